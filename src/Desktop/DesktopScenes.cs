@@ -1,0 +1,11 @@
+using SwipeTennis.Engine.Core;
+
+namespace SwipeTennis.Desktop;
+
+/// <summary>Scenes that exist only to look at the engine's drawing in the window (--scene NAME).</summary>
+public static class DesktopScenes
+{
+    public static void Register(World world)
+    {
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace SwipeTennis.Desktop;
+
+/// <summary>
+/// Frame times in a fixed histogram (0.01 ms buckets) and allocation per frame, measured without
+/// allocating so the measurement does not disturb what it measures.
+/// </summary>
+public sealed class FrameStats
+{
+    private const double BucketMs = 0.01;
+    private readonly int[] buckets = new int[200_000];
+    private readonly Stopwatch watch = new();
+    private double maxMs;
+    private long allocationStart;
+    private long allocationFrames;
+    private long allocationEnd;
+
+    public long Frames { get; private set; }
+
+    /// <summary>Frames before this count are warm-up and left out of the allocation figure.</summary>
+    public int WarmupFrames { get; init; } = 120;
+
+    public void BeginFrame() => watch.Restart();
+
+    public void EndFrame()
+    {
+        double ms = watch.Elapsed.TotalMilliseconds;
+        int bucket = (int)Math.Min(buckets.Length - 1, ms / BucketMs);
+        buckets[bucket]++;
+        if (ms > maxMs) maxMs = ms;
+        Frames++;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (Frames == WarmupFrames) allocationStart = allocated;
+        else if (Frames > WarmupFrames) { allocationEnd = allocated; allocationFrames = Frames - WarmupFrames; }
+    }
+
+    public double Percentile(double p)
+    {
+        if (Frames == 0) return 0;
+        long target = (long)Math.Ceiling(Frames * p);
+        long seen = 0;
+        for (int i = 0; i < buckets.Length; i++)
+        {
+            seen += buckets[i];
+            if (seen >= target) return (i + 0.5) * BucketMs;
+        }
+        return maxMs;
+    }
+
+    public double MaxMs => maxMs;
+
+    public double AllocatedBytesPerFrame => allocationFrames > 0 ? (double)(allocationEnd - allocationStart) / allocationFrames : 0;
+}

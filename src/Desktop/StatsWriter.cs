@@ -1,0 +1,34 @@
+using System.Text.Json;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Game;
+
+namespace SwipeTennis.Desktop;
+
+/// <summary>Writes the JSON summary that tools read after a run.</summary>
+public static class StatsWriter
+{
+    public static void Write(string file, World world, FrameStats stats)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (folder != null) Directory.CreateDirectory(folder);
+        using var stream = File.Create(file);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("frames", stats.Frames);
+        w.WriteNumber("exceptions", world.ExceptionCount);
+        w.WriteStartArray("scenesLoaded");
+        foreach (var name in world.Scenes.LoadedNames) w.WriteStringValue(name);
+        w.WriteEndArray();
+        w.WritePropertyName("matches");
+        RunRecords.WriteMatches(w);
+        w.WritePropertyName("prefs");
+        world.Prefs.WriteJson(w);
+        w.WriteStartObject("frameMs");
+        w.WriteNumber("p50", Math.Round(stats.Percentile(0.50), 3));
+        w.WriteNumber("p99", Math.Round(stats.Percentile(0.99), 3));
+        w.WriteNumber("max", Math.Round(stats.MaxMs, 3));
+        w.WriteEndObject();
+        w.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
+        w.WriteEndObject();
+    }
+}

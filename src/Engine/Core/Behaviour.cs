@@ -1,0 +1,69 @@
+using SwipeTennis.Engine.Sequences;
+
+namespace SwipeTennis.Engine.Core;
+
+/// <summary>
+/// A game script. Hooks in the order the world calls them: OnCreate (at once on an active object,
+/// else on first activation), OnEnable, OnStart (before the first OnUpdate), then every frame
+/// OnUpdate and OnLateUpdate, OnDisable when switched off, OnDestroy last. An exception thrown
+/// from any hook is caught and logged by the world; the frame goes on.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    internal bool created;
+    internal bool started;
+    internal bool startQueued;
+    internal bool isLive;
+    internal readonly List<Sequence> sequences = new();
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            World.RefreshLiveness(this);
+        }
+    }
+
+    /// <summary>Enabled, on an active object, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => isLive;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    // Shorthands scripts use constantly.
+    protected GameClock Time => World.Time;
+    protected Services.SeededRandom Random => World.Random;
+
+    /// <summary>Runs the routine's first step now, up to its first wait; later steps run in the frame loop.</summary>
+    public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence != null && sequence.Owner == this) sequence.Stop();
+    }
+
+    public void StopAllSequences()
+    {
+        for (int i = 0; i < sequences.Count; i++) sequences[i].Stop();
+        sequences.Clear();
+    }
+
+    /// <summary>Runs the action after this many seconds of game time (paused while the time scale is 0).</summary>
+    public void CallAfter(float seconds, Action action) => World.Sequences.CallAfter(this, seconds, action);
+
+    public void CancelCalls(Action action) => World.Sequences.CancelCalls(this, action);
+
+    public void CancelAllCalls() => World.Sequences.CancelCalls(this, null);
+
+    public bool IsCallPending(Action action) => World.Sequences.IsCallPending(this, action);
+}

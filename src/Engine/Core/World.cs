@@ -1,0 +1,461 @@
+using System.Numerics;
+using SwipeTennis.Engine.Input;
+using SwipeTennis.Engine.Scenes;
+using SwipeTennis.Engine.Sequences;
+using SwipeTennis.Engine.Services;
+using SwipeTennis.Engine.Storage;
+
+namespace SwipeTennis.Engine.Core;
+
+public sealed class WorldOptions
+{
+    /// <summary>Folder for saved keys and the log; null keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+    public int Seed { get; init; } = 1;
+    public IInputSource? Input { get; init; }
+    /// <summary>Also echo log lines to standard error.</summary>
+    public bool LogToConsole { get; init; } = true;
+}
+
+/// <summary>
+/// The running game: every scene object, the engine services, and the frame loop.
+/// Frame order: input and time; starts; physics; updates; animators; sequences and delayed
+/// calls; late updates; end of frame (destructions, then a pending scene load); draw; save.
+/// </summary>
+public sealed class World
+{
+    private enum Hook { Create, Enable, Start, Update, LateUpdate, Disable, Destroy }
+
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> startQueue = new();
+    private readonly List<Behaviour> deferredCreates = new();
+    private readonly List<SceneObject> pendingDestroy = new();
+    private readonly List<(SceneObject obj, double due)> delayedDestroy = new();
+    private readonly List<WorldSystem> systems = new();
+    private readonly Dictionary<Type, WorldSystem> systemsByType = new();
+    private int deferDepth;
+    private bool behavioursRemoved;
+    private bool inFrame;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = new GameLog(options.DataDirectory, options.LogToConsole);
+        Random = new SeededRandom(options.Seed);
+        Prefs = new PreferenceStore(options.DataDirectory, Log);
+        Input = new InputState(options.Input);
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceRunner(this);
+        App = new AppServices(Log);
+        DataDirectory = options.DataDirectory;
+    }
+
+    public string? DataDirectory { get; }
+    public GameClock Time { get; } = new();
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public PreferenceStore Prefs { get; }
+    public SeededRandom Random { get; }
+    public GameLog Log { get; }
+    public AppServices App { get; }
+    public ResourceStore Resources { get; } = new();
+    public ScreenSize Screen { get; } = new();
+
+    /// <summary>Exceptions thrown by scripts and caught by the loop.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public int RootCount => roots.Count;
+    public SceneObject GetRoot(int index) => roots[index];
+    public int BehaviourCount => behaviours.Count;
+
+    // ---------------------------------------------------------------- systems
+
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T { World = this };
+        systemsByType.Add(typeof(T), system);
+        systems.Add(system);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : WorldSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // ---------------------------------------------------------------- objects
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        if (parent != null) obj.Transform.SetParent(parent.Transform);
+        else roots.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Builds a fresh object tree from a template; creation hooks run once it is complete and placed.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        BeginDeferredCreation();
+        SceneObject obj;
+        try
+        {
+            obj = template.Build(this);
+            if (parent != null) obj.Transform.SetParent(parent.Transform);
+            obj.Transform.LocalPosition = position;
+            obj.Transform.LocalRotation = rotation;
+        }
+        finally
+        {
+            EndDeferredCreation();
+        }
+        return obj;
+    }
+
+    public SceneObject Instantiate(ObjectTemplate template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Creation hooks of behaviours added until the matching end are held back and then run in order.</summary>
+    public void BeginDeferredCreation() => deferDepth++;
+
+    public void EndDeferredCreation()
+    {
+        if (deferDepth == 0) return;
+        if (--deferDepth > 0) return;
+        for (int i = 0; i < deferredCreates.Count; i++)
+        {
+            var b = deferredCreates[i];
+            if (!b.IsDestroyed && !b.created && b.Object.ActiveInHierarchy) RunCreate(b);
+        }
+        deferredCreates.Clear();
+    }
+
+    /// <summary>Destroys the object at the end of this frame, or after a delay in game seconds.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            delayedDestroy.Add((obj, Time.SinceStartPrecise + delay));
+            return;
+        }
+        if (obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        if (inFrame) pendingDestroy.Add(obj);
+        else DestroyNow(obj);
+    }
+
+    /// <summary>Destroys the object and its children at once, running their destroy hooks.</summary>
+    public void DestroyNow(SceneObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        var children = obj.Transform.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].Object);
+
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Behaviour b)
+            {
+                if (b.isLive) Call(b, Hook.Disable);
+                b.isLive = false;
+                if (b.created) Call(b, Hook.Destroy);
+                Sequences.CancelAll(b);
+                behavioursRemoved = true;
+            }
+            c.IsDestroyed = true;
+            try { c.OnDetached(); }
+            catch (Exception ex) { ReportException(c, "detach", ex); }
+        }
+        obj.IsDestroyed = true;
+        obj.IsDestroyPending = true;
+        if (obj.Transform.Parent != null)
+            obj.Transform.Parent.ChildList.Remove(obj.Transform);
+        else
+            roots.Remove(obj);
+    }
+
+    /// <summary>The first active component of this type in the loaded scenes, or null.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results);
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindTagged(roots[i], tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindTagged(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (obj.Tag == tag) return obj;
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindTagged(children[i].Object, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    // ---------------------------------------------------------------- frame loop
+
+    /// <summary>Runs one frame. The draw callback, if given, runs after the end of frame and before saving.</summary>
+    public void RunFrame(float realDelta, Action? draw = null)
+    {
+        inFrame = true;
+        try
+        {
+            Input.Update();
+            Time.Advance(realDelta);
+            float dt = Time.Delta;
+            for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 0, dt);
+
+            RunStarts();
+            for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 1, dt);
+
+            int count = behaviours.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var b = behaviours[i];
+                if (b.isLive && b.started) Call(b, Hook.Update);
+            }
+            for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 2, dt);
+
+            Sequences.RunDue();
+            RunDelayedDestroys();
+
+            count = behaviours.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var b = behaviours[i];
+                if (b.isLive && b.started) Call(b, Hook.LateUpdate);
+            }
+            for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 3, dt);
+
+            EndOfFrame();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+        draw?.Invoke();
+        Prefs.SaveIfChanged();
+    }
+
+    /// <summary>Final save and shutdown of the systems; call once when the program ends.</summary>
+    public void Shutdown()
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].OnShutdown(); }
+            catch (Exception ex) { Log.Warning($"Shutdown of {systems[i].GetType().Name} failed: {ex.Message}"); }
+        }
+        Prefs.Save();
+        Log.Close();
+    }
+
+    private void RunStarts()
+    {
+        int count = startQueue.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = startQueue[i];
+            b.startQueued = false;
+            if (b.started || b.IsDestroyed) continue;
+            if (!b.isLive) continue;
+            b.started = true;
+            Call(b, Hook.Start);
+        }
+        startQueue.RemoveRange(0, count);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = delayedDestroy[i];
+            if (obj.IsDestroyed) { delayedDestroy.RemoveAt(i); continue; }
+            if (Time.SinceStartPrecise + 1e-9 < due) continue;
+            delayedDestroy.RemoveAt(i);
+            Destroy(obj);
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        // Destroy hooks may ask for more destructions; keep going until none are left.
+        for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
+        pendingDestroy.Clear();
+
+        if (Scenes.HasPendingLoad) Scenes.ApplyPendingLoad();
+
+        if (behavioursRemoved)
+        {
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            startQueue.RemoveAll(static b => b.IsDestroyed);
+            behavioursRemoved = false;
+        }
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].OnSceneUnloading(); }
+            catch (Exception ex) { Log.Warning($"{systems[i].GetType().Name} failed on unload: {ex.Message}"); }
+        }
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            var root = roots[i];
+            if (!root.KeptAcrossLoads) DestroyNow(root);
+        }
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            if (delayedDestroy[i].obj.IsDestroyed) delayedDestroy.RemoveAt(i);
+    }
+
+    // ---------------------------------------------------------------- life cycle plumbing
+
+    internal void OnComponentAdded(Component component)
+    {
+        try { component.OnAttached(); }
+        catch (Exception ex) { ReportException(component, "attach", ex); }
+
+        if (component is not Behaviour b) return;
+        behaviours.Add(b);
+        if (!component.Object.ActiveInHierarchy) return;
+        if (deferDepth > 0) deferredCreates.Add(b);
+        else RunCreate(b);
+    }
+
+    internal void OnRootChanged(SceneObject obj)
+    {
+        if (obj.Transform.Parent == null)
+        {
+            if (!roots.Contains(obj)) roots.Add(obj);
+        }
+        else roots.Remove(obj);
+    }
+
+    internal void NotifyActiveChanged(Component component, bool active)
+    {
+        try { component.OnActiveChanged(active); }
+        catch (Exception ex) { ReportException(component, "activation", ex); }
+
+        if (component is not Behaviour b) return;
+        if (active && !b.created)
+        {
+            if (deferDepth > 0) { if (!deferredCreates.Contains(b)) deferredCreates.Add(b); }
+            else RunCreate(b);
+            return;
+        }
+        if (!active) b.StopAllSequences();
+        RefreshLiveness(b);
+    }
+
+    private void RunCreate(Behaviour b)
+    {
+        b.created = true;
+        Call(b, Hook.Create);
+        RefreshLiveness(b);
+    }
+
+    internal void RefreshLiveness(Behaviour b)
+    {
+        bool live = b.created && !b.IsDestroyed && b.Enabled && b.Object.ActiveInHierarchy;
+        if (live == b.isLive) return;
+        b.isLive = live;
+        if (live)
+        {
+            Call(b, Hook.Enable);
+            if (!b.started && !b.startQueued)
+            {
+                b.startQueued = true;
+                startQueue.Add(b);
+            }
+        }
+        else
+        {
+            Call(b, Hook.Disable);
+        }
+    }
+
+    private void Call(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Create: b.OnCreate(); break;
+                case Hook.Enable: b.OnEnable(); break;
+                case Hook.Start: b.OnStart(); break;
+                case Hook.Update: b.OnUpdate(); break;
+                case Hook.LateUpdate: b.OnLateUpdate(); break;
+                case Hook.Disable: b.OnDisable(); break;
+                case Hook.Destroy: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            ReportException(b, hook.ToString(), ex);
+        }
+    }
+
+    /// <summary>Calls a script's action with the loop's protection: an exception is logged and counted.</summary>
+    public void Invoke(Component owner, Action action, string what)
+    {
+        try { action(); }
+        catch (Exception ex) { ReportException(owner, what, ex); }
+    }
+
+    private void SafeSystem(WorldSystem system, int phase, float dt)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case 0: system.AfterInput(dt); break;
+                case 1: system.StepPhysics(dt); break;
+                case 2: system.AfterUpdate(dt); break;
+                case 3: system.AfterLateUpdate(dt); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            ExceptionCount++;
+            Log.Warning($"Exception in engine system {system.GetType().Name}: {ex}");
+        }
+    }
+
+    public void ReportException(Component source, string where, Exception ex)
+    {
+        ExceptionCount++;
+        string objectName = source.IsDestroyed ? "(destroyed)" : SafeName(source);
+        Log.Warning($"Exception in {objectName}/{source.GetType().Name} ({where}): {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    }
+
+    private static string SafeName(Component c)
+    {
+        try { return c.Object.Name; }
+        catch (InvalidOperationException) { return "(unattached)"; }
+    }
+}

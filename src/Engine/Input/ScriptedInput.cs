@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace SwipeTennis.Engine.Input;
+
+/// <summary>
+/// Input played from a script. Each call queues the state of one frame; a frame with nothing queued
+/// repeats the last state, so a press stays held until released.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Queue<InputSnapshot> queued = new();
+    private InputSnapshot current;
+
+    public bool IsDown => current.PointerDown;
+    public Vector2 Position => current.Position;
+    public int QueuedFrames => queued.Count;
+
+    public void Press(Vector2 position) => Enqueue(true, position, false);
+    public void Press(float x, float y) => Press(new Vector2(x, y));
+    public void MoveTo(Vector2 position) => Enqueue(last.PointerDown, position, false);
+    public void MoveTo(float x, float y) => MoveTo(new Vector2(x, y));
+    public void Release() => Enqueue(false, last.Position, false);
+    public void Back() => Enqueue(last.PointerDown, last.Position, true);
+
+    private InputSnapshot last;
+
+    private void Enqueue(bool down, Vector2 position, bool back)
+    {
+        last = new InputSnapshot { PointerDown = down, Position = position, BackPressed = back };
+        queued.Enqueue(last);
+        last.BackPressed = false;
+    }
+
+    public InputSnapshot Poll()
+    {
+        if (queued.Count > 0) current = queued.Dequeue();
+        else current.BackPressed = false;
+        return current;
+    }
+}

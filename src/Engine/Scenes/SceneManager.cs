@@ -1,0 +1,97 @@
+using SwipeTennis.Engine.Core;
+
+namespace SwipeTennis.Engine.Scenes;
+
+/// <summary>
+/// The scenes of the build, by name and index. A load asked for during a frame happens at the end of
+/// that frame: every object not kept across loads is destroyed, then the new scene is built, and the
+/// creation hooks of its objects run in build order once all of them exist.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private readonly List<(string name, Action<World> build)> scenes = new();
+    private readonly List<string> loadedNames = new();
+    private int pendingIndex = -1;
+
+    internal SceneManager(World world) => this.world = world;
+
+    public int Count => scenes.Count;
+    public int ActiveIndex { get; private set; } = -1;
+    public string ActiveName => ActiveIndex >= 0 ? scenes[ActiveIndex].name : "";
+    public bool HasPendingLoad => pendingIndex >= 0;
+
+    /// <summary>Every scene loaded so far, in order.</summary>
+    public IReadOnlyList<string> LoadedNames => loadedNames;
+
+    /// <summary>Raised after a scene has been built and its creation hooks have run.</summary>
+    public event Action<string>? Loaded;
+
+    /// <summary>Adds a scene; the first one registered has build index 0.</summary>
+    public int Register(string name, Action<World> build)
+    {
+        if (IndexOf(name) >= 0) throw new ArgumentException($"Scene '{name}' is registered twice.");
+        scenes.Add((name, build));
+        return scenes.Count - 1;
+    }
+
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < scenes.Count; i++) if (scenes[i].name == name) return i;
+        return -1;
+    }
+
+    public string NameOf(int index) => index >= 0 && index < scenes.Count ? scenes[index].name : "";
+
+    /// <summary>Loads the named scene at the end of the frame; an unknown name is logged and ignored.</summary>
+    public void Load(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            world.Log.Warning($"Scene '{name}' is not in the build.");
+            return;
+        }
+        pendingIndex = index;
+    }
+
+    public void Load(int index)
+    {
+        if (index < 0 || index >= scenes.Count)
+        {
+            world.Log.Warning($"Scene index {index} is not in the build.");
+            return;
+        }
+        pendingIndex = index;
+    }
+
+    /// <summary>Loads at once, outside the frame loop (start-up and tests).</summary>
+    public void LoadNow(string name)
+    {
+        Load(name);
+        if (HasPendingLoad) ApplyPendingLoad();
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        int index = pendingIndex;
+        pendingIndex = -1;
+        world.UnloadSceneObjects();
+        ActiveIndex = index;
+        loadedNames.Add(scenes[index].name);
+        world.BeginDeferredCreation();
+        try
+        {
+            scenes[index].build(world);
+        }
+        catch (Exception ex)
+        {
+            world.Log.Warning($"Building scene '{scenes[index].name}' failed: {ex}");
+        }
+        finally
+        {
+            world.EndDeferredCreation();
+        }
+        Loaded?.Invoke(scenes[index].name);
+    }
+}

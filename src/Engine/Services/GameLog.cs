@@ -1,0 +1,67 @@
+namespace SwipeTennis.Engine.Services;
+
+public enum LogLevel { Info, Warning }
+
+public readonly record struct LogEntry(LogLevel Level, string Text);
+
+/// <summary>Plain-text log to standard error and to log.txt in the data folder. Keeps recent lines for tests.</summary>
+public sealed class GameLog
+{
+    private const int KeptEntries = 2000;
+    private readonly Queue<LogEntry> recent = new();
+    private readonly bool toConsole;
+    private StreamWriter? file;
+
+    public GameLog(string? dataDirectory, bool toConsole)
+    {
+        this.toConsole = toConsole;
+        if (dataDirectory == null) return;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            file = new StreamWriter(Path.Combine(dataDirectory, "log.txt"), append: true) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warning] log file unavailable: {ex.Message}");
+        }
+    }
+
+    public int WarningCount { get; private set; }
+
+    public IEnumerable<LogEntry> Recent => recent;
+
+    public event Action<LogEntry>? Written;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text)
+    {
+        WarningCount++;
+        Write(LogLevel.Warning, text);
+    }
+
+    public bool Contains(string fragment)
+    {
+        foreach (var e in recent) if (e.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private void Write(LogLevel level, string text)
+    {
+        var entry = new LogEntry(level, text);
+        recent.Enqueue(entry);
+        if (recent.Count > KeptEntries) recent.Dequeue();
+        string line = level == LogLevel.Warning ? "[warning] " + text : "[info] " + text;
+        if (toConsole) Console.Error.WriteLine(line);
+        try { file?.WriteLine(line); }
+        catch (IOException) { file = null; }
+        Written?.Invoke(entry);
+    }
+
+    internal void Close()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}

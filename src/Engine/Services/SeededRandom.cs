@@ -1,0 +1,59 @@
+namespace SwipeTennis.Engine.Services;
+
+/// <summary>
+/// The one random source of the game (xoshiro128**), so a seed repeats a run exactly.
+/// Integer ranges exclude the upper bound; float ranges include both bounds.
+/// </summary>
+public sealed class SeededRandom
+{
+    private uint s0, s1, s2, s3;
+
+    public SeededRandom(int seed) => Reseed(seed);
+
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        ulong x = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        s0 = (uint)SplitMix(ref x); s1 = (uint)SplitMix(ref x);
+        s2 = (uint)SplitMix(ref x); s3 = (uint)SplitMix(ref x);
+        if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+    }
+
+    private static ulong SplitMix(ref ulong x)
+    {
+        ulong z = x += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+
+    public uint NextUInt()
+    {
+        uint result = BitRotate(s1 * 5, 7) * 9;
+        uint t = s1 << 9;
+        s2 ^= s0; s3 ^= s1; s1 ^= s2; s0 ^= s3;
+        s2 ^= t;
+        s3 = BitRotate(s3, 11);
+        return result;
+    }
+
+    private static uint BitRotate(uint v, int k) => (v << k) | (v >> (32 - k));
+
+    /// <summary>An integer in [min, max); min when the range is empty.</summary>
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        ulong span = (ulong)((long)max - min);
+        return (int)(min + (long)(((ulong)NextUInt() * span) >> 32));
+    }
+
+    /// <summary>A float in [min, max], both bounds reachable.</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>A float in [0, 1], both bounds reachable.</summary>
+    public float Value => (NextUInt() >> 8) / 16777215f;
+
+    public bool Chance(float probability) => Value < probability;
+}

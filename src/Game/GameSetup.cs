@@ -1,0 +1,14 @@
+using SwipeTennis.Engine.Core;
+
+namespace SwipeTennis.Game;
+
+/// <summary>Registers the game's scenes (index 0 is the splash) and resources with a world.</summary>
+public static class GameSetup
+{
+    public const string SplashScene = "Splash";
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SplashScene, Content.SplashScene.Build);
+    }
+}
