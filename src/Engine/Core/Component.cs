@@ -14,13 +14,17 @@ public abstract class Component
     internal void Bind(SceneObject obj) => owner = obj;
 
     /// <summary>Runs once, right after the component joins its object.</summary>
-    protected internal virtual void OnAttached() { }
+    protected virtual void OnAttached() { }
 
     /// <summary>Runs once when the component or its object is destroyed.</summary>
-    protected internal virtual void OnDetached() { }
+    protected virtual void OnDetached() { }
 
     /// <summary>Runs when the object's active-in-hierarchy state changes.</summary>
-    protected internal virtual void OnActiveChanged(bool activeInHierarchy) { }
+    protected virtual void OnActiveChanged(bool activeInHierarchy) { }
+
+    internal void RunAttached() => OnAttached();
+    internal void RunDetached() => OnDetached();
+    internal void RunActiveChanged(bool active) => OnActiveChanged(active);
 
     public override string ToString() => owner == null ? GetType().Name : $"{owner.Name}/{GetType().Name}";
 }

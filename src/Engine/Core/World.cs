@@ -125,7 +125,7 @@ public sealed class World
         for (int i = 0; i < deferredCreates.Count; i++)
         {
             var b = deferredCreates[i];
-            if (!b.IsDestroyed && !b.created && b.Object.ActiveInHierarchy) RunCreate(b);
+            if (!b.IsDestroyed && !b.created && b.Object.ActiveInHierarchy) CreateBehaviour(b);
         }
         deferredCreates.Clear();
     }
@@ -165,7 +165,7 @@ public sealed class World
                 behavioursRemoved = true;
             }
             c.IsDestroyed = true;
-            try { c.OnDetached(); }
+            try { c.RunDetached(); }
             catch (Exception ex) { ReportException(c, "detach", ex); }
         }
         obj.IsDestroyed = true;
@@ -266,7 +266,7 @@ public sealed class World
     {
         for (int i = 0; i < systems.Count; i++)
         {
-            try { systems[i].OnShutdown(); }
+            try { systems[i].RunShutdown(); }
             catch (Exception ex) { Log.Warning($"Shutdown of {systems[i].GetType().Name} failed: {ex.Message}"); }
         }
         Prefs.Save();
@@ -320,7 +320,7 @@ public sealed class World
     {
         for (int i = 0; i < systems.Count; i++)
         {
-            try { systems[i].OnSceneUnloading(); }
+            try { systems[i].RunSceneUnloading(); }
             catch (Exception ex) { Log.Warning($"{systems[i].GetType().Name} failed on unload: {ex.Message}"); }
         }
         for (int i = roots.Count - 1; i >= 0; i--)
@@ -337,14 +337,14 @@ public sealed class World
 
     internal void OnComponentAdded(Component component)
     {
-        try { component.OnAttached(); }
+        try { component.RunAttached(); }
         catch (Exception ex) { ReportException(component, "attach", ex); }
 
         if (component is not Behaviour b) return;
         behaviours.Add(b);
         if (!component.Object.ActiveInHierarchy) return;
         if (deferDepth > 0) deferredCreates.Add(b);
-        else RunCreate(b);
+        else CreateBehaviour(b);
     }
 
     internal void OnRootChanged(SceneObject obj)
@@ -358,21 +358,21 @@ public sealed class World
 
     internal void NotifyActiveChanged(Component component, bool active)
     {
-        try { component.OnActiveChanged(active); }
+        try { component.RunActiveChanged(active); }
         catch (Exception ex) { ReportException(component, "activation", ex); }
 
         if (component is not Behaviour b) return;
         if (active && !b.created)
         {
             if (deferDepth > 0) { if (!deferredCreates.Contains(b)) deferredCreates.Add(b); }
-            else RunCreate(b);
+            else CreateBehaviour(b);
             return;
         }
         if (!active) b.StopAllSequences();
         RefreshLiveness(b);
     }
 
-    private void RunCreate(Behaviour b)
+    private void CreateBehaviour(Behaviour b)
     {
         b.created = true;
         Call(b, Hook.Create);
@@ -405,13 +405,13 @@ public sealed class World
         {
             switch (hook)
             {
-                case Hook.Create: b.OnCreate(); break;
-                case Hook.Enable: b.OnEnable(); break;
-                case Hook.Start: b.OnStart(); break;
-                case Hook.Update: b.OnUpdate(); break;
-                case Hook.LateUpdate: b.OnLateUpdate(); break;
-                case Hook.Disable: b.OnDisable(); break;
-                case Hook.Destroy: b.OnDestroy(); break;
+                case Hook.Create: b.RunCreate(); break;
+                case Hook.Enable: b.RunEnable(); break;
+                case Hook.Start: b.RunStart(); break;
+                case Hook.Update: b.RunUpdate(); break;
+                case Hook.LateUpdate: b.RunLateUpdate(); break;
+                case Hook.Disable: b.RunDisable(); break;
+                case Hook.Destroy: b.RunDestroy(); break;
             }
         }
         catch (Exception ex)
@@ -433,10 +433,10 @@ public sealed class World
         {
             switch (phase)
             {
-                case 0: system.AfterInput(dt); break;
-                case 1: system.StepPhysics(dt); break;
-                case 2: system.AfterUpdate(dt); break;
-                case 3: system.AfterLateUpdate(dt); break;
+                case 0: system.RunAfterInput(dt); break;
+                case 1: system.RunStepPhysics(dt); break;
+                case 2: system.RunAfterUpdate(dt); break;
+                case 3: system.RunAfterLateUpdate(dt); break;
             }
         }
         catch (Exception ex)

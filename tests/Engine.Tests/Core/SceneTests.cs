@@ -1,0 +1,117 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Scenes;
+
+namespace SwipeTennis.Engine.Tests.Core;
+
+public class SceneTests
+{
+    /// <summary>The keep-one rule of the game's singletons: the first copy persists, later copies remove themselves.</summary>
+    private sealed class Singleton : Behaviour
+    {
+        public static Singleton? instance;
+        public int Id;
+        protected override void OnCreate()
+        {
+            if (instance == null || instance.IsDestroyed)
+            {
+                instance = this;
+                Object.KeepAcrossLoads();
+            }
+            else World.Destroy(Object);
+        }
+    }
+
+    private sealed class Hooked : Behaviour
+    {
+        public static List<string> Journal = new();
+        public string Label = "";
+        protected override void OnCreate() => Journal.Add(Label + " create, sees " + (World.FindObjectOfType<Hooked>()?.Label ?? "none"));
+    }
+
+    [Fact]
+    public void Scene_load_at_end_of_frame_keeps_kept_objects_and_a_second_singleton_destroys_itself()
+    {
+        var world = TestWorld.Create();
+        int counter = 0;
+        world.Scenes.Register("first", w =>
+        {
+            var s = w.CreateObject("manager").AddComponent<Singleton>();
+            s.Id = ++counter;
+            w.CreateObject("scenery").AddComponent<Recorder>();
+        });
+        world.Scenes.Register("second", w => w.CreateObject("other"));
+
+        world.Scenes.LoadNow("first");
+        var first = Singleton.instance!;
+        var scenery = world.FindObjectOfType<Recorder>()!;
+        Assert.Equal(0, world.Scenes.ActiveIndex);
+
+        world.Scenes.Load("second");
+        Assert.Equal("first", world.Scenes.ActiveName); // not until the end of the frame
+        world.RunFrame(TestWorld.Dt);
+        Assert.Equal("second", world.Scenes.ActiveName);
+        Assert.True(scenery.IsDestroyed);
+        Assert.Equal("r.destroy", scenery.Journal[^1]);
+        Assert.False(first.IsDestroyed);
+
+        world.Scenes.Load(0);
+        world.RunFrame(TestWorld.Dt);
+        world.RunFrame(TestWorld.Dt);
+        Assert.Same(first, Singleton.instance);
+        var managers = new List<Singleton>();
+        world.FindObjectsOfType(managers);
+        Assert.Single(managers);
+        Assert.Equal(new[] { "first", "second", "first" }, world.Scenes.LoadedNames);
+        Singleton.instance = null;
+    }
+
+    [Fact]
+    public void Creation_hooks_run_after_the_whole_scene_is_built_in_build_order()
+    {
+        var world = TestWorld.Create();
+        Hooked.Journal.Clear();
+        world.Scenes.Register("s", w =>
+        {
+            w.CreateObject("a").AddComponent<Hooked>().Label = "a";
+            w.CreateObject("b").AddComponent<Hooked>().Label = "b";
+        });
+        world.Scenes.LoadNow("s");
+        Assert.Equal(new[] { "a create, sees a", "b create, sees a" }, Hooked.Journal);
+    }
+
+    [Fact]
+    public void Templates_build_fresh_trees_placed_before_their_hooks_and_missing_resources_answer_null()
+    {
+        var world = TestWorld.Create();
+        Vector3 seenAt = default;
+        var template = new ObjectTemplate("ball", w =>
+        {
+            var root = w.CreateObject("Ball");
+            w.CreateObject("circle", root);
+            root.AddComponent<Recorder>().OnUpdateAction = r => seenAt = r.Transform.Position;
+            return root;
+        });
+        world.Resources.Add("Prefabs/Ball", template);
+        var a = world.Instantiate(world.Resources.Load<ObjectTemplate>("Prefabs/Ball")!, new Vector3(1, 2, 3), Quaternion.Identity);
+        var b = world.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(a, b);
+        Assert.Equal("circle", a.Transform.GetChild(0).Object.Name);
+        world.RunFrame(TestWorld.Dt);
+        Assert.Equal(Vector3.Zero, seenAt);
+        Assert.Equal(new Vector3(1, 2, 3), a.Transform.Position);
+        Assert.Null(world.Resources.Load<ObjectTemplate>("Prefabs/Missing"));
+        Assert.Null(world.Resources.Load<string>("Prefabs/Ball"));
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_is_logged_not_thrown()
+    {
+        var world = TestWorld.Create();
+        world.Scenes.Load("nowhere");
+        world.Scenes.Load(7);
+        world.RunFrame(TestWorld.Dt);
+        Assert.Equal(-1, world.Scenes.ActiveIndex);
+        Assert.True(world.Log.Contains("nowhere"));
+    }
+}

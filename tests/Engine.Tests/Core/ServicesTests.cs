@@ -1,0 +1,74 @@
+using SwipeTennis.Engine.Input;
+using SwipeTennis.Engine.Services;
+
+namespace SwipeTennis.Engine.Tests.Core;
+
+public class ServicesTests
+{
+    [Fact]
+    public void Random_int_ranges_exclude_the_top_float_ranges_include_both_and_seeds_repeat()
+    {
+        var a = new SeededRandom(42);
+        var b = new SeededRandom(42);
+        bool sawTop = false, sawBottom = false;
+        for (int i = 0; i < 20_000; i++)
+        {
+            int n = a.Range(0, 3);
+            Assert.InRange(n, 0, 2);
+            Assert.Equal(n, b.Range(0, 3));
+            float f = a.Range(-1f, 1f);
+            b.Range(-1f, 1f);
+            Assert.InRange(f, -1f, 1f);
+        }
+        Assert.Equal(5, a.Range(5, 5));
+        var c = new SeededRandom(7);
+        for (int i = 0; i < 100_000_000 && !(sawTop && sawBottom); i++)
+        {
+            float v = c.Value;
+            sawTop |= v == 1f;
+            sawBottom |= v == 0f;
+        }
+        Assert.True(sawTop && sawBottom);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/game", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("mailto:team@example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("; rm -rf /", false)]
+    [InlineData("", false)]
+    public void Only_web_and_mail_links_are_opened(string url, bool opened)
+    {
+        var log = new GameLog(null, false);
+        var app = new AppServices(log);
+        Uri? handed = null;
+        app.LinkOpener = u => handed = u;
+        Assert.Equal(opened, app.OpenLink(url));
+        Assert.Equal(opened, handed != null);
+    }
+
+    [Fact]
+    public void Pointer_edges_and_the_single_touch_follow_the_script()
+    {
+        var script = new ScriptedInput();
+        var world = new Engine.Core.World(new Engine.Core.WorldOptions { Input = script, LogToConsole = false });
+        script.Press(10, 20);
+        script.MoveTo(30, 20);
+        script.Release();
+        world.RunFrame(TestWorld.Dt);
+        Assert.True(world.Input.PointerPressed);
+        Assert.Equal(TouchPhase.Began, world.Input.GetTouch(0).Phase);
+        world.RunFrame(TestWorld.Dt);
+        Assert.True(world.Input.PointerHeld && !world.Input.PointerPressed);
+        Assert.Equal(TouchPhase.Moved, world.Input.GetTouch(0).Phase);
+        Assert.Equal(new System.Numerics.Vector2(30, 20), world.Input.PointerPosition);
+        world.RunFrame(TestWorld.Dt);
+        Assert.True(world.Input.PointerReleased);
+        Assert.Equal(TouchPhase.Ended, world.Input.GetTouch(0).Phase);
+        world.RunFrame(TestWorld.Dt);
+        Assert.Equal(0, world.Input.TouchCount);
+        Assert.False(world.Input.PointerReleased);
+    }
+}
