@@ -1,0 +1,9 @@
+using SwipeTennis.Engine.Core;
+
+namespace SwipeTennis.Game.Match;
+
+public partial class GameOver : Behaviour
+{
+    /// <summary>The menu scene is to open directly on the level ladder (not saved).</summary>
+    public static bool isLevelSelection;
+}

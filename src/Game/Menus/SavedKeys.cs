@@ -1,0 +1,68 @@
+namespace SwipeTennis.Game.Menus;
+
+/// <summary>
+/// Every saved key the game reads or writes, by its literal name. Flags are ints that mean "set" only
+/// when they equal 1; a key never written reads 0 or "".
+/// </summary>
+public static class SavedKeys
+{
+    // Mode, progress and money.
+    public const string QuickMode = "QuickMode";
+    public const string GoalMode = "GoalMode";
+    public const string TournamentMode = "TournamentMode";
+    public const string TotalEarning = "TotalEarning";
+    public const string Diamonds = "Diamonds";
+    public const string UnlockedLevel = "UnlockedLevel";
+    public const string Level = "Level";
+    /// <summary>String: "LevelComplete" or "LevelFailed".</summary>
+    public const string GameOver = "GameOver";
+
+    // Tournament ladder.
+    public const string FirstQualify = "FirstQualify";
+    public const string QuaterFinals = "QuaterFinals";
+    public const string SemiFinals = "SemiFinals";
+    public const string Finals = "Finals";
+    public const string TotalMatches = "TotalMatches";
+    public const string TotalWin = "TotalWin";
+    public const string T_Level = "T_Level";
+
+    // Selections.
+    public const string Player = "Player";
+    public const string Player2 = "Player2";
+    public const string Player3 = "Player3";
+    public const string Player4 = "Player4";
+    public const string PlayerSelected = "PlayerSelected";
+    public const string PlayerFlagSelected = "PlayerFlagSelected";
+    /// <summary>String: one of the country names.</summary>
+    public const string Flag = "Flag";
+
+    // Settings.
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string Audio = "Audio";
+    public const string Haptic = "Haptic";
+
+    // The after-match bracket.
+    public const string Match = "Match";
+    public const string TournamentMatchNumber = "Tournament Match Number";
+    public const string Tournament = "Tournament";
+    public const string MiddleLayerPlayerOpponent = "Middle Layer Player Opponent";
+    public const string MiddleLayerTopCharacter = "Middle Layer Top Character";
+    public const string MiddleLayerBottomCharacter = "Middle Layer Bottom Character";
+    public const string MiddleLayerWinner = "Middle Layer Winner";
+
+    /// <summary>Read but never written, so always 0.</summary>
+    public const string BonusMax = "Bonus max";
+
+    public const string LevelComplete = "LevelComplete";
+    public const string LevelFailed = "LevelFailed";
+
+    /// <summary>"Unlocked" + n: shop character n has been bought (n in decimal, no leading zeros).</summary>
+    public static string Unlocked(int n) => "Unlocked" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>"Opponent " + n: outfit number of bracket character n.</summary>
+    public static string Opponent(int n) => "Opponent " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The three-state settings: 0 leaves the scene's default, 1 is off, 2 is on.</summary>
+    public const int SettingUntouched = 0, SettingOff = 1, SettingOn = 2;
+}
