@@ -1,0 +1,92 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Input;
+
+// The game keeps process-wide statics (singletons, tournament state), so its tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace SwipeTennis.Game.Tests.Support;
+
+/// <summary>
+/// The real game, headless: a fresh data folder, a seed, scripted pointer input and a fixed step.
+/// Every harness starts from a clean process state.
+/// </summary>
+public sealed class GameHarness
+{
+    public const float Dt = 1f / 60f;
+
+    public GameHarness(int seed = 1, string? dataDirectory = null)
+    {
+        ProcessState.Reset();
+        DataDirectory = dataDirectory ?? NewDataFolder();
+        Input = new ScriptedInput();
+        World = new World(new WorldOptions { DataDirectory = DataDirectory, Seed = seed, Input = Input, LogToConsole = false });
+        GameSetup.Register(World);
+    }
+
+    public World World { get; }
+    public ScriptedInput Input { get; }
+    public string DataDirectory { get; }
+
+    public static string NewDataFolder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>A second run of the game on the same saved data (a restart of the process).</summary>
+    public GameHarness Restart(int seed = 1)
+    {
+        World.Shutdown();
+        return new GameHarness(seed, DataDirectory);
+    }
+
+    public void SetInt(string key, int value) => World.Prefs.SetInt(key, value);
+    public void SetString(string key, string value) => World.Prefs.SetString(key, value);
+    public int GetInt(string key) => World.Prefs.GetInt(key);
+    public string GetString(string key) => World.Prefs.GetString(key);
+
+    public void Load(string scene) => World.Scenes.LoadNow(scene);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.RunFrame(Dt);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
+
+    /// <summary>Steps until the condition holds; false if it did not within the time limit (game seconds).</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / Dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            World.RunFrame(Dt);
+        }
+        return condition();
+    }
+
+    /// <summary>Press, move in even steps over the given frames, release.</summary>
+    public void Swipe(Vector2 from, Vector2 to, int frames = 6)
+    {
+        Input.Press(from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        Input.Release();
+        Step();
+    }
+
+    public void Tap(Vector2 at)
+    {
+        Input.Press(at);
+        Step();
+        Input.Release();
+        Step();
+    }
+}
