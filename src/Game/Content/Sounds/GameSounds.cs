@@ -1,0 +1,72 @@
+using SwipeTennis.Engine.Audio;
+
+namespace SwipeTennis.Game.Content.Sounds;
+
+/// <summary>
+/// Every sound the game plays, synthesized in code. Each clip is built on first use and then
+/// shared; the same seed gives the same samples on every run.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly Lazy<AudioClip> racketHit = new(EffectSounds.RacketHit);
+    private static readonly Lazy<AudioClip> ballBounce = new(EffectSounds.BallBounce);
+    private static readonly Lazy<AudioClip> fireBall = new(EffectSounds.FireBall);
+    private static readonly Lazy<AudioClip> whoosh = new(EffectSounds.Whoosh);
+    private static readonly Lazy<AudioClip> menuClick = new(EffectSounds.MenuClick);
+    private static readonly Lazy<AudioClip> countdownBeep = new(EffectSounds.CountdownBeep);
+    private static readonly Lazy<AudioClip> countdownGo = new(EffectSounds.CountdownGo);
+    private static readonly Lazy<AudioClip> diamondChime = new(EffectSounds.DiamondChime);
+    private static readonly Lazy<AudioClip> crowdCheer = new(CrowdSounds.Cheer);
+    private static readonly Lazy<AudioClip> crowdGroan = new(CrowdSounds.Groan);
+    private static readonly Lazy<AudioClip> pointWon = new(MusicSounds.PointWon);
+    private static readonly Lazy<AudioClip> pointLost = new(MusicSounds.PointLost);
+    private static readonly Lazy<AudioClip> matchPoint = new(MusicSounds.MatchPoint);
+    private static readonly Lazy<AudioClip> matchWon = new(MusicSounds.MatchWon);
+    private static readonly Lazy<AudioClip> matchLost = new(MusicSounds.MatchLost);
+    private static readonly Lazy<AudioClip> menuMusic = new(MusicSounds.MenuLoop);
+
+    /// <summary>Ball on strings: a short "pock".</summary>
+    public static AudioClip RacketHit => racketHit.Value;
+
+    public static AudioClip BallBounce => ballBounce.Value;
+
+    /// <summary>A flaming shot: a roaring whoosh with crackle.</summary>
+    public static AudioClip FireBall => fireBall.Value;
+
+    /// <summary>Air past the racket, for swipes.</summary>
+    public static AudioClip Whoosh => whoosh.Value;
+
+    public static AudioClip MenuClick => menuClick.Value;
+
+    public static AudioClip CountdownBeep => countdownBeep.Value;
+
+    /// <summary>The higher, longer beep that ends a countdown.</summary>
+    public static AudioClip CountdownGo => countdownGo.Value;
+
+    public static AudioClip DiamondChime => diamondChime.Value;
+
+    public static AudioClip CrowdCheer => crowdCheer.Value;
+
+    /// <summary>The crowd's disappointed "aww".</summary>
+    public static AudioClip CrowdGroan => crowdGroan.Value;
+
+    public static AudioClip PointWon => pointWon.Value;
+
+    public static AudioClip PointLost => pointLost.Value;
+
+    public static AudioClip MatchPoint => matchPoint.Value;
+
+    public static AudioClip MatchWon => matchWon.Value;
+
+    public static AudioClip MatchLost => matchLost.Value;
+
+    /// <summary>Menu music; its end joins its start without a seam, so play it looped.</summary>
+    public static AudioClip MenuMusic => menuMusic.Value;
+
+    /// <summary>All clips, for loading them up front (building them all takes a moment).</summary>
+    public static IReadOnlyList<AudioClip> All =>
+    [
+        RacketHit, BallBounce, FireBall, Whoosh, MenuClick, CountdownBeep, CountdownGo, DiamondChime,
+        CrowdCheer, CrowdGroan, PointWon, PointLost, MatchPoint, MatchWon, MatchLost, MenuMusic,
+    ];
+}
