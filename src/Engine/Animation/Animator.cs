@@ -1,0 +1,514 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+
+namespace SwipeTennis.Engine.Animation;
+
+public enum AnimatorUpdateMode
+{
+    /// <summary>Game time: a zero time scale freezes it.</summary>
+    Normal,
+    /// <summary>Real time, so menus shown during a pause still animate.</summary>
+    UnscaledTime,
+}
+
+/// <summary>Something whose alpha a clip can drive (canvas groups, graphics).</summary>
+public interface IAnimatedAlpha
+{
+    float Alpha { get; set; }
+}
+
+/// <summary>Something whose colour a clip can drive.</summary>
+public interface IAnimatedColor
+{
+    Vector4 Color { get; set; }
+}
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on this object: holds its parameter values, the state that
+/// plays and how far, and poses the object's hierarchy from the state's clip after every frame's
+/// updates. Parameters are set by name or by <see cref="StringToHash"/> id. A trigger stays set until
+/// a transition that tests it fires, which consumes it.
+/// Deactivating the object rewinds it to the default state with default parameters, unless
+/// <see cref="KeepStateOnDisable"/> is set.
+/// </summary>
+public sealed class Animator : Component
+{
+    private AnimatorController? controller;
+    private float[] values = Array.Empty<float>();
+    private object?[] targets = Array.Empty<object?>();
+    private int[] channelBase = Array.Empty<int>();
+    private int boundRevision = -1;
+    private bool needsEnter;
+    private bool activeInHierarchy;
+    private bool enabled = true;
+    private HashSet<int>? warned;
+
+    private AnimatorState? current;
+    private float stateTime;
+    private AnimatorState? previous;
+    private float previousTime;
+    private float fadeElapsed;
+    private float fadeDuration;
+
+    public static int StringToHash(string name) => AnimatorHash.Of(name);
+
+    /// <summary>Setting a controller (also mid-play) starts it from its default state with default parameters.</summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            Rebind();
+        }
+    }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    /// <summary>Playback speed; 0 holds the pose, negatives count as 0.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public AnimatorUpdateMode UpdateMode { get; set; }
+
+    public bool KeepStateOnDisable { get; set; }
+
+    public AnimatorState? CurrentState
+    {
+        get
+        {
+            EnsureBound();
+            return needsEnter ? controller?.DefaultState : current;
+        }
+    }
+
+    public string CurrentStateName => CurrentState?.Name ?? "";
+
+    /// <summary>Passes of the current state played so far (1.5 = one and a half).</summary>
+    public float NormalizedTime
+    {
+        get
+        {
+            var state = CurrentState;
+            return state == null || needsEnter ? 0f : stateTime / state.Length;
+        }
+    }
+
+    /// <summary>True while the previous state still fades out.</summary>
+    public bool IsInTransition => previous != null && fadeElapsed < fadeDuration;
+
+    public bool IsInState(string stateName) => CurrentState is { } s && s.Id == AnimatorHash.Of(stateName);
+
+    public bool HasParameter(string name) => controller != null && controller.ParameterIndex(name) >= 0;
+
+    // ---------------------------------------------------------------- parameters
+
+    public void SetTrigger(string name) => SetTrigger(AnimatorHash.Of(name), name);
+    public void SetTrigger(int id) => SetTrigger(id, null);
+    public void ResetTrigger(string name) => Write(AnimatorHash.Of(name), name, AnimatorParameterType.Trigger, 0f);
+    public void ResetTrigger(int id) => Write(id, null, AnimatorParameterType.Trigger, 0f);
+    public bool GetTrigger(string name) => Read(AnimatorHash.Of(name), name, AnimatorParameterType.Trigger) != 0f;
+
+    public void SetBool(string name, bool value) => Write(AnimatorHash.Of(name), name, AnimatorParameterType.Bool, value ? 1f : 0f);
+    public void SetBool(int id, bool value) => Write(id, null, AnimatorParameterType.Bool, value ? 1f : 0f);
+    public bool GetBool(string name) => Read(AnimatorHash.Of(name), name, AnimatorParameterType.Bool) != 0f;
+    public bool GetBool(int id) => Read(id, null, AnimatorParameterType.Bool) != 0f;
+
+    public void SetInteger(string name, int value) => Write(AnimatorHash.Of(name), name, AnimatorParameterType.Int, value);
+    public void SetInteger(int id, int value) => Write(id, null, AnimatorParameterType.Int, value);
+    public int GetInteger(string name) => (int)Read(AnimatorHash.Of(name), name, AnimatorParameterType.Int);
+    public int GetInteger(int id) => (int)Read(id, null, AnimatorParameterType.Int);
+
+    public void SetFloat(string name, float value) => Write(AnimatorHash.Of(name), name, AnimatorParameterType.Float, float.IsFinite(value) ? value : 0f);
+    public void SetFloat(int id, float value) => Write(id, null, AnimatorParameterType.Float, float.IsFinite(value) ? value : 0f);
+    public float GetFloat(string name) => Read(AnimatorHash.Of(name), name, AnimatorParameterType.Float);
+    public float GetFloat(int id) => Read(id, null, AnimatorParameterType.Float);
+
+    private void SetTrigger(int id, string? name) => Write(id, name, AnimatorParameterType.Trigger, 1f);
+
+    private void Write(int id, string? name, AnimatorParameterType type, float value)
+    {
+        int index = Find(id, name, type);
+        if (index >= 0) values[index] = value;
+    }
+
+    private float Read(int id, string? name, AnimatorParameterType type)
+    {
+        int index = Find(id, name, type);
+        return index >= 0 ? values[index] : 0f;
+    }
+
+    private int Find(int id, string? name, AnimatorParameterType type)
+    {
+        if (controller == null)
+        {
+            WarnOnce(0, $"Animator on '{SafeName()}' has no controller; parameter '{name ?? id.ToString()}' ignored.");
+            return -1;
+        }
+        EnsureBound();
+        int index = controller.ParameterIndex(id);
+        if (index < 0)
+        {
+            WarnOnce(id, $"Animator on '{SafeName()}' ({controller.Name}) has no parameter '{name ?? id.ToString()}'.");
+            return -1;
+        }
+        var actual = controller.GetParameter(index).Type;
+        if (actual != type)
+        {
+            WarnOnce(id, $"Animator on '{SafeName()}' ({controller.Name}): parameter '{controller.GetParameter(index).Name}' is a {actual}, not a {type}.");
+            return -1;
+        }
+        return index;
+    }
+
+    private void WarnOnce(int key, string message)
+    {
+        warned ??= new HashSet<int>();
+        if (!warned.Add(key)) return;
+        try { World.Log.Warning(message); }
+        catch (InvalidOperationException) { }
+    }
+
+    private string SafeName()
+    {
+        try { return Object.Name; }
+        catch (InvalidOperationException) { return "(unattached)"; }
+    }
+
+    // ---------------------------------------------------------------- playback
+
+    /// <summary>Jumps straight to a state, at a point of its first pass; no transition, no triggers used.</summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        EnsureBound();
+        var state = controller?.FindState(stateName);
+        if (state == null)
+        {
+            WarnOnce(AnimatorHash.Of(stateName) ^ 0x5a5a5a5a, $"Animator on '{SafeName()}' has no state '{stateName}'.");
+            return;
+        }
+        Enter(state, 0f);
+        stateTime = MathF.Max(0f, normalizedTime) * state.Length;
+    }
+
+    /// <summary>Back to the default state with default parameters; targets are looked up again.</summary>
+    public void Rebind()
+    {
+        boundRevision = -1;
+        EnsureBound();
+        ResetRuntime();
+    }
+
+    private void ResetRuntime()
+    {
+        if (controller != null)
+            for (int i = 0; i < values.Length; i++) values[i] = controller.GetParameter(i).DefaultValue;
+        Array.Clear(targets);
+        current = null;
+        previous = null;
+        stateTime = previousTime = fadeElapsed = fadeDuration = 0f;
+        needsEnter = controller != null;
+    }
+
+    private void EnsureBound()
+    {
+        if (controller == null)
+        {
+            if (boundRevision != -2)
+            {
+                values = Array.Empty<float>();
+                targets = Array.Empty<object?>();
+                channelBase = Array.Empty<int>();
+                current = previous = null;
+                needsEnter = false;
+                boundRevision = -2;
+            }
+            return;
+        }
+        if (boundRevision == controller.Revision) return;
+        // Parameters are only ever appended, so values set before an edit of the controller survive it.
+        int oldCount = boundRevision < 0 ? 0 : Math.Min(values.Length, controller.ParameterCount);
+        var newValues = new float[controller.ParameterCount];
+        for (int i = 0; i < newValues.Length; i++)
+            newValues[i] = i < oldCount ? values[i] : controller.GetParameter(i).DefaultValue;
+        values = newValues;
+
+        channelBase = new int[controller.StateCount];
+        int total = 0;
+        for (int s = 0; s < controller.StateCount; s++)
+        {
+            channelBase[s] = total;
+            total += controller.GetState(s).Clip?.ChannelCount ?? 0;
+        }
+        targets = new object?[total];
+        if (current != null && current.Controller != controller) current = null;
+        if (previous != null && previous.Controller != controller) previous = null;
+        boundRevision = controller.Revision;
+        if (current == null) needsEnter = true;
+        else
+        {
+            Resolve(current);
+            if (previous != null) Resolve(previous);
+        }
+    }
+
+    internal void Evaluate(float gameDelta, float unscaledDelta)
+    {
+        if (!enabled || !activeInHierarchy || controller == null) return;
+        EnsureBound();
+        if (needsEnter)
+        {
+            var start = controller.DefaultState;
+            if (start == null) return;
+            Enter(start, 0f);
+        }
+        var state = current!;
+
+        float dt = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : gameDelta) * MathF.Max(0f, Speed);
+        stateTime += dt * MathF.Max(0f, state.Speed);
+        if (previous != null)
+        {
+            previousTime += dt * MathF.Max(0f, previous.Speed);
+            fadeElapsed += dt;
+        }
+
+        var transition = FindTransition(state);
+        if (transition != null) Fire(transition);
+
+        Pose();
+        if (previous != null && fadeElapsed >= fadeDuration) previous = null;
+    }
+
+    private AnimatorTransition? FindTransition(AnimatorState state)
+    {
+        var any = controller!.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
+            if (t.Destination == state && !t.CanTransitionToSelf) continue;
+            if (Holds(t, state)) return t;
+        }
+        var own = state.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Holds(own[i], state)) return own[i];
+        return null;
+    }
+
+    private bool Holds(AnimatorTransition t, AnimatorState state)
+    {
+        if (t.HasExitTime && stateTime / state.Length < t.ExitTime) return false;
+        // A transition with neither conditions nor exit time would fire every frame.
+        if (!t.HasExitTime && t.conditions.Count == 0) return false;
+        for (int i = 0; i < t.conditions.Count; i++)
+        {
+            var c = t.conditions[i];
+            float v = values[c.ParameterIndex];
+            bool ok = c.Mode switch
+            {
+                AnimatorConditionMode.If => v != 0f,
+                AnimatorConditionMode.IfNot => v == 0f,
+                AnimatorConditionMode.Greater => v > c.Threshold,
+                AnimatorConditionMode.Less => v < c.Threshold,
+                AnimatorConditionMode.Equals => (int)v == (int)c.Threshold,
+                AnimatorConditionMode.NotEqual => (int)v != (int)c.Threshold,
+                _ => false,
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+
+    private void Fire(AnimatorTransition t)
+    {
+        for (int i = 0; i < t.conditions.Count; i++)
+        {
+            int p = t.conditions[i].ParameterIndex;
+            if (controller!.GetParameter(p).Type == AnimatorParameterType.Trigger) values[p] = 0f;
+        }
+        Enter(t.Destination, t.Duration);
+    }
+
+    private void Enter(AnimatorState state, float fade)
+    {
+        if (fade > 0f && current != null)
+        {
+            previous = current;
+            previousTime = stateTime;
+            fadeElapsed = 0f;
+            fadeDuration = fade;
+        }
+        else
+        {
+            previous = null;
+        }
+        current = state;
+        stateTime = 0f;
+        needsEnter = false;
+        Resolve(state);
+    }
+
+    // ---------------------------------------------------------------- posing
+
+    private void Resolve(AnimatorState state)
+    {
+        var clip = state.Clip;
+        if (clip == null) return;
+        int baseIndex = channelBase[state.Index];
+        for (int i = 0; i < clip.ChannelCount; i++)
+        {
+            ref var slot = ref targets[baseIndex + i];
+            if (slot != null && !IsGone(slot)) continue;
+            slot = ResolveTarget(clip.GetChannel(i));
+        }
+    }
+
+    private static bool IsGone(object target) => target switch
+    {
+        Transform t => t.Object.IsDestroyed,
+        Component c => c.IsDestroyed,
+        SceneObject o => o.IsDestroyed,
+        _ => false,
+    };
+
+    private object? ResolveTarget(ClipChannel channel)
+    {
+        Transform? t = Transform;
+        var parts = channel.PathParts;
+        if (parts.Length == 1)
+        {
+            // A bare name is found at any depth; the animator's own object answers to its name too.
+            t = t.Object.Name == parts[0] ? t : t.FindDeep(parts[0]);
+        }
+        else
+        {
+            for (int i = 0; i < parts.Length && t != null; i++)
+            {
+                Transform? next = null;
+                for (int c = 0; c < t.ChildCount; c++)
+                    if (t.GetChild(c).Object.Name == parts[i]) { next = t.GetChild(c); break; }
+                t = next;
+            }
+        }
+        if (t == null) return null;
+        var obj = t.Object;
+        switch (channel.Property)
+        {
+            case ClipProperty.LocalPosition:
+            case ClipProperty.LocalRotation:
+            case ClipProperty.LocalScale:
+                return t;
+            case ClipProperty.AnchoredPosition:
+                return obj.GetComponent<UiRect>();
+            case ClipProperty.Alpha:
+                return (object?)obj.GetComponent<CanvasGroup>() ?? obj.GetComponent<IAnimatedAlpha>();
+            case ClipProperty.Color:
+                return obj.GetComponent<IAnimatedColor>();
+            default:
+                return obj;
+        }
+    }
+
+    private void Pose()
+    {
+        var state = current!;
+        var clip = state.Clip;
+        if (clip == null) return;
+        float phase = clip.PhaseAt(stateTime);
+        bool fading = previous?.Clip != null && fadeDuration > 0f && fadeElapsed < fadeDuration;
+        float weight = fading ? fadeElapsed / fadeDuration : 1f;
+        int baseIndex = channelBase[state.Index];
+        for (int i = 0; i < clip.ChannelCount; i++)
+        {
+            var target = targets[baseIndex + i];
+            if (target == null) continue;
+            var channel = clip.GetChannel(i);
+            if (channel.Property == ClipProperty.Custom)
+            {
+                channel.CustomPose!((SceneObject)target, phase);
+                continue;
+            }
+            var value = channel.Curve!(phase);
+            if (fading && FindInPrevious(target, channel.Property, out var before))
+                value = channel.Property == ClipProperty.LocalRotation ? Slerp(before, value, weight) : Vector4.Lerp(before, value, weight);
+            Apply(target, channel.Property, value);
+        }
+    }
+
+    private bool FindInPrevious(object target, ClipProperty property, out Vector4 value)
+    {
+        var clip = previous!.Clip!;
+        int baseIndex = channelBase[previous.Index];
+        for (int i = 0; i < clip.ChannelCount; i++)
+        {
+            var channel = clip.GetChannel(i);
+            if (channel.Property != property || !ReferenceEquals(targets[baseIndex + i], target)) continue;
+            value = channel.Curve!(clip.PhaseAt(previousTime));
+            return true;
+        }
+        value = default;
+        return false;
+    }
+
+    private static Vector4 Slerp(Vector4 a, Vector4 b, float t)
+    {
+        var q = Quaternion.Slerp(new Quaternion(a.X, a.Y, a.Z, a.W), new Quaternion(b.X, b.Y, b.Z, b.W), t);
+        return new Vector4(q.X, q.Y, q.Z, q.W);
+    }
+
+    private static void Apply(object target, ClipProperty property, Vector4 v)
+    {
+        switch (property)
+        {
+            case ClipProperty.LocalPosition:
+            {
+                var t = (Transform)target;
+                var p = new Vector3(v.X, v.Y, v.Z);
+                if (t.LocalPosition != p) t.LocalPosition = p;
+                break;
+            }
+            case ClipProperty.LocalRotation:
+            {
+                var t = (Transform)target;
+                var q = new Quaternion(v.X, v.Y, v.Z, v.W);
+                if (t.LocalRotation != q) t.LocalRotation = q;
+                break;
+            }
+            case ClipProperty.LocalScale:
+            {
+                var t = (Transform)target;
+                var s = new Vector3(v.X, v.Y, v.Z);
+                if (t.LocalScale != s) t.LocalScale = s;
+                break;
+            }
+            case ClipProperty.AnchoredPosition:
+                ((UiRect)target).AnchoredPosition = new Vector2(v.X, v.Y);
+                break;
+            case ClipProperty.Alpha:
+                ((IAnimatedAlpha)target).Alpha = v.X;
+                break;
+            case ClipProperty.Color:
+                ((IAnimatedColor)target).Color = v;
+                break;
+        }
+    }
+
+    // ---------------------------------------------------------------- life cycle
+
+    protected override void OnAttached()
+    {
+        activeInHierarchy = Object.ActiveInHierarchy;
+        World.GetSystem<AnimatorSystem>().Add(this);
+    }
+
+    protected override void OnDetached() => World.GetSystem<AnimatorSystem>().Remove(this);
+
+    protected override void OnActiveChanged(bool active)
+    {
+        activeInHierarchy = active;
+        if (!active && !KeepStateOnDisable && controller != null) ResetRuntime();
+    }
+}

@@ -1,0 +1,404 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+
+namespace SwipeTennis.Engine.UI;
+
+/// <summary>One graphic to draw, in drawing order, with everything above it already applied.</summary>
+public struct UiDrawItem
+{
+    public UiGraphic Graphic;
+    /// <summary>Where to draw, in screen pixels.</summary>
+    public ScreenRect Rect;
+    /// <summary>Screen pixels per canvas unit here, for font sizes, radii and offsets.</summary>
+    public Vector2 PixelScale;
+    /// <summary>Product of the canvas groups above; multiply the graphic's colours by it.</summary>
+    public float Alpha;
+    /// <summary>A button's state tint; white otherwise.</summary>
+    public Vector4 Tint;
+    public bool Clipped;
+    public ScreenRect Clip;
+}
+
+/// <summary>
+/// Lays out every canvas, keeps the list of graphics to draw, and turns the pointer into clicks and
+/// drags. Runs after input is read and before any script, using real time so a paused game's menus
+/// still work. Drawers call <see cref="Layout"/> again to pick up the frame's changes.
+/// </summary>
+public sealed class UiSystem : WorldSystem
+{
+    private struct HitItem
+    {
+        public UiRect Rect;
+        public UiGraphic? Graphic;
+        public ScreenRect HitRect;
+        public bool Clipped;
+        public ScreenRect Clip;
+    }
+
+    private struct Context
+    {
+        public ScreenRect Rect;
+        public Vector2 Scale;
+        public float Alpha;
+        public bool Interactable;
+        public bool Blocks;
+        public bool Clipped;
+        public ScreenRect HitClip;
+        public ScreenRect DrawClip;
+        // Pressed buttons shrink their subtree: draw point = layout point * VisualScale + VisualOffset.
+        public float VisualScale;
+        public Vector2 VisualOffset;
+
+        public readonly ScreenRect ToDraw(in ScreenRect r) => new(
+            r.X * VisualScale + VisualOffset.X, r.Y * VisualScale + VisualOffset.Y, r.Width * VisualScale, r.Height * VisualScale);
+    }
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<ScrollView> scrolls = new();
+    private readonly List<Button> buttons = new();
+    private UiDrawItem[] draw = new UiDrawItem[64];
+    private HitItem[] hits = new HitItem[64];
+    private int drawCount, hitCount, nextOrder;
+    private bool canvasesRemoved, scrollsRemoved;
+
+    private Button? pressed;
+    private bool pressedInside;
+    private ScrollView? dragTarget;
+    private bool dragging;
+    private Vector2 pressPosition, lastPosition;
+    private Button? hovered;
+
+    /// <summary>Pixels the pointer must move from its press before a scroll view takes it as a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    public long LayoutFrame { get; private set; } = -1;
+
+    public int DrawCount => drawCount;
+    public ref readonly UiDrawItem GetDrawItem(int index)
+    {
+        if ((uint)index >= (uint)drawCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return ref draw[index];
+    }
+
+    public int CanvasCount => canvases.Count;
+    public Canvas GetCanvas(int index) => canvases[index];
+
+    /// <summary>The pointer is over something on a canvas that catches it.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The current (or latest) press began on the UI, so the game should not treat it as its own.</summary>
+    public bool PressBeganOnUi { get; private set; }
+
+    internal void Add(Canvas canvas)
+    {
+        canvas.order = nextOrder++;
+        canvases.Add(canvas);
+    }
+
+    internal void Remove(Canvas canvas) => canvasesRemoved = true;
+    internal void AddScroll(ScrollView s) => scrolls.Add(s);
+    internal void RemoveScroll(ScrollView s) => scrollsRemoved = true;
+
+    protected override void AfterInput(float gameDelta)
+    {
+        float dt = World.Time.UnscaledDelta;
+        Prune();
+        for (int i = 0; i < scrolls.Count; i++)
+            if (!scrolls[i].IsDestroyed && scrolls[i].Enabled) scrolls[i].Glide(dt);
+        Layout();
+        HandlePointer(dt);
+        UpdateButtonStates();
+    }
+
+    protected override void OnSceneUnloading() => CancelPointer();
+
+    private void Prune()
+    {
+        if (canvasesRemoved) { canvases.RemoveAll(static c => c.IsDestroyed); canvasesRemoved = false; }
+        if (scrollsRemoved) { scrolls.RemoveAll(static s => s.IsDestroyed); scrollsRemoved = false; }
+    }
+
+    // ---------------------------------------------------------------- layout
+
+    /// <summary>Works out every rectangle and rebuilds the draw list from the current state.</summary>
+    public void Layout()
+    {
+        Prune();
+        LayoutFrame = World.Time.FrameCount;
+        drawCount = hitCount = 0;
+        buttons.Clear();
+        SortCanvases();
+        int w = World.Screen.Width, h = World.Screen.Height;
+        var screen = new ScreenRect(0f, 0f, w, h);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsDestroyed || !canvas.Enabled || !canvas.Object.ActiveInHierarchy) continue;
+            float scale = canvas.ScaleFor(w, h);
+            canvas.ScaleFactor = scale;
+            canvas.Size = new Vector2(w, h) / scale;
+            var root = new Context
+            {
+                Rect = screen,
+                Scale = new Vector2(scale),
+                Alpha = 1f,
+                Interactable = true,
+                Blocks = true,
+                VisualScale = 1f,
+            };
+            Visit(canvas.Transform, canvas.Rect, root, true);
+        }
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            var g = b.Tinted;
+            if (g != null && g.drawFrame == LayoutFrame && g.drawIndex < drawCount && draw[g.drawIndex].Graphic == g)
+                draw[g.drawIndex].Tint = b.CurrentTint;
+        }
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, allocation-free, and the list is almost always already in order.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, canvases[j])) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || a.SortOrder == b.SortOrder && a.order < b.order;
+
+    private void Visit(Transform t, UiRect? r, Context ctx, bool isCanvasRoot)
+    {
+        if (r != null && !r.IsDestroyed)
+        {
+            ScreenRect rect;
+            if (isCanvasRoot) rect = ctx.Rect;
+            else
+            {
+                if (r.contentOf is { IsDestroyed: false, Enabled: true } owner) owner.PlaceContent(r, ctx.Rect, ctx.Scale);
+                rect = r.Compute(ctx.Rect, ctx.Scale, out _);
+                var ls = t.LocalScale;
+                ctx.Scale *= new Vector2(ls.X, ls.Y);
+            }
+            ctx.Rect = rect;
+            r.Rect = rect;
+            r.PixelScale = ctx.Scale;
+            r.LaidOutFrame = LayoutFrame;
+
+            var group = r.group;
+            if (group != null && !group.IsDestroyed)
+            {
+                ctx.Alpha *= group.Alpha;
+                ctx.Interactable &= group.Interactable;
+                ctx.Blocks &= group.BlocksRaycasts;
+            }
+
+            var button = r.button;
+            if (button != null && !button.IsDestroyed)
+            {
+                button.groupsAllow = ctx.Interactable;
+                buttons.Add(button);
+                if (button.State == ButtonState.Pressed && button.PressedScale != 1f)
+                {
+                    float k = button.PressedScale;
+                    var c = rect.Center;
+                    ctx.VisualOffset += c * (1f - k) * ctx.VisualScale;
+                    ctx.VisualScale *= k;
+                }
+            }
+
+            var drawRect = ctx.ToDraw(rect);
+            r.DrawRect = drawRect;
+
+            var mask = r.mask;
+            if (mask != null && mask.Enabled && !mask.IsDestroyed)
+            {
+                ctx.HitClip = ctx.Clipped ? ctx.HitClip.Intersect(rect) : rect;
+                ctx.DrawClip = ctx.Clipped ? ctx.DrawClip.Intersect(drawRect) : drawRect;
+                ctx.Clipped = true;
+            }
+
+            var graphic = r.graphic;
+            bool drawn = graphic != null && !graphic.IsDestroyed && graphic.Enabled;
+            if (drawn)
+            {
+                graphic!.drawFrame = LayoutFrame;
+                graphic.drawIndex = drawCount;
+                AddDraw(new UiDrawItem
+                {
+                    Graphic = graphic,
+                    Rect = drawRect,
+                    PixelScale = ctx.Scale * ctx.VisualScale,
+                    Alpha = ctx.Alpha,
+                    Tint = Vector4.One,
+                    Clipped = ctx.Clipped,
+                    Clip = ctx.DrawClip,
+                });
+            }
+            bool scrollable = r.scroll is { IsDestroyed: false, Enabled: true };
+            // Fully faded groups and groups that let clicks through take no pointer at all.
+            if (ctx.Blocks && ctx.Alpha > 0f && (drawn && graphic!.RaycastTarget || scrollable))
+            {
+                AddHit(new HitItem
+                {
+                    Rect = r,
+                    Graphic = drawn && graphic!.RaycastTarget ? graphic : null,
+                    HitRect = rect,
+                    Clipped = ctx.Clipped,
+                    Clip = ctx.HitClip,
+                });
+            }
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            var obj = child.Object;
+            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+            var childRect = obj.GetComponent<UiRect>();
+            // A canvas inside a canvas is a root of its own.
+            if (childRect?.canvas != null) continue;
+            Visit(child, childRect, ctx, false);
+        }
+    }
+
+    private void AddDraw(in UiDrawItem item)
+    {
+        if (drawCount == draw.Length) Array.Resize(ref draw, draw.Length * 2);
+        draw[drawCount++] = item;
+    }
+
+    private void AddHit(in HitItem item)
+    {
+        if (hitCount == hits.Length) Array.Resize(ref hits, hits.Length * 2);
+        hits[hitCount++] = item;
+    }
+
+    // ---------------------------------------------------------------- hit-testing
+
+    /// <summary>The topmost rectangle that catches the pointer at this screen point, from the latest layout.</summary>
+    public UiRect? Raycast(Vector2 point)
+    {
+        for (int i = hitCount - 1; i >= 0; i--)
+        {
+            ref readonly var h = ref hits[i];
+            if (h.Clipped && !h.Clip.Contains(point)) continue;
+            bool inside = h.Graphic != null ? h.Graphic.HitTest(h.HitRect, point) : h.HitRect.Contains(point);
+            if (inside) return h.Rect;
+        }
+        return null;
+    }
+
+    /// <summary>The enabled button that a press at this point would go to, interactable or not.</summary>
+    public Button? ButtonAt(Vector2 point) => FindButton(Raycast(point));
+
+    private static Button? FindButton(UiRect? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var r = t.Object.GetComponent<UiRect>();
+            if (r == null) continue;
+            if (r.button is { IsDestroyed: false, Enabled: true } b) return b;
+            if (r.canvas != null) break;
+        }
+        return null;
+    }
+
+    private static ScrollView? FindScroll(UiRect? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var r = t.Object.GetComponent<UiRect>();
+            if (r == null) continue;
+            if (r.scroll is { IsDestroyed: false, Enabled: true } s) return s;
+            if (r.canvas != null) break;
+        }
+        return null;
+    }
+
+    private void HandlePointer(float dt)
+    {
+        var input = World.Input;
+        var p = input.PointerPosition;
+        var over = Raycast(p);
+        IsPointerOverUi = over != null;
+
+        if (input.PointerPressed)
+        {
+            CancelPointer();
+            PressBeganOnUi = over != null;
+            var button = FindButton(over);
+            pressed = button != null && button.IsInteractable ? button : null;
+            pressedInside = pressed != null;
+            dragTarget = FindScroll(over);
+            pressPosition = lastPosition = p;
+            return;
+        }
+
+        if (input.PointerHeld)
+        {
+            if (pressed != null && (pressed.IsDestroyed || !pressed.Rect.IsShown || !pressed.IsInteractable)) pressed = null;
+            if (dragTarget != null && (dragTarget.IsDestroyed || !dragTarget.Rect.IsShown)) EndDrag();
+            if (dragTarget != null)
+            {
+                if (!dragging && Vector2.Distance(p, pressPosition) >= DragThreshold)
+                {
+                    dragging = true;
+                    dragTarget.IsDragging = true;
+                    pressed = null;
+                    dragTarget.Drag(p.X - pressPosition.X, dt);
+                }
+                else if (dragging)
+                {
+                    dragTarget.Drag(p.X - lastPosition.X, dt);
+                }
+            }
+            pressedInside = pressed != null && FindButton(over) == pressed;
+            lastPosition = p;
+            return;
+        }
+
+        if (input.PointerReleased)
+        {
+            var button = pressed;
+            bool click = button != null && !dragging && !button.IsDestroyed && button.Rect.IsShown
+                && button.IsInteractable && FindButton(over) == button;
+            CancelPointer();
+            if (click) button!.Click();
+            return;
+        }
+
+        hovered = FindButton(over);
+    }
+
+    private void EndDrag()
+    {
+        if (dragTarget != null && !dragTarget.IsDestroyed) dragTarget.EndDrag();
+        dragTarget = null;
+        dragging = false;
+    }
+
+    private void CancelPointer()
+    {
+        EndDrag();
+        pressed = null;
+        pressedInside = false;
+        hovered = null;
+    }
+
+    private void UpdateButtonStates()
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            b.State = !b.IsInteractable ? ButtonState.Disabled
+                : b == pressed && pressedInside ? ButtonState.Pressed
+                : b == hovered || b == pressed ? ButtonState.Highlighted
+                : ButtonState.Normal;
+        }
+    }
+}
