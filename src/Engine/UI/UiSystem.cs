@@ -201,6 +201,8 @@ public sealed class UiSystem : WorldSystem
             if (button != null && !button.IsDestroyed)
             {
                 button.groupsAllow = ctx.Interactable;
+                if (!button.IsInteractable) button.State = ButtonState.Disabled;
+                else if (button.State == ButtonState.Disabled) button.State = ButtonState.Normal;
                 buttons.Add(button);
                 if (button.State == ButtonState.Pressed && button.PressedScale != 1f)
                 {
