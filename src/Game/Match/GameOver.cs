@@ -1,0 +1,182 @@
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Menus;
+
+namespace SwipeTennis.Game.Match;
+
+/// <summary>
+/// The result panel of a match scene. The match end enables it; its set-up shows the won or lost
+/// dialog, pays the prize, moves the level ladder or the tournament on, and its buttons lead out.
+/// </summary>
+public partial class GameOver : Behaviour
+{
+    public const int Prize = 100;
+    public const int LastLevel = 10;
+
+    public const string QualifiedQuarterFinals = "GREAT! NOW YOU ARE QUALIFY FOR THE QUATERFINALS";
+    public const string QualifiedSemiFinals = "GREAT! NOW YOU ARE QUALIFY FOR THE SEMIFINALS";
+    public const string QualifiedFinals = "GREAT! NOW YOU ARE QUALIFY FOR THE FINALS";
+    public const string WonTournament = "CONGRATULATIONS! YOU WON THE TOURNAMENT";
+    public const string Disqualified = "YOU LOST ALL MATCHES. NOW YOU ARE DISQUALLIFY";
+    public const string LostTournament = "YOU LOST THE TOURNAMENT. BETTER LUCK NEXT TIME";
+
+    public SceneObject? Loading;
+    public SceneObject? LevelCompleteDialog;
+    public SceneObject? nextBtn;
+    public SceneObject? restartBtn;
+    public SceneObject? LevelFailed;
+    public Label? earningText;
+    /// <summary>The tournament message; hidden until there is one.</summary>
+    public Label? qualifyText;
+    /// <summary>Asks before leaving a tournament, with yes and no.</summary>
+    public SceneObject? warningMsg;
+
+    private static readonly string[] StageKeys = { SavedKeys.FirstQualify, SavedKeys.QuaterFinals, SavedKeys.SemiFinals, SavedKeys.Finals };
+
+    protected override void OnStart()
+    {
+        World.App.CursorVisible = true;
+        var prefs = World.Prefs;
+        string result = prefs.GetString(SavedKeys.GameOver);
+        if (result == SavedKeys.LevelFailed) ShowLost();
+        else if (result == SavedKeys.LevelComplete) ShowWon();
+        AdCalls.ShowBothInterstitial();
+    }
+
+    private void ShowLost()
+    {
+        var prefs = World.Prefs;
+        LevelFailed?.SetActive(true);
+        MenuText.ShowMoney(earningText, 0);
+        if (prefs.GetInt(SavedKeys.QuickMode) == 1 || prefs.GetInt(SavedKeys.GoalMode) == 1) nextBtn?.SetActive(false);
+        if (prefs.GetInt(SavedKeys.TournamentMode) != 1) return;
+
+        restartBtn?.SetActive(false);
+        int stage = CurrentStage();
+        if (stage < 0) return;
+        int left = T_LevelSelection.totalMatches;
+        if (left != 0 && left >= T_LevelSelection.totalWinMatches) return;
+        ShowQualify(stage == 3 ? LostTournament : Disqualified);
+        nextBtn?.SetActive(false);
+        prefs.SetInt(StageKeys[stage], 0);
+        ClearTournament();
+    }
+
+    private void ShowWon()
+    {
+        var prefs = World.Prefs;
+        LevelCompleteDialog?.SetActive(true);
+        MenuText.ShowMoney(earningText, Prize);
+        prefs.SetInt(SavedKeys.TotalEarning, prefs.GetInt(SavedKeys.TotalEarning) + Prize);
+
+        if (prefs.GetInt(SavedKeys.GoalMode) == 1)
+        {
+            int level = prefs.GetInt(SavedKeys.Level);
+            if (prefs.GetInt(SavedKeys.UnlockedLevel) == level) prefs.SetInt(SavedKeys.UnlockedLevel, level + 1);
+            if (level == LastLevel) nextBtn?.SetActive(false);
+        }
+        if (prefs.GetInt(SavedKeys.QuickMode) == 1) nextBtn?.SetActive(false);
+        if (prefs.GetInt(SavedKeys.TournamentMode) != 1) return;
+
+        restartBtn?.SetActive(false);
+        int stage = CurrentStage();
+        if (stage < 0 || T_LevelSelection.totalWinMatches > 0) return;
+        switch (stage)
+        {
+            case 0: Qualify(QualifiedQuarterFinals, wins: 2, matches: 4, SavedKeys.QuaterFinals); break;
+            case 1: Qualify(QualifiedSemiFinals, wins: 1, matches: 2, SavedKeys.SemiFinals); break;
+            case 2: Qualify(QualifiedFinals, wins: 1, matches: 1, SavedKeys.Finals); break;
+            default:
+                ShowQualify(WonTournament);
+                prefs.SetInt(SavedKeys.Finals, 0);
+                ClearTournament();
+                break;
+        }
+
+        void Qualify(string message, int wins, int matches, string nextStage)
+        {
+            ShowQualify(message);
+            T_LevelSelection.totalWinMatches = wins;
+            T_LevelSelection.totalMatches = matches;
+            prefs.SetInt(SavedKeys.TotalMatches, matches);
+            prefs.SetInt(SavedKeys.TotalWin, wins);
+            prefs.SetInt(StageKeys[stage], 0);
+            prefs.SetInt(nextStage, 1);
+        }
+    }
+
+    /// <summary>The first round key that is 1, as 0 to 3; -1 outside a tournament round.</summary>
+    private int CurrentStage()
+    {
+        for (int i = 0; i < StageKeys.Length; i++)
+            if (World.Prefs.GetInt(StageKeys[i]) == 1) return i;
+        return -1;
+    }
+
+    private void ShowQualify(string message)
+    {
+        if (qualifyText == null) return;
+        qualifyText.Text = message;
+        qualifyText.Object.SetActive(true);
+    }
+
+    private static void ClearTournament()
+    {
+        ModeSelection.tournamnet = false;
+        T_LevelSelection.ClearTournamentStatics();
+    }
+
+    public void NextLevelbtn()
+    {
+        if (World.Prefs.GetInt(SavedKeys.GoalMode) == 1) isLevelSelection = true;
+        Loading?.SetActive(true);
+        AdCalls.ShowBanner();
+        CallAfter(2f, NextLevel);
+    }
+
+    public void NextLevel() => World.Scenes.Load(GameManager.MenuSceneName);
+
+    public void RestartLevelbtn()
+    {
+        Loading?.SetActive(true);
+        AdCalls.ShowBanner();
+        CallAfter(2f, RestartLevel);
+    }
+
+    public void RestartLevel() =>
+        World.Scenes.Load(World.Prefs.GetInt(SavedKeys.GoalMode) == 1 ? GameManager.LevelSceneName : GameManager.MatchSceneName);
+
+    public void GotoMainMenubtn()
+    {
+        if (ModeSelection.tournamnet)
+        {
+            warningMsg?.SetActive(true);
+            return;
+        }
+        Loading?.SetActive(true);
+        ModeSelection.tournamnet = false;
+        isLevelSelection = false;
+        AdCalls.ShowBanner();
+        CallAfter(2f, MainMenu);
+    }
+
+    public void YesBUtton()
+    {
+        var prefs = World.Prefs;
+        for (int i = 0; i < StageKeys.Length; i++) prefs.SetInt(StageKeys[i], 0);
+        Loading?.SetActive(true);
+        if (ModeSelection.tournamnet) ClearTournament();
+        AdCalls.ShowBanner();
+        CallAfter(2f, MainMenu);
+    }
+
+    public void NoBUtton() => warningMsg?.SetActive(false);
+
+    public void MainMenu() => World.Scenes.Load(GameManager.MenuSceneName);
+
+    /// <summary>Escape on the result panel closes the leave-tournament warning.</summary>
+    public void BackKey()
+    {
+        if (warningMsg != null && warningMsg.ActiveSelf) NoBUtton();
+    }
+}

@@ -1,0 +1,85 @@
+using SwipeTennis.Engine.Audio;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+
+namespace SwipeTennis.Game.Menus;
+
+/// <summary>The main menu panel: play, settings, exit with its dialog, and the outside links.</summary>
+public class MainMenu : Behaviour
+{
+    public static MainMenu? instance;
+
+    public SceneObject? modeSelectionPanel;
+    public SceneObject? loading;
+    public SceneObject? exitPanel;
+    public Label? totalEarning;
+    public Label? exit_TotalEarning;
+    public AudioSource? buttonSound;
+    public AudioSource? bgMusic;
+    public SceneObject? settingPanel;
+
+    // Scene data the panel carries but never uses.
+    public SceneObject? player1Mesh, player2Mesh, player3Mesh, player4Mesh;
+
+    // The outside links are settings of the build; a store link left empty hides its button.
+    public MenuLinks links = MenuLinks.None;
+    public SceneObject? privacyPolicyButton, moreGamesButton, rateUsButton;
+
+    protected override void OnCreate() => MenuSingleton.Claim(ref instance, this);
+
+    protected override void OnStart()
+    {
+        var prefs = World.Prefs;
+        MenuAudio.Apply(buttonSound, prefs.GetInt(SavedKeys.Sound));
+        MenuAudio.Apply(bgMusic, prefs.GetInt(SavedKeys.Music));
+        MenuText.ShowMoney(totalEarning, prefs.GetInt(SavedKeys.TotalEarning));
+        AdCalls.HideBanner();
+
+        privacyPolicyButton?.SetActive(links.PrivacyPolicy.Length > 0);
+        moreGamesButton?.SetActive(links.MoreGames.Length > 0);
+        rateUsButton?.SetActive(links.RateUs.Length > 0);
+    }
+
+    public void PlayButton()
+    {
+        MenuAudio.Click(buttonSound);
+        loading?.SetActive(true);
+        AdCalls.ShowBanner();
+        CallAfter(2f, Play);
+    }
+
+    public void Play()
+    {
+        loading?.SetActive(false);
+        modeSelectionPanel?.SetActive(true);
+        Object.SetActive(false);
+        AdCalls.HideBanner();
+    }
+
+    public void ExitButton()
+    {
+        MenuAudio.Click(buttonSound);
+        exitPanel?.SetActive(true);
+        MenuText.ShowMoney(exit_TotalEarning, World.Prefs.GetInt(SavedKeys.TotalEarning));
+    }
+
+    public void ExitYesButton() => World.App.Quit();
+
+    public void ExitNoButton()
+    {
+        MenuAudio.Click(buttonSound);
+        exitPanel?.SetActive(false);
+    }
+
+    public void SettingsButton()
+    {
+        MenuAudio.Click(buttonSound);
+        settingPanel?.SetActive(true);
+    }
+
+    public void PrivacyPolicyButton() => World.App.OpenLink(links.PrivacyPolicyUrl(World.App.ShippedFilesFolder));
+
+    public void MoreGamesButton() => World.App.OpenLink(links.MoreGames);
+
+    public void RateUsButton() => World.App.OpenLink(links.RateUs);
+}
