@@ -1,7 +1,7 @@
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Game.Content.Sounds;
 
-namespace SwipeTennis.Engine.Tests.Audio;
+namespace SwipeTennis.Game.Tests.Content;
 
 public class GameSoundsTests
 {
