@@ -7,6 +7,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
         ["engine"] = EngineBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
     };
 
     public static int Main(string[] args)
