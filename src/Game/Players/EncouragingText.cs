@@ -1,5 +1,8 @@
 using System.Numerics;
+using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Sequences;
+using SwipeTennis.Engine.UI;
 
 namespace SwipeTennis.Game.Players;
 
@@ -12,12 +15,41 @@ public sealed class TextState
 }
 
 /// <summary>Praises a serve by how full the power bar was.</summary>
-public partial class EncouragingText : Behaviour
+public class EncouragingText : Behaviour
 {
     public TextState[] states = Array.Empty<TextState>();
+    public Animator? anim;
+    public Label? label;
     public float duration;
+
+    /// <summary>The grade a fill belongs to: the last one whose bound it exceeds without reaching the next; -1 for none.</summary>
+    public int GradeOf(float fillAmount)
+    {
+        int found = -1;
+        for (int i = 0; i < states.Length; i++)
+        {
+            bool last = i == states.Length - 1;
+            if (states[i].min < fillAmount && (last || fillAmount <= states[i + 1].min)) found = i;
+        }
+        return found;
+    }
 
     public void ShowText(float fillAmount)
     {
+        int k = GradeOf(fillAmount);
+        if (k < 0) return;
+        StartSequence(Show(states[k]));
+    }
+
+    private IEnumerator<Wait> Show(TextState state)
+    {
+        if (label != null)
+        {
+            label.Color = state.color;
+            if (state.texts.Length > 0) label.Text = state.texts[Random.Range(0, state.texts.Length)];
+        }
+        anim?.SetBool("Show", true);
+        yield return Wait.ForSeconds(duration);
+        anim?.SetBool("Show", false);
     }
 }

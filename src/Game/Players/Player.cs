@@ -1,11 +1,19 @@
+using System.Globalization;
 using System.Numerics;
+using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Scenes;
+using SwipeTennis.Engine.Sequences;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Players;
 
-/// <summary>The human player's character: runs to where the ball will arrive, runs the power bar and takes the swipe.</summary>
+/// <summary>
+/// The human player's character. It never steers: it runs by itself to where the opponent's return
+/// will land, runs the serve's power bar, and turns one swipe into a serve or a return.
+/// </summary>
 public partial class Player : Behaviour
 {
     public float speed;
@@ -16,18 +24,29 @@ public partial class Player : Behaviour
     public float moveRange;
     public float powerbarSpeedMin, powerbarSpeedMax;
     public float powerbarMaxSlowdown;
+    public Animator? anim;
     public Transform? head;
     public Transform? lookAt;
     public Transform? ball;
+    public Animator? indicator;
+    public Animator? rangeCircle;
+    public UiImage? indicatorFill;
     public Transform? opponent;
+    public Animator? comboLabel;
+    public Label? comboNumberLabel;
     public AudioSource? hitAudio, fireBallAudio;
     public RandomPitch? randomPitch;
+    public Animator? swipeLabel;
+    public Animator? shootTip;
     public Transform? arrowHolder;
+    public Animator? playerArrow;
+    public Animator? startPanel;
     public SceneObject? gamePanel;
     public SceneObject? scoreTexts;
     public SceneObject? matchLabel;
     public Transform? racket;
     public ObjectTemplate? brokenRacket;
+    public Animator? diamondEffect;
     public CameraMovement? cameraMovement;
     public EncouragingText? encouragingTexts;
     public float maxDragTime, dragDistance, swipeSensitivity;
@@ -51,4 +70,286 @@ public partial class Player : Behaviour
     public void SetTarget(Vector3 pos) => target = pos;
 
     public void SetBar(bool active) => showBar = active;
+
+    protected override void OnCreate()
+    {
+        ApplyCountryKit();
+    }
+
+    protected override void OnStart()
+    {
+        FindManager();
+        gamePanel?.SetActive(false);
+        rangeCircle?.SetBool("Show", false);
+        StopDust();
+        powerbarSpeed = Random.Range(powerbarSpeedMin, powerbarSpeedMax);
+        if (scoreTexts != null)
+        {
+            scoreTexts.SetActive(false);
+            var label = matchLabel?.GetComponentInChildren<Label>(true);
+            if (label != null)
+            {
+                int number = World.Prefs.GetInt(SavedKeys.Tournament);
+                label.Text = "Tournament #" + ((long)number + 1).ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        Move();
+        RunPowerBar();
+        if (ball != null || showBar)
+        {
+            CheckReach();
+            if (RangeShown) Shoot();
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (head != null && lookAt != null) head.LookAt(lookAt.Position);
+    }
+
+    private bool RangeShown => rangeCircle != null && rangeCircle.GetBool("Show");
+
+    private void Move()
+    {
+        var position = Transform.Position;
+        if (target.LengthSquared() < 1e-10f) return;
+
+        float d = Vector3.Distance(position, target);
+        if (d <= 0.1f)
+        {
+            moving = false;
+        }
+        else if (RangeShown)
+        {
+            moving = false;
+        }
+        else
+        {
+            moving = true;
+            Transform.Position = MoveTowards(position, target, speed * Time.Delta);
+            right = target.X < Transform.Position.X;
+        }
+
+        if (anim != null && anim.GetBool("Right") != right) anim.SetBool("Right", right);
+
+        rotation = moving ? (right ? -90f : 91f) : 180f;
+        if (moving) PlayDust();
+        else StopDust();
+        anim?.SetBool("Moving", moving);
+
+        TurnTowards(Transform, rotation, turnSpeed * Time.Delta);
+    }
+
+    private void RunPowerBar()
+    {
+        if (!showBar)
+        {
+            if (indicator != null && indicator.GetBool("Active")) indicator.SetBool("Active", false);
+            return;
+        }
+        if (indicator != null && !indicator.GetBool("Active"))
+        {
+            indicator.SetBool("Active", true);
+            if (indicatorFill != null) indicatorFill.FillAmount = 0f;
+            delta = 1f;
+            cameraMovement?.Zoom(true);
+        }
+        float f = Fill;
+        float rate = MathF.Max(f, 0.2f);
+        if (f > 0.95f && delta > 0f) rate /= powerbarMaxSlowdown;
+        if (f > 0.8f && !max) StartSequence(MaxFlash());
+        float fill = Math.Clamp(f + rate * Time.Delta * powerbarSpeed * delta, 0f, 1f);
+        if (indicatorFill != null) indicatorFill.FillAmount = fill;
+        if ((delta < 0f && fill < 0.03f) || (delta > 0f && fill > 0.99f)) delta = -delta;
+    }
+
+    /// <summary>The power bar's fill, 0 to 1.</summary>
+    public float Fill => indicatorFill?.FillAmount ?? 0f;
+
+    private IEnumerator<Wait> MaxFlash()
+    {
+        max = true;
+        indicator?.SetTrigger("Max");
+        yield return Wait.ForSeconds(0.3f);
+        max = false;
+    }
+
+    private void CheckReach()
+    {
+        float dz = ball != null ? MathF.Abs(Transform.Position.Z - ball.Position.Z) : 0f;
+        if (showBar || (dz < ballRange && !BallInactive(ball)))
+            CanHitBall();
+        else if (RangeShown)
+            rangeCircle!.SetBool("Show", false);
+    }
+
+    public void CanHitBall()
+    {
+        if (rangeCircle == null || rangeCircle.GetBool("Show")) return;
+        rangeCircle.SetBool("Show", true);
+        if (World.Prefs.GetInt(SavedKeys.Match) == 0 && !showBar && swipeLabelCount <= 2)
+        {
+            swipeLabel?.SetTrigger("Play");
+            swipeLabelCount++;
+        }
+    }
+
+    public void Shoot()
+    {
+        var input = World.Input;
+        var p = new Vector3(input.PointerPosition, 0f);
+        if (input.PointerPressed && shoot)
+        {
+            canShoot = true;
+            lastFillAmount = showBar ? Fill : -1f;
+            startPos = p;
+            startTime = Time.SinceStart;
+            if (ball != null)
+            {
+                startVelocity = BallVelocity(ball);
+                SetBallKinematic(ball, true);
+            }
+        }
+        else if (input.PointerHeld && canShoot)
+        {
+            if (Time.SinceStart - startTime > maxDragTime)
+                ResetShot();
+            else if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(startPos.X, startPos.Y)) > dragDistance)
+                Hit(p);
+        }
+        else if (input.PointerReleased && canShoot)
+        {
+            ResetShot();
+        }
+    }
+
+    public void ResetShot()
+    {
+        canShoot = false;
+        if (lastFillAmount < 0f && ball != null)
+        {
+            SetBallKinematic(ball, false);
+            SetBallVelocity(ball, startVelocity);
+        }
+    }
+
+    public void Hit(Vector3 p)
+    {
+        bool rally = lastFillAmount < 0f;
+        if (rally)
+        {
+            anim?.SetTrigger("Hit right");
+            randomPitch?.Set();
+            hitAudio?.Play();
+        }
+        else
+        {
+            ServeNewBall();
+            // The new ball hangs at the toss point through the swing; the serve sequence lets it go.
+            if (ball != null) SetBallKinematic(ball, true);
+            cameraMovement?.Zoom(false);
+            showBar = false;
+        }
+
+        if (ManagerBonus && ManagerBonusDiamonds >= World.Prefs.GetInt(SavedKeys.BonusMax) + 2 && racket != null)
+        {
+            racket.Object.SetActive(false);
+            if (brokenRacket != null) World.Instantiate(brokenRacket, racket.Position, racket.Rotation);
+        }
+
+        if (cameraMovement != null && !cameraMovement.Enabled)
+        {
+            cameraMovement.Enabled = true;
+            startPanel?.SetTrigger("Hide");
+            gamePanel?.SetActive(true);
+            if (scoreTexts != null)
+            {
+                scoreTexts.SetActive(true);
+                matchLabel?.SetActive(false);
+            }
+        }
+
+        float s = (p.X - startPos.X) * swipeSensitivity;
+        float aimX = Math.Clamp(-s, -moveRange, moveRange);
+        float opponentZ = opponent != null ? opponent.Position.Z : 0f;
+        var aim = new Vector3(aimX, 0f, opponentZ);
+
+        if (ball != null) SetBallPlayerHit(ball, true);
+        var d = Direction(Transform.Position, aim);
+
+        var opponentScript = opponent?.Object.GetComponent<Opponent>();
+        if (opponentScript != null) opponentScript.target = aim;
+        arrowHolder?.LookAt(aim);
+        playerArrow?.SetTrigger("Show");
+
+        if (rally)
+        {
+            if (ball != null)
+            {
+                SetBallVelocity(ball, d * force + Vector3.UnitY * upForce);
+                SetBallKinematic(ball, false);
+            }
+            canShoot = false;
+            if (cameraMovement != null) StartSequence(cameraMovement.Shake(0.12f, 0.3f));
+        }
+        else
+        {
+            StartSequence(ServeSequence(ball, d, lastFillAmount > 0.8f));
+            canShoot = false;
+        }
+        StartSequence(ShotLock());
+    }
+
+    private IEnumerator<Wait> ServeSequence(Transform? served, Vector3 d, bool power)
+    {
+        anim?.SetTrigger(power ? "Power serve" : "Serve");
+        yield return Wait.ForSeconds(0.28f);
+        float f = force * 0.8f + force * lastFillAmount * 0.3f;
+        if (served != null && !served.Object.IsDestroyed) SetBallVelocity(served, d * f + Vector3.UnitY * upForce);
+        encouragingTexts?.ShowText(lastFillAmount);
+        if (lastFillAmount > 0.95f && !ManagerBonus)
+        {
+            diamondEffect?.SetTrigger("Play");
+            World.Prefs.SetInt(SavedKeys.Diamonds, World.Prefs.GetInt(SavedKeys.Diamonds) + 1);
+        }
+        randomPitch?.Set();
+        hitAudio?.Play();
+        if (served != null && !served.Object.IsDestroyed) SetBallKinematic(served, false);
+        if (cameraMovement != null) StartSequence(cameraMovement.Shake(0.12f, 0.3f));
+    }
+
+    private IEnumerator<Wait> ShotLock()
+    {
+        shoot = false;
+        yield return Wait.ForSeconds(0.7f);
+        shoot = true;
+    }
+
+    /// <summary>Unit vector from one point to another, zero when they (nearly) coincide.</summary>
+    internal static Vector3 Direction(Vector3 from, Vector3 to)
+    {
+        var v = to - from;
+        float length = v.Length();
+        return length <= 1e-5f ? Vector3.Zero : v / length;
+    }
+
+    internal static Vector3 MoveTowards(Vector3 current, Vector3 goal, float maxStep)
+    {
+        var v = goal - current;
+        float length = v.Length();
+        if (length <= maxStep || length < 1e-9f) return goal;
+        return current + v / length * maxStep;
+    }
+
+    /// <summary>Turns about the vertical only, keeping pitch and roll, by a fraction of the way.</summary>
+    internal static void TurnTowards(Transform t, float yaw, float fraction)
+    {
+        var e = t.EulerAngles;
+        var goal = EulerMath.FromEuler(e.X, yaw, e.Z);
+        t.Rotation = Quaternion.Slerp(t.Rotation, goal, Math.Clamp(fraction, 0f, 1f));
+    }
 }
