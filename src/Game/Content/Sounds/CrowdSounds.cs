@@ -31,7 +31,7 @@ internal static class CrowdSounds
             float pitch = noise.Range(180f, 420f);
             voices.Note(at, len, pitch, pitch * noise.Range(1.2f, 1.6f), noise.Range(0.3f, 0.7f), Waveform.Saw,
                 attack: noise.Range(0.04f, 0.12f), decay: len * 0.6f, sustain: 0.3f, release: 0.15f,
-                vibratoHz: noise.Range(4f, 7f), vibratoDepth: 0.02f);
+                vibratoHz: noise.Range(4f, 7f), vibratoDepth: 0.02f, maxHarmonics: 10);
         }
         var open = new SynthBuffer(d);
         open.Mix(voices, 0f, 1f);
@@ -81,7 +81,7 @@ internal static class CrowdSounds
             float pitch = noise.Range(150f, 300f);
             voices.Note(at, len, pitch, pitch * noise.Range(0.68f, 0.8f), noise.Range(0.3f, 0.7f), Waveform.Saw,
                 attack: noise.Range(0.06f, 0.15f), decay: len * 0.5f, sustain: 0.35f, release: 0.3f,
-                vibratoHz: noise.Range(3f, 5f), vibratoDepth: 0.015f);
+                vibratoHz: noise.Range(3f, 5f), vibratoDepth: 0.015f, maxHarmonics: 8);
         }
         var low = new SynthBuffer(d);
         low.Mix(voices, 0f, 1f);

@@ -131,7 +131,7 @@ internal static class MusicSounds
                 // Bass: root, with a jump to the octave on the off-beats.
                 float bassNote = eighth % 2 == 0 ? root : root + 12;
                 float bf = SynthBuffer.Midi(bassNote);
-                b.Note(at, 0.24f, bf, bf, 0.5f, Waveform.Triangle, attack: 0.004f, decay: 0.15f, sustain: 0.3f, release: 0.04f, wrap: true);
+                b.Note(at, 0.24f, bf, bf, 0.5f, Waveform.Triangle, attack: 0.004f, decay: 0.15f, sustain: 0.3f, release: 0.04f, wrap: true, maxHarmonics: 9);
                 // Chords on the off-beats, the bouncy part.
                 if (eighth % 2 == 1)
                     foreach (int n in chord) Pluck(b, at, 0.18f, n, 0.16f, 0.06f, wrap: true);

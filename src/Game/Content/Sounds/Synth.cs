@@ -45,27 +45,36 @@ internal sealed class SynthBuffer
 
     public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
-    /// <summary>Band-limited oscillator: harmonics above the Nyquist rate are left out, so high notes do not alias.</summary>
-    public static float Osc(Waveform wave, double phase, float freq)
+    /// <summary>
+    /// Band-limited oscillator: harmonics above the Nyquist rate are left out, so high notes do not
+    /// alias. A lower <paramref name="maxHarmonics"/> gives a duller tone that also builds faster.
+    /// </summary>
+    public static float Osc(Waveform wave, double phase, float freq, int maxHarmonics = 24)
     {
         double p = phase - Math.Floor(phase);
         if (wave == Waveform.Sine) return (float)Math.Sin(p * Math.Tau);
-        int harmonics = Math.Clamp((int)(Rate * 0.45f / MathF.Max(freq, 1f)), 1, 24);
+        int harmonics = Math.Clamp((int)(Rate * 0.45f / MathF.Max(freq, 1f)), 1, maxHarmonics);
         // sin(k x) by the Chebyshev recurrence: one sine and one cosine per sample instead of one per harmonic.
         double x = p * Math.Tau, twoCos = 2 * Math.Cos(x);
         double prev = 0, cur = Math.Sin(x), sum = 0;
-        for (int k = 1; k <= harmonics; k++)
+        if (wave == Waveform.Saw)
         {
-            double weight = wave switch
+            for (int k = 1; k <= harmonics; k++)
             {
-                Waveform.Saw => 1.0 / k,
-                Waveform.Square => (k & 1) == 1 ? 1.0 / k : 0,
-                _ => (k & 1) == 1 ? ((k >> 1) % 2 == 0 ? 1.0 : -1.0) / (k * k) : 0, // triangle
-            };
-            sum += weight * cur;
-            double next = twoCos * cur - prev;
-            prev = cur;
-            cur = next;
+                sum += cur / k;
+                (prev, cur) = (cur, twoCos * cur - prev);
+            }
+        }
+        else
+        {
+            // Square and triangle have odd harmonics only; the triangle's alternate in sign and fall faster.
+            bool triangle = wave == Waveform.Triangle;
+            for (int k = 1; k <= harmonics; k++)
+            {
+                if ((k & 1) == 1)
+                    sum += triangle ? ((k & 2) == 0 ? cur : -cur) / (k * k) : cur / k;
+                (prev, cur) = (cur, twoCos * cur - prev);
+            }
         }
         return wave switch
         {
@@ -84,20 +93,21 @@ internal sealed class SynthBuffer
     /// </summary>
     public void Note(float start, float duration, float freqFrom, float freqTo, float amp, Waveform wave,
         float attack = 0.005f, float decay = 0.2f, float sustain = 0f, float release = 0.02f,
-        float vibratoHz = 0f, float vibratoDepth = 0f, bool wrap = false)
+        float vibratoHz = 0f, float vibratoDepth = 0f, bool wrap = false, int maxHarmonics = 24)
     {
         int first = (int)(start * Rate);
         int count = (int)(duration * Rate);
         double phase = 0;
-        for (int i = 0; i < count; i++)
+        double glide = count > 1 ? Math.Pow(freqTo / freqFrom, 1.0 / (count - 1)) : 1.0;
+        double baseFreq = freqFrom;
+        for (int i = 0; i < count; i++, baseFreq *= glide)
         {
             float t = i / (float)Rate;
-            float glide = count > 1 ? i / (float)(count - 1) : 0f;
-            float freq = freqFrom * MathF.Pow(freqTo / freqFrom, glide);
+            float freq = (float)baseFreq;
             if (vibratoDepth > 0f) freq *= 1f + vibratoDepth * MathF.Sin(MathF.Tau * vibratoHz * t);
             phase += freq / Rate;
             float env = Envelope(t, duration, attack, decay, sustain, release);
-            Add(first + i, amp * env * Osc(wave, phase, freq), wrap);
+            Add(first + i, amp * env * Osc(wave, phase, freq, maxHarmonics), wrap);
         }
     }
 
@@ -152,16 +162,22 @@ internal sealed class SynthBuffer
     public void BandPass(Func<float, float> centreAt, float q)
     {
         float x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        float lastCentre = float.NaN, b0 = 0, a1 = 0, a2 = 0;
         for (int i = 0; i < Data.Length; i++)
         {
             float f0 = Math.Clamp(centreAt(i / (float)Rate), 20f, Rate * 0.45f);
-            float w0 = MathF.Tau * f0 / Rate;
-            float alpha = MathF.Sin(w0) / (2f * q);
-            float a0 = 1f + alpha;
-            float b0 = alpha / a0, b2 = -alpha / a0;
-            float a1 = -2f * MathF.Cos(w0) / a0, a2 = (1f - alpha) / a0;
+            if (f0 != lastCentre)
+            {
+                lastCentre = f0;
+                float w0 = MathF.Tau * f0 / Rate;
+                float alpha = MathF.Sin(w0) / (2f * q);
+                float a0 = 1f + alpha;
+                b0 = alpha / a0;
+                a1 = -2f * MathF.Cos(w0) / a0;
+                a2 = (1f - alpha) / a0;
+            }
             float x = Data[i];
-            float y = b0 * x + b2 * x2 - a1 * y1 - a2 * y2;
+            float y = b0 * (x - x2) - a1 * y1 - a2 * y2;
             x2 = x1; x1 = x; y2 = y1; y1 = y;
             Data[i] = y;
         }
