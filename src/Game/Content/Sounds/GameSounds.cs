@@ -63,8 +63,10 @@ public static class GameSounds
     /// <summary>Menu music; its end joins its start without a seam, so play it looped.</summary>
     public static AudioClip MenuMusic => menuMusic.Value;
 
+    private static AudioClip[]? all;
+
     /// <summary>All clips, for loading them up front (building them all takes a moment).</summary>
-    public static IReadOnlyList<AudioClip> All =>
+    public static IReadOnlyList<AudioClip> All => all ??=
     [
         RacketHit, BallBounce, FireBall, Whoosh, MenuClick, CountdownBeep, CountdownGo, DiamondChime,
         CrowdCheer, CrowdGroan, PointWon, PointLost, MatchPoint, MatchWon, MatchLost, MenuMusic,
