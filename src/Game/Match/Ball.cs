@@ -1,0 +1,81 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Scenes;
+using SwipeTennis.Game.Menus;
+
+namespace SwipeTennis.Game.Match;
+
+/// <summary>
+/// The ball of one serve. It remembers who hit it last and, from its own contacts, reports a ball
+/// gone out or a fire ball landed; the match decides the points.
+/// </summary>
+public sealed class Ball : Behaviour
+{
+    public const string BallTag = "Ball", GroundTag = "Ground", BoundaryTag = "Boundary";
+
+    /// <summary>A ball of the player's that first lands beyond this z fell on the player's own side of the net.</summary>
+    public const float NetZ = 3.75f;
+
+    public ObjectTemplate? ballEffect;
+    public float offset;
+    public SceneObject? flames;
+    public ObjectTemplate? brokenFloor;
+    public ObjectTemplate? wrongSideEffect;
+    /// <summary>The point is over: this ball scores nothing at the court and cannot be hit.</summary>
+    public bool inactive;
+
+    private bool playerHit;
+
+    public void SetLastHit(bool player) => playerHit = player;
+
+    public bool GetLastHit() => playerHit;
+
+    protected override void OnStart()
+    {
+        flames?.SetActive(false);
+    }
+
+    /// <summary>Sets the ball on fire: it scores for the player where it lands.</summary>
+    public void Flames()
+    {
+        flames?.SetActive(true);
+    }
+
+    /// <summary>A contact with another collider's object.</summary>
+    public void Touched(SceneObject other)
+    {
+        if (other.CompareTag(BoundaryTag) && World.Prefs.GetInt(SavedKeys.GoalMode) == 1)
+        {
+            GoOut();
+            return;
+        }
+        if (!other.CompareTag(GroundTag)) return;
+
+        var position = Transform.Position;
+        if (flames != null && flames.ActiveInHierarchy)
+        {
+            Spawn(brokenFloor, position - Vector3.UnitY * offset * 4f);
+            World.FindObjectOfType<GameManager>()?.FireBall();
+            World.Destroy(Object);
+        }
+        if (inactive) return;
+        if (playerHit && position.Z > NetZ)
+        {
+            GoOut();
+            return;
+        }
+        Spawn(ballEffect, position - Vector3.UnitY * offset);
+    }
+
+    private void GoOut()
+    {
+        Spawn(wrongSideEffect, Transform.Position - Vector3.UnitY * offset);
+        World.FindObjectOfType<GameManager>()?.Out();
+        World.Destroy(Object);
+    }
+
+    private void Spawn(ObjectTemplate? template, Vector3 at)
+    {
+        if (template != null) World.Instantiate(template, at, Quaternion.Identity);
+    }
+}
