@@ -10,5 +10,6 @@ public static class GameSetup
     public static void Register(World world)
     {
         world.Scenes.Register(SplashScene, Content.SplashScene.Build);
+        world.Scenes.Register(Content.TennisEnvironmentScene.Name, Content.TennisEnvironmentScene.Build);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Game.Menus;
@@ -9,7 +10,7 @@ namespace SwipeTennis.Game.Match;
 /// The ball of one serve. It remembers who hit it last and, from its own contacts, reports a ball
 /// gone out or a fire ball landed; the match decides the points.
 /// </summary>
-public sealed class Ball : Behaviour
+public sealed partial class Ball : Behaviour
 {
     public const string BallTag = "Ball", GroundTag = "Ground", BoundaryTag = "Boundary";
 
@@ -18,7 +19,9 @@ public sealed class Ball : Behaviour
 
     public ObjectTemplate? ballEffect;
     public float offset;
+    public Animator? circle;
     public SceneObject? flames;
+    public Animator? anim;
     public ObjectTemplate? brokenFloor;
     public ObjectTemplate? wrongSideEffect;
     /// <summary>The point is over: this ball scores nothing at the court and cannot be hit.</summary>
@@ -39,7 +42,12 @@ public sealed class Ball : Behaviour
     public void Flames()
     {
         flames?.SetActive(true);
+        ApplyFlameLook();
+        circle?.Object.SetActive(false);
+        anim?.SetTrigger("Grow");
     }
+
+    partial void ApplyFlameLook();
 
     /// <summary>A contact with another collider's object.</summary>
     public void Touched(SceneObject other)

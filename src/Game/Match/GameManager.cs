@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
+using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Presentation;
 
 namespace SwipeTennis.Game.Match;
@@ -17,17 +20,26 @@ public partial class GameManager : Behaviour
 {
     public bool playerServeOnly;
     public int pointsToWin = 3;
+    public Animator? transition, cameraZoom;
     public SceneObject? canvas;
     public VisitorSpawner? visitors;
+    public CameraMovement? cameraMovement;
     public ObjectTemplate? ball;
+    public Player? player;
+    public Opponent? opponent;
     public Transform? spawnPos, opponentSpawnPos;
+    public Animator? countDown;
     public Transform? scoreCamTarget;
     public SceneObject[] confetti = Array.Empty<SceneObject>();
+    public Label? playerPointsLabel, opponentPointsLabel;
+    public Animator? playerPointsAnim, opponentPointsAnim, matchPoint;
     public ColorScheme[] colorSchemes = Array.Empty<ColorScheme>();
     public AudioSource? scorePointAudio, losePointAudio, matchPointAudio;
-    public SceneObject? audioLine, vibrateLine, pausePanel;
     public SceneObject? characterAvailableIcon;
     public bool bonus;
+    public Animator? bonuspopup;
+    public Label? diamondsLabel;
+    public Animator? diamondLabelAnim;
     public int maxBonusTargets;
     public int playerPoints, opponentPoints;
     public Ball? ballScript;
@@ -38,10 +50,11 @@ public partial class GameManager : Behaviour
     public SceneObject[] playerFlags = Array.Empty<SceneObject>();
     public SceneObject[] opponentFlags = Array.Empty<SceneObject>();
     public ObjectTemplate[] t_Opponents = Array.Empty<ObjectTemplate>();
+    public LoadCharacters? loadCharactersScript;
     public SceneObject? gameOver;
     public GameOver? gameOverScript;
     public int goalTotalMiss;
-    public SceneObject? loading, warningMsg;
+    public Label? targetText;
     public SceneObject? targetBall1, targetBall2, targetBall3, targetBall4, targetBall5;
     public AudioSource? crowdCheering, crowdDisaapoint;
     /// <summary>The after-match scene; nothing in the match loads it.</summary>
@@ -50,9 +63,25 @@ public partial class GameManager : Behaviour
     /// <summary>Diamonds at which the character-available icon shows.</summary>
     public const int CharacterDiamonds = 20;
 
+    /// <summary>
+    /// The opponent's sideways shuttle in the level mode, by level (1 to 10): speed, and whether it
+    /// sets off to the right.
+    /// </summary>
+    private static readonly (float speed, bool right)[] LevelShuttle =
+    {
+        (1.5f, true), (2.0f, false), (2.5f, true), (3.0f, false), (3.5f, true),
+        (4.0f, true), (4.5f, false), (5.0f, false), (5.5f, true), (6.0f, false),
+    };
+
     private Action? addBonus;
+    private int shownTargets = int.MinValue;
 
     private bool LevelMode => World.Prefs.GetInt(SavedKeys.GoalMode) == 1;
+
+    /// <summary>The level being played, brought inside the ladder whatever was saved.</summary>
+    public static int ShuttleLevel(int savedLevel) => Math.Clamp(savedLevel, 1, LevelShuttle.Length);
+
+    public static (float speed, bool right) ShuttleFor(int savedLevel) => LevelShuttle[ShuttleLevel(savedLevel) - 1];
 
     protected override void OnCreate()
     {
@@ -62,17 +91,46 @@ public partial class GameManager : Behaviour
 
     protected override void OnStart()
     {
+        if (LevelMode && opponent != null)
+        {
+            var (speed, right) = ShuttleFor(World.Prefs.GetInt(SavedKeys.Level));
+            opponent.bonusMode_MoveSpeed = speed;
+            if (right) opponent.isRight = true;
+            else opponent.isLeft = true;
+        }
+
         for (int i = 0; i < confetti.Length; i++) confetti[i]?.SetActive(false);
 
-        if (bonus) SetActiveIfAny(null, false);
-        else characterAvailableIcon?.SetActive(World.Prefs.GetInt(SavedKeys.Diamonds) >= CharacterDiamonds);
+        if (colorSchemes.Length > 0)
+        {
+            var scheme = colorSchemes[Random.Range(0, colorSchemes.Length)];
+            ApplyColorScheme(scheme);
+        }
+
+        if (player != null) player.showBar = true;
         ApplySavedAudio();
+
+        if (bonus) diamondsLabel?.Object.SetActive(false);
+        else characterAvailableIcon?.SetActive(World.Prefs.GetInt(SavedKeys.Diamonds) >= CharacterDiamonds);
+        HideBanner();
     }
+
+    /// <summary>Recolours the court's materials.</summary>
+    partial void ApplyColorScheme(ColorScheme scheme);
 
     /// <summary>Applies the saved in-match sound setting at the start of the match.</summary>
     partial void ApplySavedAudio();
 
-    /// <summary>Creates the ball of a new serve at the serve spot.</summary>
+    partial void HideBanner();
+
+    protected override void OnUpdate()
+    {
+        if (targetText == null || shownTargets == maxBonusTargets || !LevelMode) return;
+        shownTargets = maxBonusTargets;
+        targetText.SetNumber(maxBonusTargets);
+    }
+
+    /// <summary>Creates the ball of a new serve at the serve spot and hands it to both players.</summary>
     public void Serve()
     {
         if (ball == null)
@@ -82,6 +140,8 @@ public partial class GameManager : Behaviour
         }
         var at = spawnPos != null ? spawnPos.Position : Vector3.Zero;
         var created = World.Instantiate(ball, at, Quaternion.Identity);
+        if (player != null) player.ball = created.Transform;
+        if (opponent != null) opponent.ball = created.Transform;
         ballScript = created.GetComponent<Ball>();
     }
 
@@ -90,29 +150,45 @@ public partial class GameManager : Behaviour
     {
         if (ballScript == null) return;
         bool playerHit = ballScript.GetLastHit();
+        // Into the net loses for the one who hit it; past an end wins for the one who hit it.
         if (net == playerHit) LosePoint();
         else WinPoint();
     }
 
-    /// <summary>A fire ball landed: the player's point.</summary>
+    /// <summary>A fire ball landed: the player's point, with a hard shake.</summary>
     public void FireBall()
     {
         WinPoint();
+        if (cameraMovement != null) StartSequence(cameraMovement.Shake(0.2f, 1.2f));
     }
 
     /// <summary>The player's ball went out; in the level mode it also costs one chance.</summary>
     public void Out()
     {
-        if (LevelMode && goalTotalMiss >= 1 && maxBonusTargets != 0)
+        if (LevelMode)
         {
-            goalTotalMiss--;
-            SetActiveIfAny(ChanceIcon(goalTotalMiss), false);
-            if (goalTotalMiss == 0) StartSequence(BonusDone());
+            if (player != null)
+            {
+                var spot = loadCharactersScript?.playerPosition;
+                if (spot != null)
+                {
+                    player.Transform.Position = spot.Position;
+                    player.Transform.Rotation = spot.Rotation;
+                }
+                player.target = Vector3.Zero;
+                player.showBar = true;
+            }
+            if (goalTotalMiss >= 1 && maxBonusTargets != 0)
+            {
+                goalTotalMiss--;
+                ChanceIcon(goalTotalMiss)?.SetActive(false);
+                if (goalTotalMiss == 0) StartSequence(BonusDone());
+            }
         }
         LosePoint();
     }
 
-    /// <summary>The icon that stands for the chance with this many chances left after it.</summary>
+    /// <summary>The icon of the chance just spent, by the chances left after it.</summary>
     private SceneObject? ChanceIcon(int left) => left switch
     {
         4 => targetBall1,
@@ -144,9 +220,21 @@ public partial class GameManager : Behaviour
             CallAfter(1f, addBonus ??= AddBonus);
             yield break;
         }
+        if (player != null)
+        {
+            var p = player.Transform.Position;
+            player.target = new Vector3(0f, p.Y, p.Z);
+            //PENDING player.rangeCircle?.SetBool("Show", false);
+        }
+        if (opponent != null)
+        {
+            var o = opponent.Transform.Position;
+            opponent.target = new Vector3(0f, o.Y, o.Z);
+        }
         if (ballScript != null) ballScript.inactive = true;
         yield return Wait.ForSeconds(0.75f);
 
+        if (cameraMovement != null && scoreCamTarget != null) cameraMovement.SwitchTargetTemp(scoreCamTarget, 1.5f, 0.5f);
         yield return Wait.ForSeconds(0.5f);
 
         if (wonPoint)
@@ -157,18 +245,22 @@ public partial class GameManager : Behaviour
                 confetti[i]?.SetActive(true);
                 yield return Wait.ForSeconds(0.15f);
             }
+            playerPointsAnim?.SetTrigger("Effect");
             scorePointAudio?.Play();
         }
         else
         {
             visitors?.Disbelief();
+            opponentPointsAnim?.SetTrigger("Effect");
             losePointAudio?.Play();
         }
         yield return Wait.ForSeconds(1f / 6f);
 
+        opponentPointsLabel?.SetNumber(opponentPoints);
+        playerPointsLabel?.SetNumber(playerPoints);
         yield return Wait.ForSeconds(0.25f);
 
-        bool matchPoint = false;
+        bool announceMatchPoint = false;
         if (playerPoints >= pointsToWin)
         {
             T_LevelSelection.totalWinMatches--;
@@ -188,7 +280,7 @@ public partial class GameManager : Behaviour
         }
         else if (playerPoints == pointsToWin - 1 || opponentPoints == pointsToWin - 1)
         {
-            matchPoint = true;
+            announceMatchPoint = true;
             yield return Wait.ForSeconds(0.5f);
         }
         else
@@ -196,8 +288,9 @@ public partial class GameManager : Behaviour
             yield return Wait.ForSeconds(1f);
         }
 
-        if (matchPoint)
+        if (announceMatchPoint)
         {
+            matchPoint?.SetTrigger("Show");
             matchPointAudio?.Play();
             yield return Wait.ForSeconds(0.5f);
             yield return Wait.ForSeconds(1f);
@@ -222,9 +315,11 @@ public partial class GameManager : Behaviour
     {
         if (playerServeOnly)
         {
+            if (player != null) player.showBar = true;
         }
         else if (playerServe)
         {
+            if (player != null) player.showBar = true;
             playerServe = false;
         }
         else
@@ -237,15 +332,27 @@ public partial class GameManager : Behaviour
     /// <summary>The opponent's serve: count-down, swing, then the ball.</summary>
     public IEnumerator<Wait> OpponentServe()
     {
+        countDown?.SetTrigger("Countdown");
         yield return Wait.ForSeconds(3f);
+
+        if (opponent != null)
+        {
+            opponent.StartSequence(opponent.JustHit());
+            //PENDING opponent.anim?.SetTrigger("Serve");
+        }
         yield return Wait.ForSeconds(0.28f);
+
         Serve();
+        opponent?.HitBall(true, opponentSpawnPos);
     }
 
     /// <summary>The end of a match: transition, then the result panel and the result for the next scene.</summary>
     public IEnumerator<Wait> Done(bool wonMatch)
     {
+        transition?.SetTrigger("transition");
+        cameraZoom?.SetTrigger("zoom");
         yield return Wait.ForSeconds(0.25f);
+
         ShowResultPanel();
         var result = World.CreateObject("Match info").AddComponent<MatchInfo>();
         result.won = wonMatch;
@@ -269,13 +376,16 @@ public partial class GameManager : Behaviour
         else
         {
             resetting = true;
+            diamondsLabel?.Object.SetActive(false);
             StartSequence(BonusDone());
         }
     }
 
     public IEnumerator<Wait> UpdateDiamondLabel()
     {
+        diamondLabelAnim?.SetTrigger("Play");
         yield return Wait.ForSeconds(1f / 6f);
+        diamondsLabel?.SetNumber(bonusDiamonds);
     }
 
     /// <summary>The end of the bonus round: won when every target is down, lost when the last chance is gone.</summary>
@@ -283,7 +393,10 @@ public partial class GameManager : Behaviour
     {
         if (maxBonusTargets == 0)
         {
+            if (player != null) player.showBar = false;
+            bonuspopup?.SetTrigger("Play");
             yield return Wait.ForSeconds(1f);
+            transition?.SetTrigger("transition");
             yield return Wait.ForSeconds(0.25f);
             World.Prefs.SetString(SavedKeys.GameOver, SavedKeys.LevelComplete);
             yield return Wait.ForSeconds(0.25f);
@@ -295,11 +408,11 @@ public partial class GameManager : Behaviour
 
         crowdCheering?.Stop();
         crowdDisaapoint?.Play();
+        if (player != null) player.showBar = false;
+        transition?.SetTrigger("transition");
         yield return Wait.ForSeconds(0.25f);
         World.Prefs.SetString(SavedKeys.GameOver, SavedKeys.LevelFailed);
         yield return Wait.ForSeconds(0.25f);
         ShowResultPanel();
     }
-
-    private static void SetActiveIfAny(SceneObject? obj, bool active) => obj?.SetActive(active);
 }

@@ -1,0 +1,91 @@
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Tests.Support;
+
+namespace SwipeTennis.Game.Tests.Match;
+
+/// <summary>The court scene loaded headless, with ways to end points as the court's volumes would.</summary>
+public sealed class MatchFixture
+{
+    public readonly GameHarness Game;
+    public readonly GameManager Manager;
+
+    public MatchFixture(Action<GameHarness>? before = null, Action<GameManager>? configure = null, int seed = 1)
+    {
+        Game = new GameHarness(seed);
+        before?.Invoke(Game);
+        Game.Load(Content.TennisEnvironmentScene.Name);
+        Manager = Game.World.FindObjectOfType<GameManager>()!;
+        Assert.NotNull(Manager);
+        EnsureStandIns();
+        configure?.Invoke(Manager);
+        Game.Step();
+    }
+
+    public World World => Game.World;
+
+    // The match needs a result panel and both characters; the scene's own are used when it has them.
+    private void EnsureStandIns()
+    {
+        if (Manager.gameOver == null)
+        {
+            var panel = World.CreateObject("Result panel");
+            Manager.gameOverScript = panel.AddComponent<GameOver>();
+            Manager.gameOverScript.Enabled = false;
+            panel.SetActive(false);
+            Manager.gameOver = panel;
+        }
+        if (Manager.player == null)
+        {
+            var p = World.CreateObject("Player stand-in");
+            p.Transform.Position = new System.Numerics.Vector3(0f, 0f, 15f);
+            Manager.player = p.AddComponent<Player>();
+        }
+        if (Manager.opponent == null)
+        {
+            var o = World.CreateObject("Opponent stand-in");
+            o.Transform.Position = new System.Numerics.Vector3(0f, 0f, -7.5f);
+            Manager.opponent = o.AddComponent<Opponent>();
+        }
+    }
+
+    /// <summary>A new ball, last hit by the given side, reaching the net or an end volume.</summary>
+    public void Rally(bool lastHitByPlayer, bool net)
+    {
+        // The player's serve swipe ends its serve mode, as a real serve would.
+        if (Manager.player!.showBar) Manager.player.showBar = false;
+        Manager.Serve();
+        Manager.ballScript!.SetLastHit(lastHitByPlayer);
+        Manager.CourtTriggered(net);
+    }
+
+    /// <summary>One point to the given side, decided at an end volume.</summary>
+    public void Point(bool playerWins) => Rally(lastHitByPlayer: playerWins, net: false);
+
+    /// <summary>
+    /// Steps until the after-point sequence is over or the match has ended; answers whether the match
+    /// point banner showed meanwhile.
+    /// </summary>
+    public bool FinishPoint()
+    {
+        bool banner = false;
+        for (int i = 0; i < 15 * 60; i++)
+        {
+            Game.Step();
+            banner |= Manager.matchPoint!.IsInState("Show") && Manager.matchPointAudio!.IsPlaying;
+            if (!Manager.resetting || Manager.gameOver!.ActiveSelf) return banner;
+        }
+        Assert.Fail("The point never finished");
+        return banner;
+    }
+
+    public void PlayPoints(string sequence)
+    {
+        foreach (char c in sequence)
+        {
+            Point(c == 'W');
+            FinishPoint();
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+
+namespace SwipeTennis.Game.Tests.Match;
+
+public class MatchFlowTests
+{
+    [Theory]
+    [InlineData(true, true, 0, 1)]   // the player's ball into the net
+    [InlineData(false, true, 1, 0)]  // the opponent's ball into the net
+    [InlineData(true, false, 1, 0)]  // the player's ball past the opponent
+    [InlineData(false, false, 0, 1)] // the opponent's ball past the player
+    public void The_volume_and_the_last_hitter_decide_the_point(bool playerHit, bool net, int playerPoints, int opponentPoints)
+    {
+        var match = new MatchFixture();
+        match.Rally(playerHit, net);
+        Assert.Equal((playerPoints, opponentPoints), (match.Manager.playerPoints, match.Manager.opponentPoints));
+        Assert.True(match.Manager.resetting);
+        Assert.True(match.Manager.ballScript!.inactive);
+
+        match.FinishPoint();
+        Assert.Equal(playerPoints.ToString(), match.Manager.playerPointsLabel!.Text);
+        Assert.Equal(opponentPoints.ToString(), match.Manager.opponentPointsLabel!.Text);
+    }
+
+    [Fact]
+    public void A_second_point_event_during_the_sequence_is_counted_but_starts_nothing()
+    {
+        var match = new MatchFixture(configure: m => m.pointsToWin = 5);
+        var m = match.Manager;
+        match.Point(playerWins: true);
+        // A flaming ball landing after its point was already decided at a court volume.
+        m.FireBall();
+        Assert.Equal(2, m.playerPoints);
+
+        match.FinishPoint();
+        Assert.Equal("2", m.playerPointsLabel!.Text);
+        // One sequence handed the serve on once: to the opponent, with the player's turn next.
+        Assert.True(m.playerServe);
+        Assert.False(m.player!.showBar);
+        Assert.True(m.countDown!.IsInState("Countdown"));
+    }
+
+    [Theory]
+    [InlineData("WWW", true, "3 - 0")]
+    [InlineData("WLWW", true, "3 - 1")]
+    [InlineData("LWLWW", true, "3 - 2")]
+    [InlineData("LLL", false, "0 - 3")]
+    [InlineData("WLWLL", false, "2 - 3")]
+    public void The_first_to_the_points_needed_wins_with_no_deuce(string points, bool won, string score)
+    {
+        var match = new MatchFixture(before: g =>
+        {
+            T_LevelSelection.totalMatches = 3;
+            T_LevelSelection.totalWinMatches = 2;
+        });
+        var m = match.Manager;
+        match.PlayPoints(points);
+
+        Assert.True(m.gameOver!.ActiveSelf);
+        Assert.True(m.gameOverScript!.Enabled);
+        Assert.True(m.resetting);
+        var info = match.World.FindObjectOfType<MatchInfo>()!;
+        Assert.Equal(won, info.won);
+        Assert.Equal(score, info.scoreText);
+
+        Assert.Equal(won ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, match.Game.GetString(SavedKeys.GameOver));
+        Assert.Equal(2, T_LevelSelection.totalMatches);
+        Assert.Equal(won ? 1 : 2, T_LevelSelection.totalWinMatches);
+
+        // The last point hands no serve on; later point events only raise the counters.
+        bool playerServeBefore = m.playerServe;
+        match.Point(playerWins: false);
+        match.Game.StepSeconds(5f);
+        Assert.Equal(playerServeBefore, m.playerServe);
+        Assert.False(m.countDown!.IsInState("Countdown"));
+        Assert.Equal(score, info.scoreText);
+
+        // What the match saved is on disk for the next run.
+        var next = match.Game.Restart();
+        Assert.Equal(2, next.GetInt(SavedKeys.TotalMatches));
+        Assert.Equal(won ? 1 : 2, next.GetInt(SavedKeys.TotalWin));
+        Assert.Equal(won ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, next.GetString(SavedKeys.GameOver));
+    }
+
+    [Theory]
+    [InlineData("WW", true)]
+    [InlineData("LL", true)]
+    [InlineData("WLWL", true)]
+    [InlineData("WL", false)]
+    [InlineData("W", false)]
+    public void The_match_point_banner_shows_when_either_side_is_one_point_away(string points, bool banner)
+    {
+        var match = new MatchFixture();
+        bool shown = false;
+        foreach (char c in points)
+        {
+            match.Point(c == 'W');
+            shown = match.FinishPoint();
+        }
+        Assert.Equal(banner, shown);
+    }
+
+    [Theory]
+    [InlineData(false, "OPOPO")]
+    [InlineData(true, "PPPPP")]
+    public void Serves_alternate_from_the_player_and_never_pass_with_player_serve_only(bool playerServeOnly, string servers)
+    {
+        var match = new MatchFixture(configure: m =>
+        {
+            m.pointsToWin = 10;
+            m.playerServeOnly = playerServeOnly;
+        });
+        var m = match.Manager;
+        Assert.True(m.player!.showBar);
+        var seen = "";
+        for (int i = 0; i < servers.Length; i++)
+        {
+            match.Point(playerWins: i % 2 == 0);
+            match.FinishPoint();
+            bool opponentServes = m.countDown!.IsInState("Countdown");
+            Assert.NotEqual(opponentServes, m.player.showBar);
+            seen += opponentServes ? "O" : "P";
+            // Let any serve of the opponent's reach its ball before the next point.
+            match.Game.StepSeconds(3f);
+        }
+        Assert.Equal(servers, seen);
+    }
+
+    [Fact]
+    public void The_opponent_serves_after_the_count_down_with_a_ball_of_its_own()
+    {
+        var match = new MatchFixture();
+        var m = match.Manager;
+        match.Point(playerWins: true);
+        var before = m.ballScript;
+        match.FinishPoint();
+
+        Assert.True(m.countDown!.IsInState("Countdown"));
+        Assert.True(m.opponent!.justHit == false);
+        Assert.True(match.Game.StepUntil(() => m.opponent.justHit, 4f));
+        Assert.Same(before, m.ballScript);
+        Assert.True(match.Game.StepUntil(() => m.ballScript != before, 0.5f));
+        Assert.Same(m.ballScript!.Transform, m.opponent.ball);
+        Assert.Same(m.ballScript.Transform, m.player!.ball);
+    }
+}
