@@ -224,7 +224,7 @@ public partial class GameManager : Behaviour
         {
             var p = player.Transform.Position;
             player.target = new Vector3(0f, p.Y, p.Z);
-            //PENDING player.rangeCircle?.SetBool("Show", false);
+            player.rangeCircle?.SetBool("Show", false);
         }
         if (opponent != null)
         {
@@ -338,7 +338,7 @@ public partial class GameManager : Behaviour
         if (opponent != null)
         {
             opponent.StartSequence(opponent.JustHit());
-            //PENDING opponent.anim?.SetTrigger("Serve");
+            opponent.anim?.SetTrigger("Serve");
         }
         yield return Wait.ForSeconds(0.28f);
 
