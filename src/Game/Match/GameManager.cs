@@ -108,20 +108,15 @@ public partial class GameManager : Behaviour
         }
 
         if (player != null) player.showBar = true;
-        ApplySavedAudio();
+        SetAudio(false);
 
         if (bonus) diamondsLabel?.Object.SetActive(false);
         else characterAvailableIcon?.SetActive(World.Prefs.GetInt(SavedKeys.Diamonds) >= CharacterDiamonds);
-        HideBanner();
+        AdCalls.HideBanner();
     }
 
     /// <summary>Recolours the court's materials.</summary>
     partial void ApplyColorScheme(ColorScheme scheme);
-
-    /// <summary>Applies the saved in-match sound setting at the start of the match.</summary>
-    partial void ApplySavedAudio();
-
-    partial void HideBanner();
 
     protected override void OnUpdate()
     {

@@ -15,7 +15,7 @@ public sealed class MatchFixture
     {
         Game = new GameHarness(seed);
         before?.Invoke(Game);
-        Game.Load(Content.TennisEnvironmentScene.Name);
+        Game.Load(global::SwipeTennis.Game.Content.TennisEnvironmentScene.Name);
         Manager = Game.World.FindObjectOfType<GameManager>()!;
         Assert.NotNull(Manager);
         EnsureStandIns();
