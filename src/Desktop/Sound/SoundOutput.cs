@@ -13,13 +13,16 @@ public static class SoundOutput
 {
     private static SoundMixer? mixer;
     private static bool deviceOpen;
+    private static bool started;
 
     /// <summary>True while sound is being played (a device was found and nothing has failed).</summary>
     public static bool IsActive => mixer != null;
 
     public static void Start(World world)
     {
-        if (deviceOpen) return;
+        // Once per run: a machine without a device is told so once, not at every call.
+        if (started) return;
+        started = true;
         try
         {
             using (AlsaQuiet.WhileProbing())
@@ -65,6 +68,7 @@ public static class SoundOutput
             mixer = null;
             if (deviceOpen) Raylib.CloseAudioDevice();
             deviceOpen = false;
+            started = false;
         }
     }
 }

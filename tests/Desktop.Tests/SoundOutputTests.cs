@@ -1,0 +1,42 @@
+using SwipeTennis.Desktop.Sound;
+using SwipeTennis.Engine.Audio;
+using SwipeTennis.Engine.Core;
+
+namespace SwipeTennis.Desktop.Tests;
+
+public class SoundOutputTests
+{
+    [Fact]
+    public void Plays_when_a_device_is_found_and_otherwise_runs_silent_with_one_warning()
+    {
+        var world = new World(new WorldOptions { LogToConsole = false });
+        var source = world.CreateObject("speaker").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("tone", new float[AudioClip.SampleRate / 10]);
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(source.Clip);
+        try
+        {
+            SoundOutput.Start(world);
+            SoundOutput.Start(world);
+            for (int i = 0; i < 10; i++)
+            {
+                world.RunFrame(1f / 60f);
+                SoundOutput.Update(world);
+            }
+            world.Destroy(source.Object);
+            world.RunFrame(1f / 60f);
+            SoundOutput.Update(world);
+
+            // Machines here have no sound card; a developer's may. Either way: no failure, and a silent run says so once.
+            Assert.Equal(SoundOutput.IsActive ? 0 : 1, world.Log.WarningCount);
+            Assert.Equal(0, world.ExceptionCount);
+        }
+        finally
+        {
+            SoundOutput.Stop();
+            SoundOutput.Stop();
+        }
+        Assert.False(SoundOutput.IsActive);
+    }
+}
