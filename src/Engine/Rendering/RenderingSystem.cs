@@ -1,0 +1,114 @@
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Services;
+
+namespace SwipeTennis.Engine.Rendering;
+
+/// <summary>
+/// Every renderer, camera and particle system of the world, kept as they attach and detach so the
+/// window draws without searching the scene; also the scene's <see cref="RenderSettings"/> and the
+/// particle simulation after the late updates.
+/// </summary>
+public sealed class RenderingSystem : WorldSystem
+{
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private SeededRandom? effectsRandom;
+
+    public RenderSettings Settings { get; } = new();
+
+    public int RendererCount => renderers.Count;
+    public MeshRenderer GetRenderer(int index) => renderers[index];
+    public int CameraCount => cameras.Count;
+    public Camera GetCamera(int index) => cameras[index];
+    public int ParticleSystemCount => particleSystems.Count;
+    public ParticleSystem GetParticleSystem(int index) => particleSystems[index];
+
+    /// <summary>
+    /// Random numbers for visual effects, seeded from the world's seed but drawn apart from it, so a
+    /// dust cloud never changes how a match plays out.
+    /// </summary>
+    public SeededRandom EffectsRandom => effectsRandom ??= new SeededRandom(World.Random.Seed ^ 0x5EED_F0C5);
+
+    /// <summary>The first active screen camera tagged "MainCamera", else the active screen camera of lowest depth.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (!c.IsActive || c.TargetTexture != null) continue;
+                if (c.Object.Tag == Camera.MainCameraTag) return c;
+                if (best == null || c.Depth < best.Depth) best = c;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>Fills the list with the active cameras in drawing order: rising depth, then the order they were added.</summary>
+    public void GetActiveCameras(List<Camera> result)
+    {
+        result.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.IsActive) continue;
+            int at = result.Count;
+            while (at > 0 && result[at - 1].Depth > c.Depth) at--;
+            result.Insert(at, c);
+        }
+    }
+
+    internal void Add(MeshRenderer renderer)
+    {
+        renderer.registryIndex = renderers.Count;
+        renderers.Add(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        int i = renderer.registryIndex;
+        if (i < 0 || i >= renderers.Count || renderers[i] != renderer) return;
+        // Order does not matter for drawing, so removal swaps in the last one.
+        var last = renderers[^1];
+        renderers[i] = last;
+        last.registryIndex = i;
+        renderers.RemoveAt(renderers.Count - 1);
+        renderer.registryIndex = -1;
+    }
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(ParticleSystem system)
+    {
+        system.registryIndex = particleSystems.Count;
+        particleSystems.Add(system);
+    }
+
+    internal void Remove(ParticleSystem system)
+    {
+        int i = system.registryIndex;
+        if (i < 0 || i >= particleSystems.Count || particleSystems[i] != system) return;
+        var last = particleSystems[^1];
+        particleSystems[i] = last;
+        last.registryIndex = i;
+        particleSystems.RemoveAt(particleSystems.Count - 1);
+        system.registryIndex = -1;
+    }
+
+    protected override void AfterLateUpdate(float gameDelta)
+    {
+        float unscaled = World.Time.UnscaledDelta;
+        for (int i = 0; i < particleSystems.Count; i++)
+        {
+            var p = particleSystems[i];
+            p.Simulate(p.UseUnscaledTime ? unscaled : gameDelta);
+        }
+    }
+
+    protected override void OnSceneUnloading() => Settings.Reset();
+}
