@@ -9,7 +9,8 @@ public static class GameSetup
 
     public static void Register(World world)
     {
-        world.Scenes.Register(SplashScene, Content.SplashScene.Build);
+        world.Scenes.Register(SplashScene, Content.Menus.SplashScene.Build);
+        world.Scenes.Register(Content.Menus.MainMenuScene.Name, Content.Menus.MainMenuScene.Build);
         world.Scenes.Register(Content.TennisEnvironmentScene.Name, Content.TennisEnvironmentScene.Build);
     }
 }

@@ -1,0 +1,368 @@
+using System.Globalization;
+using System.Numerics;
+using SwipeTennis.Engine.Audio;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Content.Sounds;
+using SwipeTennis.Game.Menus;
+using static SwipeTennis.Game.Content.Menus.MenuKit;
+
+namespace SwipeTennis.Game.Content.Menus;
+
+/// <summary>
+/// The menu scene: every menu panel on one canvas, the menu music and the click sound. It opens on
+/// the character choice; that panel's script decides where the player really starts.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 BottomCenter = new(0.5f, 1f);
+
+    /// <summary>Where the links come from; tests and tools may point it elsewhere.</summary>
+    public static Func<World, MenuLinks> LinkSource { get; set; } =
+        world => MenuLinks.Load(world.App.ShippedFilesFolder, world.Log);
+
+    public static void Build(World world)
+    {
+        var music = world.CreateObject("Menu Music").AddComponent<AudioSource>();
+        music.Clip = GameSounds.MenuMusic;
+        music.Loop = true;
+        music.PlayOnStart = true;
+        music.Volume = 0.6f;
+        var click = ClickSound(world);
+        var soundSettings = music.Object.AddComponent<MenuSoundSettings>();
+        soundSettings.bgMusic = music;
+        soundSettings.buttonSound = click;
+
+        var canvas = Canvas(world, "Menu Canvas", 0).Object;
+        var background = canvas.World.CreateObject("Background", canvas).AddComponent<UiImage>();
+        background.Rect.Stretch();
+        background.Color = Rgb(0x1B9C8E);
+        background.RaycastTarget = false;
+        Court(canvas);
+
+        // Panels in drawing order; the dialogs, settings and loading overlay come last, on top.
+        var stage = Layer(canvas, "All Players");
+        var characterPanel = Layer(canvas, "Character Selection");
+        var flagPanel = Layer(canvas, "Flag Selection", false);
+        var mainPanel = Layer(canvas, "Main Menu", false);
+        var modePanel = Layer(canvas, "Mode Selection", false);
+        var levelPanel = Layer(canvas, "Level Selection", false);
+        var tournamentPanel = Layer(canvas, "Tournament", false);
+        var tPlayers = Layer(canvas, "Tournament Players", false);
+        var tOpponents = Layer(canvas, "Tournament Opponents", false);
+        var exitPanel = Popup(canvas, "Exit Dialog");
+        var settingsPanel = Popup(canvas, "Settings");
+        var loading = Loading(canvas);
+
+        var mainMenu = mainPanel.AddComponent<MainMenu>();
+        var settings = settingsPanel.AddComponent<Settings>();
+        var modeSelection = modePanel.AddComponent<ModeSelection>();
+        var levelSelection = levelPanel.AddComponent<LevelSelection>();
+        var characterSelection = characterPanel.AddComponent<CharacterSelection>();
+        var flagSelection = flagPanel.AddComponent<FlagSelection>();
+
+        BuildStage(stage, characterSelection);
+        BuildCharacterSelection(characterPanel, characterSelection);
+        BuildFlagSelection(flagPanel, flagSelection);
+        BuildMainMenu(mainPanel, mainMenu, world);
+        BuildExitDialog(exitPanel, mainMenu);
+        BuildModeSelection(modePanel, modeSelection);
+        BuildLevelSelection(levelPanel, levelSelection);
+        var tournamentBack = BuildTournamentPanel(tournamentPanel, tPlayers, tOpponents, modePanel, click);
+        BuildSettings(settingsPanel, settings);
+
+        mainMenu.modeSelectionPanel = modePanel;
+        mainMenu.loading = loading;
+        mainMenu.exitPanel = exitPanel;
+        mainMenu.buttonSound = click;
+        mainMenu.bgMusic = music;
+        mainMenu.settingPanel = settingsPanel;
+
+        settings.bgMusic = music;
+        settings.buttonSound = click;
+
+        modeSelection.mainMenuPanel = mainPanel;
+        modeSelection.levelSelectionPanel = levelPanel;
+        modeSelection.tournamentPanel = tournamentPanel;
+        modeSelection.loading = loading;
+        modeSelection.allPlayers = stage;
+        modeSelection.t_AllPlayers = tPlayers;
+        modeSelection.t_AllOpponents = tOpponents;
+        modeSelection.buttonSound = click;
+        modeSelection.settingPanel = settingsPanel;
+
+        levelSelection.modeSelectionPanel = modePanel;
+        levelSelection.loading = loading;
+        levelSelection.buttonSound = click;
+        levelSelection.settingPanel = settingsPanel;
+
+        characterSelection.loading = loading;
+        characterSelection.flagSelectionPanel = flagPanel;
+        characterSelection.mainMenuPanel = mainPanel;
+        characterSelection.tournamentPanel = tournamentPanel;
+        characterSelection.levelSelectionPanel = levelPanel;
+        characterSelection.t_AllPlayers = tPlayers;
+        characterSelection.t_AllOpponents = tOpponents;
+        characterSelection.allPlayers = stage;
+        characterSelection.buttonSound = click;
+
+        flagSelection.mainMenuPanel = mainPanel;
+        flagSelection.loading = loading;
+        flagSelection.buttonSound = click;
+        flagSelection.settingPanel = settingsPanel;
+
+        var keys = world.CreateObject("Menu Keys").AddComponent<MenuBackKey>();
+        keys.loading = loading;
+        keys.settings = settings;
+        keys.mainMenu = mainMenu;
+        keys.exitPanel = exitPanel;
+        keys.modeSelection = modeSelection;
+        keys.levelSelection = levelSelection;
+        keys.tournamentPanel = tournamentPanel;
+        keys.tournamentBack = tournamentBack;
+    }
+
+    /// <summary>A court seen from above, behind every panel.</summary>
+    private static void Court(SceneObject canvas)
+    {
+        var court = canvas.World.CreateObject("Court", canvas).AddComponent<UiImage>();
+        court.Rect.Place(Center, new Vector2(0f, 60f), new Vector2(560f, 1060f));
+        court.Color = Rgb(0x3A7BD5);
+        court.OutlineColor = new Vector4(1f, 1f, 1f, 0.85f);
+        court.OutlineWidth = 8f;
+        court.RaycastTarget = false;
+        court.Icon = new VectorIcon("Court lines")
+            .Line(new(0f, 0.5f), new(1f, 0.5f), 0.012f, new Vector4(1f, 1f, 1f, 0.85f))
+            .Line(new(0.5f, 0.25f), new(0.5f, 0.75f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
+            .Line(new(0.08f, 0.25f), new(0.92f, 0.25f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
+            .Line(new(0.08f, 0.75f), new(0.92f, 0.75f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f));
+        court.IconScale = 1f;
+        court.IconColor = Vector4.One;
+        var shade = canvas.World.CreateObject("Shade", canvas).AddComponent<UiImage>();
+        shade.Rect.Stretch();
+        shade.Color = new Vector4(0.02f, 0.1f, 0.16f, 0.35f);
+        shade.RaycastTarget = false;
+    }
+
+    private static void BuildStage(SceneObject stage, CharacterSelection selection)
+    {
+        var floor = stage.World.CreateObject("Stage", stage).AddComponent<UiImage>();
+        floor.Rect.Place(Center, new Vector2(0f, 170f), new Vector2(420f, 90f));
+        floor.Shape = ImageShape.Circle;
+        floor.Color = new Vector4(1f, 1f, 1f, 0.22f);
+        floor.RaycastTarget = false;
+        for (int i = 0; i < CharacterSelection.CharacterCount; i++)
+        {
+            var figure = stage.World.CreateObject("Player " + (i + 1).ToString(CultureInfo.InvariantCulture), stage).AddComponent<UiImage>();
+            figure.Rect.Place(Center, new Vector2(0f, -40f), new Vector2(420f, 420f));
+            figure.DrawShape = false;
+            figure.Icon = MenuArt.Character(i);
+            figure.IconScale = 1f;
+            figure.RaycastTarget = false;
+            figure.Object.SetActive(i == 0);
+            selection.players.Add(figure.Object);
+        }
+    }
+
+    private static void BuildCharacterSelection(SceneObject panel, CharacterSelection selection)
+    {
+        Title(panel, "CHOOSE YOUR PLAYER", 90f);
+        IconButton(panel, "Left", VectorIcon.Back, new Vector2(-290f, -40f), Primary, selection.LeftBtn, Center, 100f);
+        var right = IconButton(panel, "Right", VectorIcon.Play, new Vector2(290f, -40f), Primary, selection.RightBtn, Center, 100f);
+        right.Object.GetComponent<UiImage>()!.IconScale = 0.45f;
+        for (int i = 0; i < CharacterSelection.CharacterCount; i++)
+        {
+            var card = Card(panel, "Stats " + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 330f), new Vector2(560f, 250f));
+            Text(card.Object, "Name", MenuArt.CharacterNames[i], new Vector2(0f, 40f), new Vector2(500f, 60f), 48f, Ink, TopCenter);
+            StatBar(card.Object, "SPEED", MenuArt.Stats[i, 0], 105f);
+            StatBar(card.Object, "POWER", MenuArt.Stats[i, 1], 155f);
+            StatBar(card.Object, "CONTROL", MenuArt.Stats[i, 2], 205f);
+            card.Object.SetActive(i == 0);
+            selection.stats.Add(card.Object);
+        }
+        // The choice is made with the select button, which confirms the character shown.
+        Button(panel, "Next", "SELECT", new Vector2(0f, -90f), new Vector2(420f, ButtonHeight), Accent,
+            () => { selection.SetWeapon(); selection.NextBtn(); }, BottomCenter);
+        IconButton(panel, "Exit", VectorIcon.Close, new Vector2(-70f, 70f), Danger, selection.ExitButton, TopRight, 80f);
+    }
+
+    private static readonly Vector2 TopCenter = new(0.5f, 0f);
+
+    private static void StatBar(SceneObject card, string name, int value, float y)
+    {
+        Text(card, name, name, new Vector2(-150f, y), new Vector2(200f, 44f), 30f, Neutral, TopCenter).Alignment = TextAlignment.Left;
+        var track = card.World.CreateObject(name + " Track", card).AddComponent<UiImage>();
+        track.Rect.Place(TopCenter, new Vector2(110f, y), new Vector2(300f, 26f));
+        track.Shape = ImageShape.RoundedRectangle;
+        track.CornerRadius = 13f;
+        track.Color = Rgb(0xE3E8EF);
+        track.RaycastTarget = false;
+        var fill = card.World.CreateObject(name + " Fill", track.Object).AddComponent<UiImage>();
+        fill.Rect.Stretch();
+        fill.Shape = ImageShape.RoundedRectangle;
+        fill.CornerRadius = 13f;
+        fill.Color = Primary;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = value / 5f;
+        fill.RaycastTarget = false;
+    }
+
+    private static void BuildFlagSelection(SceneObject panel, FlagSelection selection)
+    {
+        selection.totalEarning = Money(panel, new Vector2(24f, 24f));
+        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, selection.SettingsButton, TopRight, 80f);
+        Title(panel, "CHOOSE YOUR COUNTRY", 150f);
+        for (int i = 0; i < Countries.Count; i++)
+        {
+            int index = i;
+            float x = (i % 2 == 0) ? -170f : 170f;
+            float y = -300f + (i / 2) * 150f;
+            var button = Button(panel, "Flag " + Countries.PlayerOrder[i], "", new Vector2(x, y), new Vector2(320f, 130f), PanelColor,
+                () => selection.Flag(index), Center);
+            var flag = button.Object.World.CreateObject("Flag", button.Object).AddComponent<UiImage>();
+            flag.Rect.Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 120f), Center);
+            flag.DrawShape = false;
+            flag.Icon = MenuArt.Flag(i);
+            flag.IconScale = 1f;
+            flag.RaycastTarget = false;
+            var name = Text(button.Object, "Name", Countries.PlayerOrder[i], new Vector2(70f, 0f), new Vector2(170f, 60f), 30f, Ink);
+            name.RaycastTarget = false;
+        }
+    }
+
+    private static void BuildMainMenu(SceneObject panel, MainMenu menu, World world)
+    {
+        menu.totalEarning = Money(panel, new Vector2(24f, 24f));
+        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, menu.SettingsButton, TopRight, 80f);
+        var logo = Card(panel, "Logo", new Vector2(0f, -330f), new Vector2(600f, 220f), Accent);
+        Text(logo.Object, "Title", "SWIPE", new Vector2(0f, -40f), new Vector2(560f, 100f), 96f, White, shadow: true);
+        Text(logo.Object, "Subtitle", "TENNIS", new Vector2(0f, 50f), new Vector2(560f, 80f), 72f, Ink);
+        Button(panel, "Play", "PLAY", new Vector2(0f, 20f), new Vector2(440f, 120f), Primary, menu.PlayButton, Center, VectorIcon.Play)
+            .Object.GetComponent<UiImage>()!.IconScale = 0f;
+        Button(panel, "Exit", "EXIT", new Vector2(0f, 170f), new Vector2(360f, ButtonHeight), Danger, menu.ExitButton, Center);
+
+        var links = LinkSource(world);
+        menu.links = links;
+        menu.privacyPolicyButton = Button(panel, "Privacy Policy", "PRIVACY", new Vector2(-220f, -80f), new Vector2(200f, 80f), Neutral, menu.PrivacyPolicyButton, BottomCenter).Object;
+        menu.moreGamesButton = Button(panel, "More Games", "MORE GAMES", new Vector2(0f, -80f), new Vector2(220f, 80f), Neutral, menu.MoreGamesButton, BottomCenter).Object;
+        menu.rateUsButton = Button(panel, "Rate Us", "RATE US", new Vector2(220f, -80f), new Vector2(200f, 80f), Accent, menu.RateUsButton, BottomCenter).Object;
+    }
+
+    private static void BuildExitDialog(SceneObject dialog, MainMenu menu)
+    {
+        var card = Card(dialog, "Card", Vector2.Zero, new Vector2(580f, 460f));
+        Text(card.Object, "Question", "QUIT THE GAME?", new Vector2(0f, 70f), new Vector2(520f, 80f), 56f, Ink, TopCenter);
+        Text(card.Object, "Saved", "YOUR MONEY IS SAVED", new Vector2(0f, 140f), new Vector2(520f, 50f), 30f, Neutral, TopCenter);
+        var money = Text(card.Object, "Money", "$ 0", new Vector2(0f, 205f), new Vector2(400f, 70f), 52f, Accent, TopCenter);
+        menu.exit_TotalEarning = money;
+        Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, menu.ExitYesButton, BottomCenter);
+        Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, menu.ExitNoButton, BottomCenter);
+    }
+
+    private static void BuildModeSelection(SceneObject panel, ModeSelection selection)
+    {
+        selection.totalEarning = Money(panel, new Vector2(24f, 24f));
+        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, selection.SettingsButton, TopRight, 80f);
+        Title(panel, "CHOOSE A MODE", 200f);
+        ModeButton(panel, "Quick Match", "QUICK MATCH", "ONE MATCH, RANDOM OPPONENT", -200f, Primary, selection.QuickMode);
+        ModeButton(panel, "Levels", "LEVELS", "TEN TARGET LEVELS", 0f, Accent, selection.LevelMode);
+        ModeButton(panel, "Tournament", "TOURNAMENT", "QUALIFY AND WIN THE CUP", 200f, Rgb(0x9B51E0), selection.TournamentMode);
+        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter, VectorIcon.Back)
+            .Object.GetComponent<UiImage>()!.IconScale = 0f;
+    }
+
+    private static void ModeButton(SceneObject panel, string name, string caption, string hint, float y, Vector4 color, Action onClick)
+    {
+        var button = Button(panel, name, "", new Vector2(0f, y), new Vector2(560f, 160f), color, onClick, Center);
+        Text(button.Object, "Text", caption, new Vector2(0f, -22f), new Vector2(520f, 70f), 54f, White, shadow: true);
+        Text(button.Object, "Hint", hint, new Vector2(0f, 40f), new Vector2(520f, 40f), 26f, new Vector4(1f, 1f, 1f, 0.85f));
+    }
+
+    private static void BuildLevelSelection(SceneObject panel, LevelSelection selection)
+    {
+        selection.totalEarning = Money(panel, new Vector2(24f, 24f));
+        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, selection.SettingsButton, TopRight, 80f);
+        Title(panel, "LEVELS", 200f);
+
+        var view = panel.World.CreateObject("Scroll View", panel).AddComponent<UiImage>();
+        view.Rect.Place(Center, new Vector2(0f, 0f), new Vector2(680f, 400f));
+        view.Shape = ImageShape.RoundedRectangle;
+        view.CornerRadius = 36f;
+        view.Color = new Vector4(0f, 0f, 0f, 0.25f);
+        view.Object.AddComponent<RectMask>();
+        var scroll = view.Object.AddComponent<ScrollView>();
+        var content = panel.World.CreateObject("Content", view.Object).AddComponent<UiRect>();
+        const float step = 230f;
+        content.AnchorMin = new Vector2(0f, 0f);
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        content.SizeDelta = new Vector2(step * LevelSelection.LevelCount + 40f, 0f);
+        scroll.Content = content;
+        selection.scrollRec = scroll;
+
+        for (int i = 0; i < LevelSelection.LevelCount; i++)
+        {
+            int level = i + 1;
+            var button = Button(content.Object, "Level " + level.ToString(CultureInfo.InvariantCulture), "", new Vector2(40f + step * i + 95f, 0f),
+                new Vector2(190f, 260f), i % 2 == 0 ? Primary : Accent, () => selection.LoadLevel(level), new Vector2(0f, 0.5f));
+            // Child 0 is the number, child 1 the lock that hides it until the level opens.
+            Text(button.Object, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -10f), new Vector2(170f, 140f), 110f, White, shadow: true);
+            var lockCover = button.Object.World.CreateObject("Lock", button.Object).AddComponent<UiImage>();
+            lockCover.Rect.Stretch();
+            lockCover.Shape = ImageShape.RoundedRectangle;
+            lockCover.CornerRadius = 28f;
+            lockCover.Color = new Vector4(0.1f, 0.12f, 0.18f, 0.8f);
+            lockCover.Icon = VectorIcon.Lock;
+            lockCover.IconColor = new Vector4(1f, 1f, 1f, 0.9f);
+            lockCover.IconScale = 0.45f;
+            lockCover.RaycastTarget = false;
+            Text(button.Object, "Caption", "LEVEL", new Vector2(0f, -36f), new Vector2(170f, 40f), 28f, White, BottomCenter);
+            button.Enabled = false;
+            selection.levels.Add(button.Object);
+        }
+        Text(panel, "Hint", "DRAG TO SEE MORE LEVELS", new Vector2(0f, 250f), new Vector2(600f, 40f), 28f, new Vector4(1f, 1f, 1f, 0.8f));
+        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter);
+    }
+
+    /// <summary>The tournament panel's place in the menu; its ladder is built with the tournament.</summary>
+    private static Action BuildTournamentPanel(SceneObject panel, SceneObject players, SceneObject opponents, SceneObject modePanel, AudioSource click)
+    {
+        Title(panel, "TOURNAMENT", 200f);
+        var card = Card(panel, "Card", Vector2.Zero, new Vector2(600f, 300f));
+        Text(card.Object, "Text", "THE TOURNAMENT LADDER OPENS SOON", Vector2.Zero, new Vector2(540f, 200f), 44f, Ink).WordWrap = true;
+        void Back()
+        {
+            click.Play();
+            ModeSelection.tournamnet = false;
+            T_LevelSelection.ClearTournamentStatics();
+            panel.SetActive(false);
+            players.SetActive(false);
+            opponents.SetActive(false);
+            modePanel.SetActive(true);
+        }
+        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, Back, BottomCenter);
+        return Back;
+    }
+
+    private static void BuildSettings(SceneObject dialog, Settings settings)
+    {
+        var card = Card(dialog, "Card", Vector2.Zero, new Vector2(600f, 620f));
+        Text(card.Object, "Title", "SETTINGS", new Vector2(0f, 70f), new Vector2(520f, 90f), 64f, Ink, TopCenter);
+        settings.totalEarning = Text(card.Object, "Money", "$ 0", new Vector2(0f, 140f), new Vector2(400f, 50f), 38f, Accent, TopCenter);
+        Text(card.Object, "Music Label", "MUSIC", new Vector2(-130f, -70f), new Vector2(220f, 60f), 42f, Ink);
+        Text(card.Object, "Sound Label", "SOUND", new Vector2(-130f, 60f), new Vector2(220f, 60f), 42f, Ink);
+        settings.musicOnButton = Button(card.Object, "Music On", "ON", new Vector2(120f, -70f), new Vector2(200f, ButtonHeight), Primary, settings.MusicOnButton, Center).Object;
+        settings.musicOffButton = Button(card.Object, "Music Off", "OFF", new Vector2(120f, -70f), new Vector2(200f, ButtonHeight), Neutral, settings.MusicOffButton, Center).Object;
+        settings.soundOnButton = Button(card.Object, "Sound On", "ON", new Vector2(120f, 60f), new Vector2(200f, ButtonHeight), Primary, settings.SoundOnButton, Center).Object;
+        settings.soundOffButton = Button(card.Object, "Sound Off", "OFF", new Vector2(120f, 60f), new Vector2(200f, ButtonHeight), Neutral, settings.SoundOffButton, Center).Object;
+        // As the scene has them: music and sound on.
+        settings.musicOffButton.SetActive(false);
+        settings.soundOffButton.SetActive(false);
+        Button(card.Object, "Back", "BACK", new Vector2(0f, -80f), new Vector2(300f, ButtonHeight), Accent, settings.BackButton, BottomCenter);
+    }
+}

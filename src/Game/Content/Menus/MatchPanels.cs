@@ -1,0 +1,150 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+using static SwipeTennis.Game.Content.Menus.MenuKit;
+
+namespace SwipeTennis.Game.Content.Menus;
+
+/// <summary>
+/// The match scene's menus on a canvas of their own above the match HUD: the pause button and
+/// panel, the leave-tournament warning, the loading overlay and the result panel.
+/// </summary>
+public static class MatchPanels
+{
+    public const int SortOrder = 20;
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 TopCenter = new(0.5f, 0f);
+    private static readonly Vector2 BottomCenter = new(0.5f, 1f);
+
+    /// <summary>Builds the panels and hands them to the match's manager.</summary>
+    public static void Build(World world, GameManager manager)
+    {
+        var canvas = Canvas(world, "Match Menus", SortOrder).Object;
+
+        IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 150f), Rgb(0x000000, 0.45f), manager.Pause, new Vector2(1f, 0f), 88f);
+
+        var gameOver = BuildResult(canvas);
+        manager.gameOver = gameOver.Object;
+        manager.gameOverScript = gameOver;
+
+        var pause = Popup(canvas, "Pause Panel");
+        manager.pausePanel = pause;
+        BuildPause(pause, manager);
+
+        manager.warningMsg = Warning(canvas, manager.YesBUtton, manager.NoBUtton);
+        manager.loading = Loading(canvas);
+
+        var keys = canvas.AddComponent<MatchPauseKeys>();
+        keys.manager = manager;
+        keys.gameOver = gameOver;
+    }
+
+    private static void BuildPause(SceneObject pause, GameManager manager)
+    {
+        var card = Card(pause, "Card", Vector2.Zero, new Vector2(600f, 860f));
+        Text(card.Object, "Title", "PAUSED", new Vector2(0f, 70f), new Vector2(520f, 90f), 72f, Ink, TopCenter);
+        Button(card.Object, "Resume", "RESUME", new Vector2(0f, -250f), new Vector2(460f, 110f), Primary, manager.ResumeButton, Center);
+        Button(card.Object, "Home", "START OVER", new Vector2(0f, -120f), new Vector2(460f, ButtonHeight), Accent, manager.Home, Center);
+        Button(card.Object, "Restart", "RESTART", new Vector2(0f, -10f), new Vector2(460f, ButtonHeight), Accent, manager.RestartLevelbtn, Center);
+        Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, 100f), new Vector2(460f, ButtonHeight), Danger, manager.GotoMainMenubtn, Center);
+
+        var sound = IconButton(card.Object, "Sound", SpeakerIcon, new Vector2(-160f, 235f), Primary, () => manager.SetAudio(true), Center, 100f);
+        manager.audioLine = OffLine(sound.Object);
+        var vibrate = IconButton(card.Object, "Vibration", VibrateIcon, new Vector2(0f, 235f), Primary, () => manager.SetHaptic(true), Center, 100f);
+        manager.vibrateLine = OffLine(vibrate.Object);
+        IconButton(card.Object, "Characters", ShirtIcon, new Vector2(160f, 235f), Rgb(0x9B51E0), manager.CharacterSelection, Center, 100f);
+        Text(card.Object, "Sound Caption", "SOUND", new Vector2(-160f, 310f), new Vector2(150f, 36f), 24f, Neutral);
+        Text(card.Object, "Vibration Caption", "VIBRATE", new Vector2(0f, 310f), new Vector2(150f, 36f), 24f, Neutral);
+        Text(card.Object, "Characters Caption", "SHOP", new Vector2(160f, 310f), new Vector2(150f, 36f), 24f, Neutral);
+    }
+
+    /// <summary>A red stroke across a toggle: that setting is off.</summary>
+    private static SceneObject OffLine(SceneObject button)
+    {
+        var line = button.World.CreateObject("Off Line", button).AddComponent<UiImage>();
+        line.Rect.Stretch();
+        line.DrawShape = false;
+        line.Icon = new VectorIcon("Off").Line(new(0.15f, 0.15f), new(0.85f, 0.85f), 0.12f, Danger);
+        line.IconScale = 0.8f;
+        line.RaycastTarget = false;
+        line.Object.SetActive(false);
+        return line.Object;
+    }
+
+    private static SceneObject Warning(SceneObject canvas, Action yes, Action no)
+    {
+        var warning = Popup(canvas, "Leave Tournament");
+        var card = Card(warning, "Card", Vector2.Zero, new Vector2(600f, 460f));
+        Text(card.Object, "Question", "LEAVE THE TOURNAMENT?", new Vector2(0f, 80f), new Vector2(540f, 80f), 48f, Ink, TopCenter);
+        Text(card.Object, "Detail", "YOUR PROGRESS IN IT WILL BE LOST", new Vector2(0f, 170f), new Vector2(540f, 80f), 30f, Neutral, TopCenter).WordWrap = true;
+        Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, yes, BottomCenter);
+        Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, no, BottomCenter);
+        return warning;
+    }
+
+    private static GameOver BuildResult(SceneObject canvas)
+    {
+        var panel = Popup(canvas, "Game Over", active: true);
+        var result = panel.AddComponent<GameOver>();
+        result.Enabled = false;
+
+        var card = Card(panel, "Card", new Vector2(0f, -20f), new Vector2(620f, 900f));
+        var won = Layer(card.Object, "Level Complete", false);
+        Banner(won, "YOU WON!", Accent, VectorIcon.Star);
+        var lost = Layer(card.Object, "Level Failed", false);
+        Banner(lost, "YOU LOST", Danger, VectorIcon.Close);
+        result.LevelCompleteDialog = won;
+        result.LevelFailed = lost;
+
+        Text(card.Object, "Earning Caption", "EARNED", new Vector2(0f, 260f), new Vector2(400f, 44f), 32f, Neutral, TopCenter);
+        result.earningText = Text(card.Object, "Earning", "$ 0", new Vector2(0f, 320f), new Vector2(420f, 80f), 72f, Accent, TopCenter);
+        var qualify = Text(card.Object, "Qualify", "", new Vector2(0f, 420f), new Vector2(560f, 110f), 34f, Primary, TopCenter);
+        qualify.WordWrap = true;
+        qualify.Object.SetActive(false);
+        result.qualifyText = qualify;
+
+        result.nextBtn = Button(card.Object, "Next", "NEXT", new Vector2(0f, -290f), new Vector2(460f, 110f), Primary, result.NextLevelbtn, BottomCenter).Object;
+        result.restartBtn = Button(card.Object, "Restart", "RESTART", new Vector2(0f, -170f), new Vector2(460f, ButtonHeight), Accent, result.RestartLevelbtn, BottomCenter).Object;
+        Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, -60f), new Vector2(460f, ButtonHeight), Danger, result.GotoMainMenubtn, BottomCenter);
+
+        result.warningMsg = Warning(panel, result.YesBUtton, result.NoBUtton);
+        result.Loading = Loading(panel);
+        panel.SetActive(false);
+        return result;
+    }
+
+    private static void Banner(SceneObject layer, string text, Vector4 color, VectorIcon icon)
+    {
+        var badge = layer.World.CreateObject("Badge", layer).AddComponent<UiImage>();
+        badge.Rect.Place(TopCenter, new Vector2(0f, 20f), new Vector2(170f, 170f), Center);
+        badge.Shape = ImageShape.Circle;
+        badge.Color = color;
+        badge.ShadowColor = Shadow;
+        badge.Icon = icon;
+        badge.IconScale = 0.55f;
+        badge.RaycastTarget = false;
+        Text(layer, "Headline", text, new Vector2(0f, 165f), new Vector2(560f, 100f), 80f, color, TopCenter);
+    }
+
+    private static readonly VectorIcon SpeakerIcon = new VectorIcon("Speaker")
+        .Rectangle(new(0.12f, 0.36f), new(0.34f, 0.64f), 0.15f)
+        .Triangle(new(0.3f, 0.5f), new(0.56f, 0.14f), new(0.56f, 0.86f))
+        .Line(new(0.68f, 0.36f), new(0.74f, 0.5f), 0.06f)
+        .Line(new(0.74f, 0.5f), new(0.68f, 0.64f), 0.06f)
+        .Line(new(0.8f, 0.24f), new(0.9f, 0.5f), 0.06f)
+        .Line(new(0.9f, 0.5f), new(0.8f, 0.76f), 0.06f);
+
+    private static readonly VectorIcon VibrateIcon = new VectorIcon("Vibrate")
+        .Rectangle(new(0.32f, 0.12f), new(0.68f, 0.88f), 0.2f)
+        .Rectangle(new(0.38f, 0.2f), new(0.62f, 0.72f), 0.1f, Rgb(0x2F80ED))
+        .Line(new(0.16f, 0.32f), new(0.16f, 0.68f), 0.06f)
+        .Line(new(0.84f, 0.32f), new(0.84f, 0.68f), 0.06f);
+
+    private static readonly VectorIcon ShirtIcon = new VectorIcon("Shirt")
+        .Triangle(new(0.1f, 0.35f), new(0.32f, 0.15f), new(0.3f, 0.5f))
+        .Triangle(new(0.9f, 0.35f), new(0.68f, 0.15f), new(0.7f, 0.5f))
+        .Rectangle(new(0.3f, 0.18f), new(0.7f, 0.86f), 0.12f);
+}

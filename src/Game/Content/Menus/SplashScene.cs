@@ -1,0 +1,52 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Menus;
+using static SwipeTennis.Game.Content.Menus.MenuKit;
+
+namespace SwipeTennis.Game.Content.Menus;
+
+/// <summary>The first scene of the build: the game's title and a loading indicator for two seconds.</summary>
+public static class SplashScene
+{
+    public static void Build(World world)
+    {
+        world.CreateObject("Start Loading").AddComponent<StartLoading>();
+
+        var canvas = Canvas(world, "Splash Canvas", 0).Object;
+        var background = world.CreateObject("Background", canvas).AddComponent<UiImage>();
+        background.Rect.Stretch();
+        background.Color = Rgb(0x1B9C8E);
+        background.RaycastTarget = false;
+
+        var ball = world.CreateObject("Ball", canvas).AddComponent<UiImage>();
+        ball.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(200f, 200f));
+        ball.Shape = ImageShape.Circle;
+        ball.Color = Rgb(0xDFFF4F);
+        ball.ShadowColor = Shadow;
+        ball.ShadowOffset = new Vector2(0f, 14f);
+        ball.ShadowSoftness = 24f;
+        ball.Icon = new VectorIcon("Seam")
+            .Ring(new(-0.15f, 0.5f), 0.5f, 0.06f, Vector4.One)
+            .Ring(new(1.15f, 0.5f), 0.5f, 0.06f, Vector4.One);
+        ball.IconScale = 1f;
+
+        Text(canvas, "Title", "SWIPE", new Vector2(0f, -110f), new Vector2(680f, 170f), 150f, White, shadow: true);
+        Text(canvas, "Subtitle", "TENNIS", new Vector2(0f, 30f), new Vector2(680f, 110f), 96f, Accent, shadow: true);
+
+        var spinner = world.CreateObject("Spinner", canvas);
+        spinner.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(120f, 120f));
+        var spin = spinner.AddComponent<LoadingSpinner>();
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8f;
+            var dot = world.CreateObject("Dot", spinner).AddComponent<UiImage>();
+            dot.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 46f, new Vector2(24f, 24f));
+            dot.Shape = ImageShape.Circle;
+            dot.Color = White;
+            dot.RaycastTarget = false;
+            spin.dots.Add(dot);
+        }
+        Text(canvas, "Loading", "LOADING...", new Vector2(0f, 400f), new Vector2(500f, 60f), 40f, White, shadow: true);
+    }
+}

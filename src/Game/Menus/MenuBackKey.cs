@@ -1,0 +1,34 @@
+using SwipeTennis.Engine.Core;
+
+namespace SwipeTennis.Game.Menus;
+
+/// <summary>
+/// Escape in the menus: closes the dialog on top, or goes back one panel; on the main menu it asks
+/// to quit. Ignored while a loading overlay waits.
+/// </summary>
+public class MenuBackKey : Behaviour
+{
+    public SceneObject? loading;
+    public Settings? settings;
+    public MainMenu? mainMenu;
+    public SceneObject? exitPanel;
+    public ModeSelection? modeSelection;
+    public LevelSelection? levelSelection;
+    /// <summary>Back from the tournament panel, which handles it itself.</summary>
+    public Action? tournamentBack;
+    public SceneObject? tournamentPanel;
+
+    protected override void OnUpdate()
+    {
+        if (!World.Input.BackPressed) return;
+        if (loading != null && loading.ActiveSelf) return;
+        if (IsShown(settings)) settings!.BackButton();
+        else if (exitPanel != null && exitPanel.ActiveInHierarchy) mainMenu!.ExitNoButton();
+        else if (IsShown(levelSelection)) levelSelection!.BackButton();
+        else if (IsShown(modeSelection)) modeSelection!.BackButton();
+        else if (tournamentPanel != null && tournamentPanel.ActiveInHierarchy) tournamentBack?.Invoke();
+        else if (IsShown(mainMenu)) mainMenu!.ExitButton();
+    }
+
+    private static bool IsShown(Behaviour? panel) => panel != null && !panel.IsDestroyed && panel.Object.ActiveInHierarchy;
+}
