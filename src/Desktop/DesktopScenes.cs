@@ -7,5 +7,6 @@ public static class DesktopScenes
 {
     public static void Register(World world)
     {
+        world.Scenes.Register("ui-test", Ui.UiTestScene.Build);
     }
 }

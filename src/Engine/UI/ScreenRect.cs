@@ -41,5 +41,6 @@ public enum ImageShape { Rectangle, RoundedRectangle, Circle }
 public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 
 /// <summary>Where a fill starts: the left or right edge for horizontal fills, bottom or top for
-/// vertical ones, and for radial fills the side the sweep starts from.</summary>
-public enum FillOrigin { Left, Right, Bottom, Top }
+/// vertical ones, and for radial fills the side the sweep starts from. Auto is the left edge, the
+/// bottom edge, or the top (like a clock's hand) for radial fills.</summary>
+public enum FillOrigin { Auto, Left, Right, Bottom, Top }

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Raylib_cs;
+using SwipeTennis.Engine.UI;
+
+namespace SwipeTennis.Desktop.Ui;
+
+/// <summary>The shapes the UI is made of, on raylib's 2D batch.</summary>
+internal static class Painter
+{
+    private const int ShadowLayers = 6;
+
+    public static void Shape(ImageShape kind, in ScreenRect r, float radius, Color color)
+    {
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        switch (kind)
+        {
+            case ImageShape.Circle:
+                Raylib.DrawCircleV(r.Center, MathF.Min(r.Width, r.Height) / 2f, color);
+                break;
+            case ImageShape.RoundedRectangle when radius >= 0.5f:
+                float shorter = MathF.Min(r.Width, r.Height);
+                Raylib.DrawRectangleRounded(rec, MathF.Min(1f, 2f * radius / shorter), Segments(radius), color);
+                break;
+            default:
+                Raylib.DrawRectangleRec(rec, color);
+                break;
+        }
+    }
+
+    /// <summary>Stacked, slightly transparent copies growing past the edge: a blur without a shader.</summary>
+    public static void SoftShadow(ImageShape kind, in ScreenRect r, float radius, float softness, Vector4 color)
+    {
+        if (color.W <= 0f) return;
+        // Each layer's alpha is chosen so that all of them together reach the colour's alpha.
+        float layerAlpha = 1f - MathF.Pow(1f - Math.Clamp(color.W, 0f, 0.999f), 1f / ShadowLayers);
+        var c = UiDrawer.ToColor(new Vector4(color.X, color.Y, color.Z, layerAlpha));
+        for (int i = 0; i < ShadowLayers; i++)
+        {
+            float grow = softness * ((i + 0.5f) / ShadowLayers - 0.5f);
+            var g = new ScreenRect(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
+            var shape = kind == ImageShape.Rectangle ? ImageShape.RoundedRectangle : kind;
+            Shape(shape, g, MathF.Max(0f, radius + grow), c);
+        }
+    }
+
+    /// <summary>A pie-slice cut of the shape: the share <paramref name="amount"/> of a full turn from the origin side.</summary>
+    public static unsafe void Radial(ImageShape kind, in ScreenRect r, float radius, float amount, FillOrigin origin, bool clockwise, Color color)
+    {
+        if (amount <= 0f || color.A == 0) return;
+        float start = origin switch
+        {
+            FillOrigin.Left => 180f,
+            FillOrigin.Right => 0f,
+            FillOrigin.Bottom => 90f,
+            _ => -90f,
+        };
+        float sweep = 360f * amount;
+        float a0 = clockwise ? start : start - sweep;
+        float a1 = clockwise ? start + sweep : start;
+        var c = r.Center;
+        if (kind == ImageShape.Circle)
+        {
+            Raylib.DrawCircleSector(c, MathF.Min(r.Width, r.Height) / 2f, a0, a1, Math.Max(8, (int)(sweep / 6f)), color);
+            return;
+        }
+        // A fan from the centre out to the rectangle's edge, one wedge every few degrees.
+        int steps = Math.Max(2, (int)MathF.Ceiling(sweep / 4f));
+        var prev = EdgePoint(r, a0);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(r, a0 + (a1 - a0) * i / steps);
+            Triangle(c, prev, next, color);
+            prev = next;
+        }
+    }
+
+    private static Vector2 EdgePoint(in ScreenRect r, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f;
+        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        float hw = r.Width / 2f, hh = r.Height / 2f;
+        float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
+        float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+        return r.Center + d * MathF.Min(tx, ty);
+    }
+
+    /// <summary>Any winding: raylib culls triangles that are not counter-clockwise on screen.</summary>
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0f) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    public static void Icon(VectorIcon icon, in ScreenRect box, Vector4 tint)
+    {
+        float s = box.Width;
+        var origin = box.Min;
+        for (int i = 0; i < icon.Count; i++)
+        {
+            var shape = icon[i];
+            var color = UiDrawer.ToColor(shape.Color * tint);
+            if (color.A == 0) continue;
+            var a = origin + shape.A * s;
+            var b = origin + shape.B * s;
+            switch (shape.Kind)
+            {
+                case IconShapeKind.Circle:
+                    Raylib.DrawCircleV(a, shape.Size * s, color);
+                    break;
+                case IconShapeKind.Ring:
+                    float half = shape.B.X * s / 2f;
+                    Raylib.DrawRing(a, MathF.Max(0f, shape.Size * s - half), shape.Size * s + half, 0f, 360f, 48, color);
+                    break;
+                case IconShapeKind.Rectangle:
+                    var rec = new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+                    if (shape.Size > 0f) Raylib.DrawRectangleRounded(rec, MathF.Min(1f, shape.Size * 2f), 8, color);
+                    else Raylib.DrawRectangleRec(rec, color);
+                    break;
+                case IconShapeKind.Triangle:
+                    Triangle(a, b, origin + shape.C * s, color);
+                    break;
+                case IconShapeKind.Line:
+                    float thick = shape.Size * s;
+                    Raylib.DrawLineEx(a, b, thick, color);
+                    Raylib.DrawCircleV(a, thick / 2f, color);
+                    Raylib.DrawCircleV(b, thick / 2f, color);
+                    break;
+            }
+        }
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 3f), 4, 16);
+}

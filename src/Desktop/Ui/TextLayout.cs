@@ -1,0 +1,127 @@
+using SwipeTennis.Engine.UI;
+
+namespace SwipeTennis.Desktop.Ui;
+
+/// <summary>
+/// A label's text broken into lines, in canvas units. Rebuilt only when the label's text or size
+/// settings or the box it wraps in change; a pop animation's scale does not count, since it scales
+/// the box and the font alike.
+/// </summary>
+internal sealed class TextLayout
+{
+    public const float LineSpacing = 1.12f;
+
+    public int[] Codepoints = new int[32];
+    public int Count;
+    public int[] LineStart = new int[4];
+    public int[] LineLength = new int[4];
+    public float[] LineWidth = new float[4];
+    public int LineCount;
+    /// <summary>Font size in canvas units after any best-fit shrinking.</summary>
+    public float FontSize;
+
+    private int version = -1;
+    private float wrapWidth = float.NaN;
+    private float boxHeight = float.NaN;
+    private UiFont? font;
+
+    /// <summary>Brings the layout up to date; returns true when it had to be rebuilt.</summary>
+    public bool Update(Label label, UiFont uiFont, float width, float height)
+    {
+        bool textChanged = label.Version != version || font != uiFont;
+        bool boxChanged = MathF.Abs(width - wrapWidth) > 0.5f || (label.BestFit && MathF.Abs(height - boxHeight) > 0.5f);
+        if (!textChanged && !boxChanged) return false;
+        if (textChanged) Decode(label.Text);
+        version = label.Version;
+        font = uiFont;
+        wrapWidth = width;
+        boxHeight = height;
+
+        float size = label.FontSize;
+        Break(uiFont, size, label.WordWrap, width);
+        if (label.BestFit)
+        {
+            float min = MathF.Max(8f, size * 0.25f);
+            while (size > min && !Fits(size, width, height))
+            {
+                size = MathF.Max(min, size * 0.92f);
+                Break(uiFont, size, label.WordWrap, width);
+            }
+        }
+        FontSize = size;
+        return true;
+    }
+
+    public float BlockHeight => LineCount == 0 ? 0f : FontSize + (LineCount - 1) * FontSize * LineSpacing;
+
+    private bool Fits(float size, float width, float height)
+    {
+        if (BlockHeight > height + 0.5f) return false;
+        for (int i = 0; i < LineCount; i++)
+            if (LineWidth[i] > width + 0.5f) return false;
+        return true;
+    }
+
+    private void Decode(string text)
+    {
+        Count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Count == Codepoints.Length) Array.Resize(ref Codepoints, Codepoints.Length * 2);
+            Codepoints[Count++] = rune.Value;
+        }
+    }
+
+    private void Break(UiFont uiFont, float size, bool wrap, float width)
+    {
+        float k = size / uiFont.BaseSize;
+        LineCount = 0;
+        int start = 0;
+        float lineWidth = 0f;
+        int lastSpace = -1;
+        float widthAtSpace = 0f;
+        for (int i = 0; i < Count; i++)
+        {
+            int c = Codepoints[i];
+            if (c == '\n')
+            {
+                AddLine(start, i - start, lineWidth);
+                start = i + 1;
+                lineWidth = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            float adv = uiFont.Advance(c) * k;
+            if (c == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = lineWidth;
+            }
+            else if (wrap && lineWidth + adv > width && lastSpace > start)
+            {
+                // Break at the last space; the word in progress moves to the next line.
+                AddLine(start, lastSpace - start, widthAtSpace);
+                start = lastSpace + 1;
+                lineWidth = 0f;
+                for (int j = start; j < i; j++) lineWidth += uiFont.Advance(Codepoints[j]) * k;
+                lastSpace = -1;
+            }
+            lineWidth += adv;
+        }
+        if (Count > start || LineCount == 0) AddLine(start, Count - start, lineWidth);
+    }
+
+    private void AddLine(int start, int length, float width)
+    {
+        if (LineCount == LineStart.Length)
+        {
+            Array.Resize(ref LineStart, LineCount * 2);
+            Array.Resize(ref LineLength, LineCount * 2);
+            Array.Resize(ref LineWidth, LineCount * 2);
+        }
+        LineStart[LineCount] = start;
+        LineLength[LineCount] = length;
+        LineWidth[LineCount] = width;
+        LineCount++;
+    }
+}

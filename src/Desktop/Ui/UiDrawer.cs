@@ -1,0 +1,290 @@
+using System.Numerics;
+using Raylib_cs;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Engine.UI;
+
+namespace SwipeTennis.Desktop.Ui;
+
+/// <summary>
+/// Draws every canvas of the world on top of the 3D frame. The window calls <see cref="Load"/> after
+/// opening, <see cref="Draw"/> once a frame after the 3D pass (inside BeginDrawing), and
+/// <see cref="Unload"/> before closing.
+/// </summary>
+public static unsafe class UiDrawer
+{
+    private static UiFont? font;
+    private static readonly HashSet<string> warnedOnce = new();
+    private static World? logWorld;
+
+    // The clip currently set on the GPU, so consecutive clipped items share one scissor.
+    private static bool scissorOn;
+    private static int sx, sy, sw, sh;
+
+    /// <summary>Gives the texture a render texture was drawn into, for raw images; set by the window.</summary>
+    public static Func<RenderTexture, Texture2D?>? TextureResolver { get; set; }
+
+    /// <summary>The font file in use, or "raylib default"; null before <see cref="Load"/>.</summary>
+    public static string? FontSource => font?.Source;
+
+    public static void Load(World? world = null)
+    {
+        logWorld = world;
+        font?.Unload();
+        font = UiFont.Load(Warn);
+        if (world != null) world.Log.Info($"UI font: {font.Source}");
+    }
+
+    public static void Unload()
+    {
+        font?.Unload();
+        font = null;
+    }
+
+    public static void Draw(World world)
+    {
+        logWorld ??= world;
+        var ui = world.FindSystem<UiSystem>();
+        if (ui == null) return;
+        if (font == null) Load(world);
+        ui.Layout();
+        for (int i = 0; i < ui.DrawCount; i++)
+        {
+            ref readonly var item = ref ui.GetDrawItem(i);
+            try { DrawItem(item); }
+            catch (Exception ex) { Warn($"Drawing {item.Graphic.GetType().Name} failed: {ex.Message}"); }
+        }
+        ClipOff();
+    }
+
+    private static void DrawItem(in UiDrawItem item)
+    {
+        if (item.Alpha <= 0f || item.Rect.Width <= 0f && item.Rect.Height <= 0f) return;
+        if (item.Clipped)
+        {
+            if (item.Clip.Width <= 0f || item.Clip.Height <= 0f) return;
+            Clip(item.Clip);
+        }
+        else ClipOff();
+
+        switch (item.Graphic)
+        {
+            case UiImage image: DrawImage(image, item); break;
+            case Label label: DrawLabel(label, item); break;
+            case RawImage raw: DrawRaw(raw, item); break;
+        }
+    }
+
+    // ---------------------------------------------------------------- images
+
+    private static void DrawImage(UiImage image, in UiDrawItem item)
+    {
+        var r = item.Rect;
+        float unit = MathF.Min(item.PixelScale.X, item.PixelScale.Y);
+        var tint = item.Tint;
+        tint.W *= item.Alpha;
+        var color = image.Color * tint;
+        bool partial = image.FillMethod != FillMethod.None && image.FillAmount < 1f;
+        if (image.FillMethod != FillMethod.None && image.FillAmount <= 0f) return;
+
+        if (image.DrawShape)
+        {
+            if (image.ShadowColor.W > 0f && !partial)
+                Painter.SoftShadow(image.Shape, Offset(r, image.ShadowOffset * unit), Radius(image, r, unit),
+                    image.ShadowSoftness * unit, image.ShadowColor * new Vector4(1f, 1f, 1f, color.W));
+
+            switch (image.FillMethod)
+            {
+                case FillMethod.Horizontal or FillMethod.Vertical when partial:
+                {
+                    var filled = LinearPart(r, image.FillMethod, image.FillOrigin, image.FillAmount);
+                    bool wasClipped = scissorOn;
+                    var saved = (sx, sy, sw, sh);
+                    var clip = item.Clipped ? filled.Intersect(item.Clip) : filled;
+                    if (clip.Width <= 0f || clip.Height <= 0f) break;
+                    Clip(clip);
+                    ShapeWithOutline(image, r, unit, color, item.Alpha);
+                    if (wasClipped) ClipRaw(saved.sx, saved.sy, saved.sw, saved.sh); else ClipOff();
+                    break;
+                }
+                case FillMethod.Radial360 when partial:
+                    Painter.Radial(image.Shape, r, Radius(image, r, unit), image.FillAmount, image.FillOrigin, image.FillClockwise, ToColor(color));
+                    break;
+                default:
+                    ShapeWithOutline(image, r, unit, color, item.Alpha);
+                    break;
+            }
+        }
+
+        if (image.Icon != null)
+        {
+            float side = MathF.Min(r.Width, r.Height) * image.IconScale;
+            var box = new ScreenRect(r.Center.X - side / 2f, r.Center.Y - side / 2f, side, side);
+            var iconTint = image.IconColor * tint;
+            Painter.Icon(image.Icon, box, iconTint);
+        }
+    }
+
+    private static void ShapeWithOutline(UiImage image, in ScreenRect r, float unit, Vector4 color, float alpha)
+    {
+        float radius = Radius(image, r, unit);
+        if (image.OutlineColor.W > 0f && image.OutlineWidth > 0f)
+        {
+            float w = image.OutlineWidth * unit;
+            var outline = image.OutlineColor;
+            outline.W *= alpha;
+            Painter.Shape(image.Shape, r, radius, ToColor(outline));
+            var inner = new ScreenRect(r.X + w, r.Y + w, MathF.Max(0f, r.Width - 2f * w), MathF.Max(0f, r.Height - 2f * w));
+            Painter.Shape(image.Shape, inner, MathF.Max(0f, radius - w), ToColor(color));
+        }
+        else
+        {
+            Painter.Shape(image.Shape, r, radius, ToColor(color));
+        }
+    }
+
+    private static float Radius(UiImage image, in ScreenRect r, float unit) => image.Shape switch
+    {
+        ImageShape.RoundedRectangle => MathF.Min(image.CornerRadius * unit, MathF.Min(r.Width, r.Height) / 2f),
+        ImageShape.Circle => MathF.Min(r.Width, r.Height) / 2f,
+        _ => 0f,
+    };
+
+    private static ScreenRect LinearPart(in ScreenRect r, FillMethod method, FillOrigin origin, float amount)
+    {
+        if (method == FillMethod.Horizontal)
+        {
+            float w = r.Width * amount;
+            return origin == FillOrigin.Right ? new ScreenRect(r.Right - w, r.Y, w, r.Height) : new ScreenRect(r.X, r.Y, w, r.Height);
+        }
+        float h = r.Height * amount;
+        return origin == FillOrigin.Top ? new ScreenRect(r.X, r.Y, r.Width, h) : new ScreenRect(r.X, r.Bottom - h, r.Width, h);
+    }
+
+    private static ScreenRect Offset(in ScreenRect r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
+
+    // ---------------------------------------------------------------- text
+
+    private static void DrawLabel(Label label, in UiDrawItem item)
+    {
+        if (label.Text.Length == 0 || font == null) return;
+        var r = item.Rect;
+        // Lay out in canvas units so a pop animation's scale never rebuilds the lines.
+        float s = item.PixelScale.Y > 0f ? item.PixelScale.Y : 1f;
+        float sxu = item.PixelScale.X > 0f ? item.PixelScale.X : 1f;
+        if (label.DrawCache is not TextLayout layout) label.DrawCache = layout = new TextLayout();
+        layout.Update(label, font, r.Width / sxu, r.Height / s);
+        if (layout.LineCount == 0) return;
+
+        var tint = item.Tint;
+        tint.W *= item.Alpha;
+        float fontPx = layout.FontSize * s;
+        float lineStep = fontPx * TextLayout.LineSpacing;
+        float blockH = layout.BlockHeight * s;
+        int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
+        float top = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - blockH) / 2f,
+            _ => r.Bottom - blockH,
+        };
+
+        if (label.ShadowColor.W > 0f)
+            DrawLines(layout, r, column, top, fontPx, lineStep, sxu, label.ShadowOffset * new Vector2(sxu, s), label.ShadowColor * tint);
+        if (label.OutlineColor.W > 0f && label.OutlineWidth > 0f)
+        {
+            float w = label.OutlineWidth * s;
+            var oc = label.OutlineColor * tint;
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                DrawLines(layout, r, column, top, fontPx, lineStep, sxu, new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, oc);
+            }
+        }
+        DrawLines(layout, r, column, top, fontPx, lineStep, sxu, Vector2.Zero, label.Color * tint);
+    }
+
+    private static void DrawLines(TextLayout layout, in ScreenRect r, int column, float top, float fontPx, float lineStep,
+        float unitX, Vector2 offset, Vector4 color)
+    {
+        if (color.W <= 0f) return;
+        var c = ToColor(color);
+        var f = font!.Font;
+        fixed (int* codepoints = layout.Codepoints)
+        {
+            for (int i = 0; i < layout.LineCount; i++)
+            {
+                int length = layout.LineLength[i];
+                if (length <= 0) continue;
+                float width = layout.LineWidth[i] * (fontPx / layout.FontSize);
+                float x = column switch
+                {
+                    0 => r.X,
+                    1 => r.X + (r.Width - width) / 2f,
+                    _ => r.Right - width,
+                };
+                var pos = new Vector2(MathF.Round(x + offset.X), MathF.Round(top + i * lineStep + offset.Y));
+                Raylib.DrawTextCodepoints(f, codepoints + layout.LineStart[i], length, pos, fontPx, 0f, c);
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- raw images
+
+    private static void DrawRaw(RawImage raw, in UiDrawItem item)
+    {
+        var tint = item.Tint;
+        tint.W *= item.Alpha;
+        var color = ToColor(raw.Color * tint);
+        var r = item.Rect;
+        var texture = raw.Texture != null ? TextureResolver?.Invoke(raw.Texture) : null;
+        if (texture is not { Id: not 0 } tex)
+        {
+            // Nothing rendered into it yet: a flat placeholder keeps the layout readable.
+            Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
+            return;
+        }
+        var uv = raw.UvRect;
+        // Render textures come out upside down in OpenGL, so their source rectangle is flipped.
+        var source = new Rectangle(uv.X * tex.Width, (1f - uv.Y) * tex.Height, uv.Width * tex.Width, -uv.Height * tex.Height);
+        Raylib.DrawTexturePro(tex, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    internal static Color ToColor(Vector4 c)
+    {
+        c = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
+        return new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)c.W);
+    }
+
+    private static void Clip(in ScreenRect r)
+    {
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = (int)MathF.Ceiling(r.Right) - x, h = (int)MathF.Ceiling(r.Bottom) - y;
+        ClipRaw(x, y, w, h);
+    }
+
+    private static void ClipRaw(int x, int y, int w, int h)
+    {
+        if (scissorOn && x == sx && y == sy && w == sw && h == sh) return;
+        if (scissorOn) Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(x, y, w, h);
+        scissorOn = true;
+        (sx, sy, sw, sh) = (x, y, w, h);
+    }
+
+    private static void ClipOff()
+    {
+        if (!scissorOn) return;
+        Raylib.EndScissorMode();
+        scissorOn = false;
+    }
+
+    private static void Warn(string message)
+    {
+        if (!warnedOnce.Add(message)) return;
+        if (logWorld != null) logWorld.Log.Warning(message);
+        else Console.Error.WriteLine(message);
+    }
+}

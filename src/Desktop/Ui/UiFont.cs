@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace SwipeTennis.Desktop.Ui;
+
+/// <summary>
+/// The one UI font: a bold sans TTF found through fontconfig, rasterised large with mipmaps so it
+/// stays clean from small captions to big titles; raylib's built-in font when none loads.
+/// </summary>
+internal sealed unsafe class UiFont
+{
+    public const int AtlasSize = 96;
+
+    private readonly float[] advanceLow = new float[512];
+    private readonly Dictionary<int, float> advanceHigh = new();
+
+    private UiFont(Font font, bool owned, string source)
+    {
+        Font = font;
+        Owned = owned;
+        Source = source;
+        Array.Fill(advanceLow, float.NaN);
+    }
+
+    public Font Font { get; }
+    public bool Owned { get; }
+    /// <summary>The file the glyphs came from, or "raylib default".</summary>
+    public string Source { get; }
+    public float BaseSize => Font.BaseSize > 0 ? Font.BaseSize : 10f;
+
+    public static UiFont Load(Action<string> warn)
+    {
+        string? path = FindFontFile(warn);
+        if (path != null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(&font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return new UiFont(font, true, path);
+            }
+            warn($"Could not load the UI font '{path}'; using raylib's built-in font.");
+        }
+        return new UiFont(Raylib.GetFontDefault(), false, "raylib default");
+    }
+
+    public void Unload()
+    {
+        if (Owned) Raylib.UnloadFont(Font);
+    }
+
+    /// <summary>Horizontal advance of one codepoint at the atlas size, in atlas pixels.</summary>
+    public float Advance(int codepoint)
+    {
+        if ((uint)codepoint < (uint)advanceLow.Length)
+        {
+            float cached = advanceLow[codepoint];
+            if (!float.IsNaN(cached)) return cached;
+            return advanceLow[codepoint] = Measure(codepoint);
+        }
+        if (advanceHigh.TryGetValue(codepoint, out float high)) return high;
+        return advanceHigh[codepoint] = Measure(codepoint);
+    }
+
+    private float Measure(int codepoint)
+    {
+        var font = Font;
+        if (font.GlyphCount <= 0 || font.Glyphs == null) return BaseSize * 0.5f;
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        if (index < 0 || index >= font.GlyphCount) return BaseSize * 0.5f;
+        int adv = font.Glyphs[index].AdvanceX;
+        return adv != 0 ? adv : font.Recs[index].Width;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        // Punctuation a menu may use: dashes, quotes, bullet, ellipsis, euro, arrows, multiplication sign.
+        foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605 })
+            list.Add(c);
+        return list.ToArray();
+    }
+
+    private static string? FindFontFile(Action<string> warn)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add("sans:bold");
+            using var process = Process.Start(info);
+            if (process != null)
+            {
+                string output = process.StandardOutput.ReadToEnd().Trim();
+                if (!process.WaitForExit(5000)) process.Kill();
+                if (output.Length > 0 && File.Exists(output) && IsTrueType(output)) return output;
+            }
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            warn($"fontconfig is not available ({ex.Message}).");
+        }
+        foreach (var candidate in new[]
+        {
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        })
+        {
+            if (File.Exists(candidate)) return candidate;
+        }
+        warn("No TTF font found through fontconfig; using raylib's built-in font.");
+        return null;
+    }
+
+    // raylib's loader reads TrueType and OpenType outlines, not bitmap or Type 1 fonts fontconfig may offer.
+    private static bool IsTrueType(string path)
+    {
+        string ext = Path.GetExtension(path).ToLowerInvariant();
+        return ext is ".ttf" or ".otf";
+    }
+}

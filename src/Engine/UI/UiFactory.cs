@@ -1,0 +1,93 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+
+namespace SwipeTennis.Engine.UI;
+
+/// <summary>Short-hands for building UI trees in code; every piece is an ordinary object with components.</summary>
+public static class UiFactory
+{
+    public static Canvas CreateCanvas(World world, string name, int sortOrder = 0, Vector2? referenceResolution = null)
+    {
+        var canvas = world.CreateObject(name).AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        if (referenceResolution is { } r) canvas.ReferenceResolution = r;
+        return canvas;
+    }
+
+    public static UiRect CreateRect(SceneObject parent, string name) =>
+        parent.World.CreateObject(name, parent).AddComponent<UiRect>();
+
+    public static UiImage CreateImage(SceneObject parent, string name, Vector4 color, ImageShape shape = ImageShape.Rectangle)
+    {
+        var image = parent.World.CreateObject(name, parent).AddComponent<UiImage>();
+        image.Color = color;
+        image.Shape = shape;
+        return image;
+    }
+
+    /// <summary>A rounded panel with a soft shadow.</summary>
+    public static UiImage CreatePanel(SceneObject parent, string name, Vector4 color, float cornerRadius = 28f)
+    {
+        var panel = CreateImage(parent, name, color, ImageShape.RoundedRectangle);
+        panel.CornerRadius = cornerRadius;
+        panel.ShadowColor = new Vector4(0f, 0f, 0f, 0.35f);
+        panel.ShadowOffset = new Vector2(0f, 8f);
+        panel.ShadowSoftness = 24f;
+        return panel;
+    }
+
+    public static Label CreateLabel(SceneObject parent, string name, string text, float fontSize, Vector4 color,
+        TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = parent.World.CreateObject(name, parent).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A rounded button with a caption filling it; place it with the returned button's rect.</summary>
+    public static Button CreateButton(SceneObject parent, string name, string text, Vector4 color, Vector4 textColor,
+        float fontSize = 40f)
+    {
+        var image = CreateImage(parent, name, color, ImageShape.RoundedRectangle);
+        image.CornerRadius = 24f;
+        image.ShadowColor = new Vector4(0f, 0f, 0f, 0.3f);
+        image.ShadowOffset = new Vector2(0f, 6f);
+        image.ShadowSoftness = 14f;
+        var button = image.Object.AddComponent<Button>();
+        if (text.Length > 0)
+        {
+            var caption = CreateLabel(image.Object, "Text", text, fontSize, textColor);
+            caption.Rect.Stretch(12f, 4f, 12f, 4f);
+            caption.BestFit = true;
+            caption.WordWrap = false;
+        }
+        return button;
+    }
+
+    /// <summary>A clipped horizontal scroll view with a content strip of the given width, anchored to its left.</summary>
+    public static ScrollView CreateHorizontalScrollView(SceneObject parent, string name, float contentWidth, out UiRect content)
+    {
+        var view = CreateImage(parent, name, new Vector4(1f, 1f, 1f, 0f));
+        view.Object.AddComponent<RectMask>();
+        var scroll = view.Object.AddComponent<ScrollView>();
+        content = CreateRect(view.Object, "Content");
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = Vector2.Zero;
+        content.SizeDelta = new Vector2(contentWidth, 0f);
+        scroll.Content = content;
+        return scroll;
+    }
+
+    /// <summary>Hex colour "#RRGGBB" or "#RRGGBBAA".</summary>
+    public static Vector4 Hex(string hex)
+    {
+        string s = hex.TrimStart('#');
+        if (s.Length != 6 && s.Length != 8) throw new FormatException($"'{hex}' is not a colour.");
+        float C(int i) => int.Parse(s.AsSpan(i, 2), System.Globalization.NumberStyles.HexNumber) / 255f;
+        return new Vector4(C(0), C(2), C(4), s.Length == 8 ? C(6) : 1f);
+    }
+}
