@@ -8,6 +8,7 @@ public static class Program
     {
         ["engine"] = EngineBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
     };
 
     public static int Main(string[] args)

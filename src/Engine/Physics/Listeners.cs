@@ -1,0 +1,17 @@
+namespace SwipeTennis.Engine.Physics;
+
+/// <summary>A component told when one of its object's colliders starts touching another solid collider.</summary>
+public interface ICollisionEnterListener
+{
+    void OnCollisionEnter(Collision collision);
+}
+
+/// <summary>
+/// A component told once when a collider enters a trigger volume: the trigger's object hears of the
+/// collider that came in, the collider's object hears of the trigger. Staying inside says nothing
+/// more; leaving and coming back is a new entry.
+/// </summary>
+public interface ITriggerEnterListener
+{
+    void OnTriggerEnter(Collider other);
+}
