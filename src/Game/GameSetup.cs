@@ -12,5 +12,6 @@ public static class GameSetup
         world.Scenes.Register(SplashScene, Content.Menus.SplashScene.Build);
         world.Scenes.Register(Content.Menus.MainMenuScene.Name, Content.Menus.MainMenuScene.Build);
         world.Scenes.Register(Content.TennisEnvironmentScene.Name, Content.TennisEnvironmentScene.Build);
+        Content.Ads.AdObjects.Register(world);
     }
 }

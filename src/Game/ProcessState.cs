@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Ads;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Menus;
 
@@ -16,5 +17,9 @@ public static class ProcessState
         T_LevelSelection.totalWinMatches = 0;
         T_LevelSelection.totalMatches = 0;
         T_LevelSelection.ClearTournamentStatics();
+        AdsOnOff.adsOnOffBool = false;
+        myAdManager.instance = null;
+        Instance.instance = null;
+        AnalyticsManager.instance = null;
     }
 }

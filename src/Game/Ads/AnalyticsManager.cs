@@ -1,0 +1,55 @@
+using System.Globalization;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Platform;
+
+namespace SwipeTennis.Game.Ads;
+
+/// <summary>The analytics wrapper: mission progression events and design events.</summary>
+public sealed class AnalyticsManager : Behaviour
+{
+    public static AnalyticsManager? instance;
+
+    private IAnalyticsService? service;
+
+    protected override void OnCreate()
+    {
+        if (instance == null || instance.IsDestroyed)
+        {
+            instance = this;
+            Object.KeepAcrossLoads();
+        }
+        else if (instance != this)
+        {
+            World.Destroy(Object);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (instance != this) return;
+        Service.Initialize();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private IAnalyticsService Service => service ??= PlatformServices.Of(World).Analytics;
+
+    public static string MissionName(int missionID, string suffix) =>
+        "mission" + missionID.ToString(CultureInfo.InvariantCulture) + suffix;
+
+    // Without a live manager there is no service to send to, so the event is dropped.
+    public static void TriggerMissionStart(int missionID) =>
+        instance?.Service.ProgressionEvent(ProgressionStatus.Start, MissionName(missionID, "_started"));
+
+    public static void TriggerMissionComplete(int missionID) =>
+        instance?.Service.ProgressionEvent(ProgressionStatus.Complete, MissionName(missionID, "_completed"));
+
+    public static void TriggerMissionFailed(int missionID) =>
+        instance?.Service.ProgressionEvent(ProgressionStatus.Fail, MissionName(missionID, "_failed"));
+
+    public static void TriggerDesignEvent(string eventName) =>
+        instance?.Service.DesignEvent(eventName);
+}

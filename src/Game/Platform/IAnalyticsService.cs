@@ -1,0 +1,12 @@
+namespace SwipeTennis.Game.Platform;
+
+public enum ProgressionStatus { Start, Complete, Fail }
+
+public interface IAnalyticsService
+{
+    void Initialize();
+
+    void ProgressionEvent(ProgressionStatus status, string name);
+
+    void DesignEvent(string name);
+}

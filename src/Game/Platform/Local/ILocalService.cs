@@ -1,0 +1,7 @@
+namespace SwipeTennis.Game.Platform.Local;
+
+/// <summary>A stand-in that answers later: it is advanced once a frame by real seconds.</summary>
+public interface ILocalService
+{
+    void Tick(float realDelta);
+}
