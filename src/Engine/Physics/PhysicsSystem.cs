@@ -50,6 +50,7 @@ public sealed class PhysicsSystem : WorldSystem
     private int nextColliderId;
     private bool staticsChanged = true;
     private float floorY;
+    private float floorDepth = 30f;
     private bool disposed;
 
     public PhysicsSystem()
@@ -70,7 +71,16 @@ public sealed class PhysicsSystem : WorldSystem
     }
 
     /// <summary>How far below the lowest standing collider a falling body is destroyed.</summary>
-    public float FloorDepth { get; set; } = 30f;
+    public float FloorDepth
+    {
+        get => floorDepth;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            floorDepth = MathF.Max(0f, value);
+            staticsChanged = true;
+        }
+    }
 
     /// <summary>Physics steps run since the world began.</summary>
     public long StepCount { get; private set; }
@@ -414,7 +424,7 @@ public sealed class PhysicsSystem : WorldSystem
                 for (int s = 0; s < body.Shapes.Count; s++)
                     lowest = MathF.Min(lowest, body.Shapes[s].WorldBoundingBox.Min.Y);
             }
-            floorY = (float.IsFinite(lowest) ? lowest : 0f) - FloorDepth;
+            floorY = (float.IsFinite(lowest) ? lowest : 0f) - floorDepth;
         }
         for (int i = 0; i < bodies.Count; i++)
         {

@@ -204,4 +204,25 @@ public class MotionTests
         Assert.Equal(1f, child.Transform.Position.Y, 0.03f);
         Assert.Equal(2, scene.Physics.SimulatedBodyCount);
     }
+
+    private static string PileUp()
+    {
+        var scene = new PhysicsScene();
+        scene.Court();
+        var balls = new List<RigidBody>();
+        for (int i = 0; i < 30; i++)
+        {
+            var ball = scene.Ball(new Vector3(0.37f * (i % 5) - 1f, 0.3f + 0.25f * i, 0.29f * (i % 3)));
+            ball.Velocity = new Vector3(0.5f - 0.1f * (i % 7), 0, 0.3f);
+            balls.Add(ball);
+        }
+        scene.Run(300);
+        return string.Join(";", balls.Select(b => b.Transform.Position.ToString("R", null)));
+    }
+
+    [Fact]
+    public void The_same_scene_run_twice_ends_exactly_the_same()
+    {
+        Assert.Equal(PileUp(), PileUp());
+    }
 }
