@@ -9,6 +9,7 @@ public static class Program
         ["engine"] = EngineBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
     };
 
     public static int Main(string[] args)

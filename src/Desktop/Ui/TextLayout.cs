@@ -2,6 +2,13 @@ using SwipeTennis.Engine.UI;
 
 namespace SwipeTennis.Desktop.Ui;
 
+/// <summary>How wide glyphs are: the font's advances at its atlas size.</summary>
+internal interface IGlyphMetrics
+{
+    float BaseSize { get; }
+    float Advance(int codepoint);
+}
+
 /// <summary>
 /// A label's text broken into lines, in canvas units. Rebuilt only when the label's text or size
 /// settings or the box it wraps in change; a pop animation's scale does not count, since it scales
@@ -23,10 +30,10 @@ internal sealed class TextLayout
     private int version = -1;
     private float wrapWidth = float.NaN;
     private float boxHeight = float.NaN;
-    private UiFont? font;
+    private IGlyphMetrics? font;
 
     /// <summary>Brings the layout up to date; returns true when it had to be rebuilt.</summary>
-    public bool Update(Label label, UiFont uiFont, float width, float height)
+    public bool Update(Label label, IGlyphMetrics uiFont, float width, float height)
     {
         bool textChanged = label.Version != version || font != uiFont;
         bool boxChanged = MathF.Abs(width - wrapWidth) > 0.5f || (label.BestFit && MathF.Abs(height - boxHeight) > 0.5f);
@@ -41,7 +48,7 @@ internal sealed class TextLayout
         Break(uiFont, size, label.WordWrap, width);
         if (label.BestFit)
         {
-            float min = MathF.Max(8f, size * 0.25f);
+            float min = size * 0.3f;
             while (size > min && !Fits(size, width, height))
             {
                 size = MathF.Max(min, size * 0.92f);
@@ -52,11 +59,13 @@ internal sealed class TextLayout
         return true;
     }
 
-    public float BlockHeight => LineCount == 0 ? 0f : FontSize + (LineCount - 1) * FontSize * LineSpacing;
+    public float BlockHeight => HeightAt(FontSize);
+
+    private float HeightAt(float size) => LineCount == 0 ? 0f : size + (LineCount - 1) * size * LineSpacing;
 
     private bool Fits(float size, float width, float height)
     {
-        if (BlockHeight > height + 0.5f) return false;
+        if (HeightAt(size) > height + 0.5f) return false;
         for (int i = 0; i < LineCount; i++)
             if (LineWidth[i] > width + 0.5f) return false;
         return true;
@@ -72,7 +81,7 @@ internal sealed class TextLayout
         }
     }
 
-    private void Break(UiFont uiFont, float size, bool wrap, float width)
+    private void Break(IGlyphMetrics uiFont, float size, bool wrap, float width)
     {
         float k = size / uiFont.BaseSize;
         LineCount = 0;

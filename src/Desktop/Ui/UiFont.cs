@@ -7,7 +7,7 @@ namespace SwipeTennis.Desktop.Ui;
 /// The one UI font: a bold sans TTF found through fontconfig, rasterised large with mipmaps so it
 /// stays clean from small captions to big titles; raylib's built-in font when none loads.
 /// </summary>
-internal sealed unsafe class UiFont
+internal sealed unsafe class UiFont : IGlyphMetrics
 {
     public const int AtlasSize = 96;
 
