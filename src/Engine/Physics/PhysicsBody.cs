@@ -91,6 +91,7 @@ internal sealed class PhysicsBody
         if (Rigid == null && Shapes.Count == 0) return;
 
         var body = world.CreateRigidBody();
+        Jitter = body;
         body.Tag = this;
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
@@ -109,7 +110,6 @@ internal sealed class PhysicsBody
             Rigid.ApplyTo(body);
         }
         body.BeginCollide += onBeginCollide;
-        Jitter = body;
     }
 
     /// <summary>Moves the library's body to where code put the object.</summary>

@@ -254,16 +254,30 @@ public sealed class PhysicsSystem : WorldSystem
             var body = bodies[i];
             if (body.Dirty)
             {
-                body.Build(jitter, onBeginCollide);
-                if (body.IsStatic) staticsChanged = true;
+                Build(body);
                 continue;
             }
             if (body.Jitter == null) continue;
             var transform = body.Owner.Transform;
             if (transform.Version == body.SyncedVersion) continue;
-            if (transform.LossyScale != body.BuiltScale) body.Build(jitter, onBeginCollide);
+            if (transform.LossyScale != body.BuiltScale) Build(body);
             else body.Teleport();
             if (body.IsStatic) staticsChanged = true;
+        }
+    }
+
+    private void Build(PhysicsBody body)
+    {
+        if (body.IsStatic) staticsChanged = true;
+        try
+        {
+            body.Build(jitter, onBeginCollide);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            // A degenerate shape (a box squashed flat, say) leaves the object out of the simulation, once.
+            body.Release(jitter, onBeginCollide);
+            World.Log.Warning($"Physics left out {body.Owner.Name}: {ex.Message}");
         }
     }
 

@@ -225,4 +225,30 @@ public class MotionTests
     {
         Assert.Equal(PileUp(), PileUp());
     }
+
+    [Fact]
+    public void Bad_values_from_scripts_are_ignored_and_never_break_the_simulation()
+    {
+        var scene = new PhysicsScene();
+        scene.Court();
+        var ball = scene.Ball(new Vector3(0, 1, 0));
+        ball.Velocity = new Vector3(float.NaN, 0, 0);
+        ball.AddForce(new Vector3(0, float.PositiveInfinity, 0));
+        ball.AddImpulse(new Vector3(float.NaN, 1, 1));
+        ball.Mass = -2f;
+        ball.Object.GetComponent<SphereCollider>()!.Restitution = -1f;
+        var flat = scene.Box(new Vector3(3, 2, 0), Vector3.Zero, "Flat");
+        flat.Object.AddComponent<RigidBody>();
+        var capsule = scene.World.CreateObject("capsule").AddComponent<CapsuleCollider>();
+        capsule.Transform.Position = new Vector3(-3, 1, 0);
+        capsule.Height = 0f;
+
+        scene.Run(120);
+        Assert.Equal(0.057f, ball.Mass);
+        Assert.Equal(0f, ball.Object.GetComponent<SphereCollider>()!.Restitution);
+        Assert.Equal(0.1f, ball.Transform.Position.Y, 0.02f);
+        Assert.True(flat.Transform.Position.Y < 2f && float.IsFinite(flat.Transform.Position.Y));
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
 }
+
