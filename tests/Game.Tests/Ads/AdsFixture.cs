@@ -59,9 +59,10 @@ public sealed class AdsFixture
         Harness.Step();
     }
 
+    /// <summary>Presses the close button where the player sees it.</summary>
     public void TapCloseButton()
     {
-        var r = Screen.CloseButtonRect;
-        Harness.Tap(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        Harness.Step(2); // the ad layer shows it after a frame and lays it out the next
+        Harness.Tap(Screen.Canvas.CloseButton.Rect.Rect.Center);
     }
 }

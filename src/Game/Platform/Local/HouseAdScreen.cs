@@ -1,14 +1,8 @@
-using System.Numerics;
 using SwipeTennis.Engine.Core;
 
 namespace SwipeTennis.Game.Platform.Local;
 
 public enum HouseAdKind { Banner, Interstitial, Rewarded, AppOpen }
-
-public readonly record struct PixelRect(float X, float Y, float Width, float Height)
-{
-    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
-}
 
 /// <summary>Told when the full-window ad it opened has been watched long enough, and when it closes.</summary>
 internal interface IHouseAdViewer
@@ -62,13 +56,10 @@ public sealed class HouseFullScreenAd
 /// <summary>
 /// What the house ad networks put over the game: their banners and at most one full-window ad,
 /// closed by its close button or, if set, by itself after a while.
+/// Its canvas is kept across scene loads and drawn above every other.
 /// </summary>
 public sealed class HouseAdScreen : ILocalService
 {
-    /// <summary>Ad sizes are in pixels of a 360-wide phone screen.</summary>
-    public const float ReferenceWidth = 360f;
-    private const float CloseButtonSize = 48f, CloseButtonMargin = 12f;
-
     private readonly World world;
     private readonly PlatformServices services;
     private readonly List<HouseBanner> banners = new();
@@ -77,7 +68,11 @@ public sealed class HouseAdScreen : ILocalService
     {
         this.world = world;
         this.services = services;
+        Canvas = HouseAdCanvas.Create(world, this);
     }
+
+    /// <summary>The canvas that draws this layer over the game; its close button closes the full-window ad.</summary>
+    public HouseAdCanvas Canvas { get; }
 
     public int BannerCount => banners.Count;
     public HouseBanner GetBanner(int index) => banners[index];
@@ -93,34 +88,6 @@ public sealed class HouseAdScreen : ILocalService
             int n = 0;
             for (int i = 0; i < banners.Count; i++) if (banners[i].Visible) n++;
             return n;
-        }
-    }
-
-    public float Scale => MathF.Min(world.Screen.Width, world.Screen.Height) / ReferenceWidth;
-
-    public PixelRect BannerRect(HouseBanner banner)
-    {
-        float s = Scale, w = banner.Size.Width * s, h = banner.Size.Height * s;
-        float sw = world.Screen.Width, sh = world.Screen.Height;
-        float x = (sw - w) / 2f, y = (sh - h) / 2f;
-        switch (banner.Position)
-        {
-            case AdPosition.Top: y = 0f; break;
-            case AdPosition.Bottom: y = sh - h; break;
-            case AdPosition.TopLeft: x = 0f; y = 0f; break;
-            case AdPosition.TopRight: x = sw - w; y = 0f; break;
-            case AdPosition.BottomLeft: x = 0f; y = sh - h; break;
-            case AdPosition.BottomRight: x = sw - w; y = sh - h; break;
-        }
-        return new PixelRect(x, y, w, h);
-    }
-
-    public PixelRect CloseButtonRect
-    {
-        get
-        {
-            float s = Scale, size = CloseButtonSize * s, margin = CloseButtonMargin * s;
-            return new PixelRect(world.Screen.Width - margin - size, margin, size, size);
         }
     }
 
@@ -170,11 +137,9 @@ public sealed class HouseAdScreen : ILocalService
             ad.Watched = true;
             Notify(ad, closing: false);
         }
-        var input = world.Input;
-        bool tapped = input.PointerPressed && CloseButtonRect.Contains(input.PointerPosition);
         float autoClose = services.Settings.FullScreenSeconds;
         bool expired = autoClose > 0f && ad.Elapsed >= MathF.Max(autoClose, ad.WatchSeconds);
-        if ((tapped || expired) && FullScreen == ad) CloseFullScreen();
+        if (expired && FullScreen == ad) CloseFullScreen();
     }
 
     private void Notify(HouseFullScreenAd ad, bool closing)

@@ -1,0 +1,227 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+
+namespace SwipeTennis.Game.Platform.Local;
+
+/// <summary>
+/// Draws the house ads over the game: banners at their positions and one full-window ad with a
+/// close button. Its backdrop catches the pointer, so nothing behind a full-window ad is pressed.
+/// </summary>
+public sealed class HouseAdCanvas : Behaviour
+{
+    public const int SortOrder = 1000;
+    /// <summary>Ad sizes are in pixels of a 360-wide phone; the canvas is 720 wide.</summary>
+    private const float UnitsPerAdPixel = 2f;
+
+    private static readonly Vector4 Primary = Rgb(0x2F80ED);
+    private static readonly Vector4 Accent = Rgb(0xF2A93B);
+    private static readonly Vector4 Ink = Rgb(0x1D2B3F);
+    private static readonly Vector4 Paper = Vector4.One;
+    private static readonly Vector4 Backdrop = new(0.04f, 0.06f, 0.12f, 0.88f);
+    private static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.35f);
+
+    private static readonly (string Headline, string Body, string Action)[] Creatives =
+    {
+        ("Climb the ladder", "Ten levels, ten rivals.\nHow far can your serve take you?", "PLAY NOW"),
+        ("New outfits in the shop", "Earn diamonds with power serves\nand dress your champion.", "OPEN SHOP"),
+        ("Win the cup", "Qualify, then beat the best\nof ten countries in the final.", "ENTER"),
+    };
+
+    private readonly List<BannerSlot> slots = new();
+    private HouseAdScreen screen = null!;
+    private int shownVersion = -1;
+    private int creative;
+    private HouseFullScreenAd? shownAd;
+
+    private SceneObject fullScreen = null!;
+    private Label tag = null!, headline = null!, body = null!, action = null!, rewardText = null!;
+    private UiImage rewardBar = null!, rewardTrack = null!;
+    private long shownSeconds = -1;
+
+    public Canvas Canvas { get; private set; } = null!;
+    public Button CloseButton { get; private set; } = null!;
+
+    internal static HouseAdCanvas Create(World world, HouseAdScreen screen)
+    {
+        var root = world.CreateObject("House ads");
+        root.KeepAcrossLoads();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        canvas.ReferenceResolution = new Vector2(720f, 1280f);
+        var view = new HouseAdCanvas { screen = screen, Canvas = canvas };
+        view.Build(root);
+        root.AddComponent(view);
+        return view;
+    }
+
+    private void Build(SceneObject root)
+    {
+        var backdrop = UiFactory.CreateImage(root, "Full-window ad", Backdrop);
+        backdrop.Rect.Stretch();
+        fullScreen = backdrop.Object;
+
+        var card = UiFactory.CreatePanel(fullScreen, "Card", Paper);
+        card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 820f));
+
+        var chip = UiFactory.CreateImage(card.Object, "Ad chip", Accent, ImageShape.RoundedRectangle);
+        chip.CornerRadius = 18f;
+        chip.Rect.Place(new Vector2(0f, 0f), new Vector2(32f, 32f), new Vector2(250f, 48f));
+        tag = UiFactory.CreateLabel(chip.Object, "Tag", "", 26f, Ink);
+        tag.Rect.Stretch(10f, 2f, 10f, 2f);
+        tag.BestFit = true;
+
+        var badge = UiFactory.CreateImage(card.Object, "Picture", Primary, ImageShape.Circle);
+        badge.Icon = VectorIcon.Star;
+        badge.IconColor = Paper;
+        badge.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(240f, 240f));
+
+        headline = UiFactory.CreateLabel(card.Object, "Headline", "", 52f, Ink);
+        headline.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(540f, 80f));
+        headline.BestFit = true;
+        body = UiFactory.CreateLabel(card.Object, "Body", "", 32f, Ink);
+        body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 490f), new Vector2(540f, 110f));
+
+        var cta = UiFactory.CreateImage(card.Object, "Action", Primary, ImageShape.RoundedRectangle);
+        cta.CornerRadius = 24f;
+        cta.ShadowColor = Shadow;
+        cta.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(380f, 88f));
+        action = UiFactory.CreateLabel(cta.Object, "Text", "", 38f, Paper);
+        action.Rect.Stretch(12f, 4f, 12f, 4f);
+
+        rewardTrack = UiFactory.CreateImage(card.Object, "Reward track", new Vector4(Ink.X, Ink.Y, Ink.Z, 0.12f), ImageShape.RoundedRectangle);
+        rewardTrack.CornerRadius = 10f;
+        rewardTrack.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(460f, 20f));
+        rewardBar = UiFactory.CreateImage(rewardTrack.Object, "Reward bar", Accent, ImageShape.RoundedRectangle);
+        rewardBar.CornerRadius = 10f;
+        rewardBar.FillMethod = FillMethod.Horizontal;
+        rewardBar.Rect.Stretch();
+        rewardText = UiFactory.CreateLabel(card.Object, "Reward text", "", 28f, Ink);
+        rewardText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(460f, 40f));
+
+        CloseButton = UiFactory.CreateButton(fullScreen, "Close", "", Paper, Ink);
+        var closeImage = CloseButton.Object.GetComponent<UiImage>()!;
+        closeImage.Shape = ImageShape.Circle;
+        closeImage.Icon = VectorIcon.Close;
+        closeImage.IconColor = Ink;
+        CloseButton.Rect.Place(new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(96f, 96f));
+        CloseButton.Clicked += screen.CloseFullScreen;
+
+        fullScreen.SetActive(false);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (screen.Version != shownVersion) Refresh();
+        var ad = screen.FullScreen;
+        if (ad != null && ad.WatchSeconds > 0f) ShowWatchProgress(ad);
+    }
+
+    private void Refresh()
+    {
+        shownVersion = screen.Version;
+        for (int i = 0; i < screen.BannerCount; i++)
+        {
+            if (i == slots.Count) slots.Add(new BannerSlot(Object, i));
+            slots[i].Show(screen.GetBanner(i));
+        }
+        for (int i = screen.BannerCount; i < slots.Count; i++) slots[i].Root.SetActive(false);
+
+        var ad = screen.FullScreen;
+        fullScreen.SetActive(ad != null);
+        if (ad == null || ad == shownAd)
+        {
+            shownAd = ad;
+            return;
+        }
+        shownAd = ad;
+        var (h, b, a) = Creatives[creative++ % Creatives.Length];
+        headline.Text = h;
+        body.Text = b;
+        action.Text = a;
+        tag.Text = ad.Kind switch
+        {
+            HouseAdKind.Rewarded => "REWARDED AD",
+            HouseAdKind.AppOpen => "WELCOME BACK · AD",
+            _ => "AD",
+        } + " · " + ad.Network;
+        bool rewarded = ad.WatchSeconds > 0f;
+        rewardTrack.Object.SetActive(rewarded);
+        rewardText.Object.SetActive(rewarded);
+        shownSeconds = -1;
+        if (rewarded) ShowWatchProgress(ad);
+    }
+
+    private void ShowWatchProgress(HouseFullScreenAd ad)
+    {
+        rewardBar.FillAmount = ad.Elapsed / ad.WatchSeconds;
+        long left = ad.Watched ? 0 : (long)MathF.Ceiling(ad.WatchSeconds - ad.Elapsed);
+        if (left == shownSeconds) return;
+        shownSeconds = left;
+        rewardText.Text = left == 0 ? "Reward earned!" : "Reward in " + left.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+    }
+
+    private static Vector4 Rgb(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, 1f);
+
+    private sealed class BannerSlot
+    {
+        private readonly UiImage frame;
+        private readonly Label title, line;
+        private HouseBanner? shown;
+
+        public BannerSlot(SceneObject canvas, int index)
+        {
+            frame = UiFactory.CreateImage(canvas, "Banner " + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Paper);
+            frame.OutlineColor = Primary;
+            frame.OutlineWidth = 4f;
+            var chip = UiFactory.CreateImage(frame.Object, "Ad chip", Accent, ImageShape.RoundedRectangle);
+            chip.CornerRadius = 8f;
+            chip.Rect.Place(new Vector2(0f, 0f), new Vector2(8f, 8f), new Vector2(56f, 30f));
+            var chipText = UiFactory.CreateLabel(chip.Object, "Tag", "AD", 22f, Ink);
+            chipText.Rect.Stretch();
+            title = UiFactory.CreateLabel(frame.Object, "Title", "", 34f, Ink);
+            title.BestFit = true;
+            title.WordWrap = false;
+            line = UiFactory.CreateLabel(frame.Object, "Line", "", 26f, Primary);
+            line.BestFit = true;
+        }
+
+        public SceneObject Root => frame.Object;
+
+        public void Show(HouseBanner banner)
+        {
+            Root.SetActive(banner.Visible);
+            if (banner == shown) return;
+            shown = banner;
+            var size = new Vector2(banner.Size.Width, banner.Size.Height) * UnitsPerAdPixel;
+            var anchor = Anchor(banner.Position);
+            frame.Rect.Place(anchor, Vector2.Zero, size);
+            bool big = banner.Size.Height >= 200;
+            if (big)
+            {
+                title.Text = "SwipeTennis Pro";
+                line.Text = "Every court, every outfit.\nNo waiting.";
+                title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(size.X - 60f, 80f));
+                line.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(size.X - 60f, 140f));
+            }
+            else
+            {
+                title.Text = "Serve like a pro!";
+                line.Text = "Ten levels to climb";
+                title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(30f, 8f), new Vector2(size.X - 140f, 48f));
+                line.Rect.Place(new Vector2(0.5f, 1f), new Vector2(30f, -6f), new Vector2(size.X - 140f, 36f));
+            }
+        }
+
+        private static Vector2 Anchor(AdPosition position) => position switch
+        {
+            AdPosition.Top => new Vector2(0.5f, 0f),
+            AdPosition.Bottom => new Vector2(0.5f, 1f),
+            AdPosition.TopLeft => new Vector2(0f, 0f),
+            AdPosition.TopRight => new Vector2(1f, 0f),
+            AdPosition.BottomLeft => new Vector2(0f, 1f),
+            AdPosition.BottomRight => new Vector2(1f, 1f),
+            _ => new Vector2(0.5f, 0.5f),
+        };
+    }
+}
