@@ -7,7 +7,8 @@ namespace SwipeTennis.Engine.Physics;
 
 /// <summary>
 /// Puts an object under physics: gravity, velocity, forces and contacts move it, and it carries the
-/// solid colliders on its object and below. Code that moves the object teleports the body.
+/// solid colliders on its object and below (those on child objects keep the place they had when
+/// the body was last built). Code that moves the object teleports the body.
 /// </summary>
 public sealed class RigidBody : Component
 {
@@ -183,5 +184,8 @@ public sealed class RigidBody : Component
 
     protected override void OnDetached() => System?.Remove(this);
 
-    protected override void OnActiveChanged(bool activeInHierarchy) => Body.Dirty = true;
+    protected override void OnActiveChanged(bool activeInHierarchy)
+    {
+        if (System != null) Body.Dirty = true;
+    }
 }
