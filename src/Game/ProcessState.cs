@@ -21,5 +21,8 @@ public static class ProcessState
         myAdManager.instance = null;
         Instance.instance = null;
         AnalyticsManager.instance = null;
+        MainMenu.instance = null;
+        ModeSelection.instance = null;
+        LevelSelection.instance = null;
     }
 }

@@ -11,7 +11,7 @@ internal static class MenuSingleton
     /// </summary>
     public static bool Claim<T>(ref T? instance, T self) where T : Behaviour
     {
-        if (instance != null && instance != self && !instance.IsDestroyed)
+        if (instance != null && instance != self && !instance.IsDestroyed && instance.World == self.World)
         {
             self.World.Destroy(self.Object);
             return false;
