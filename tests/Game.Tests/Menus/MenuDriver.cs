@@ -14,12 +14,15 @@ namespace SwipeTennis.Game.Tests.Menus;
 public sealed class MenuDriver
 {
     public const string MatchFixture = "Match with menus";
+    public const string LevelScene = "Bonus";
 
     public MenuDriver(GameHarness game)
     {
         Game = game;
         // The court scene with its menus: the match's own builder adds them once it calls the panels' builder.
         game.World.Scenes.Register(MatchFixture, BuildMatch);
+        // The ladder's level scene comes with its own targets; until it is in the build a bare court stands in.
+        if (game.World.Scenes.IndexOf(LevelScene) < 0) game.World.Scenes.Register(LevelScene, BuildMatch);
     }
 
     public GameHarness Game { get; }

@@ -1,0 +1,187 @@
+using SwipeTennis.Game.Content.Menus;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+
+namespace SwipeTennis.Game.Tests.Menus;
+
+public class ResultPanelTests
+{
+    private const string Panel = "Match Menus/Game Over";
+    private const string Card = Panel + "/Card";
+
+    /// <summary>A match scene whose last match just ended with this result, as the match end raises the panel.</summary>
+    private static MenuDriver Ended(string result, Action<MenuDriver>? keys = null)
+    {
+        var menu = Fresh();
+        keys?.Invoke(menu);
+        menu.Game.Load(MatchFixture);
+        menu.Game.Step(2);
+        menu.Game.SetString(SavedKeys.GameOver, result);
+        var manager = menu.World.FindObjectOfType<GameManager>()!;
+        manager.gameOverScript!.Enabled = true;
+        manager.gameOver!.SetActive(true);
+        menu.Game.Step();
+        return menu;
+    }
+
+    private static void Mode(MenuDriver menu, string mode)
+    {
+        menu.Game.SetInt(SavedKeys.QuickMode, mode == "quick" ? 1 : 0);
+        menu.Game.SetInt(SavedKeys.GoalMode, mode == "ladder" ? 1 : 0);
+        menu.Game.SetInt(SavedKeys.TournamentMode, mode == "tournament" ? 1 : 0);
+    }
+
+    [Theory]
+    // mode, won, "Level", "UnlockedLevel" -> earning shown, next shown, "UnlockedLevel" after
+    [InlineData("quick", true, 0, 0, "$ 100", false, 0)]
+    [InlineData("quick", false, 0, 0, "$ 0", false, 0)]
+    [InlineData("ladder", true, 3, 3, "$ 100", true, 4)]
+    [InlineData("ladder", true, 2, 5, "$ 100", true, 5)]
+    [InlineData("ladder", true, 10, 10, "$ 100", false, 11)]
+    [InlineData("ladder", true, 10, 11, "$ 100", false, 11)]
+    [InlineData("ladder", false, 3, 3, "$ 0", false, 3)]
+    public void The_result_pays_the_prize_moves_the_ladder_on_and_offers_next_only_where_there_is_one(
+        string mode, bool won, int level, int unlocked, string earning, bool next, int unlockedAfter)
+    {
+        var menu = Ended(won ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, m =>
+        {
+            Mode(m, mode);
+            m.Game.SetInt(SavedKeys.Level, level);
+            m.Game.SetInt(SavedKeys.UnlockedLevel, unlocked);
+            m.Game.SetInt(SavedKeys.TotalEarning, 250);
+        });
+        Assert.Equal(won, menu.Shown(Card + "/Level Complete"));
+        Assert.Equal(!won, menu.Shown(Card + "/Level Failed"));
+        Assert.Equal(earning, menu.Text(Card + "/Earning"));
+        Assert.Equal(won ? 350 : 250, menu.Game.GetInt(SavedKeys.TotalEarning));
+        Assert.Equal(next, menu.Shown(Card + "/Next"));
+        Assert.True(menu.Shown(Card + "/Restart"));
+        Assert.False(menu.Shown(Card + "/Qualify"));
+        Assert.Equal(unlockedAfter, menu.Game.GetInt(SavedKeys.UnlockedLevel));
+    }
+
+    [Theory]
+    // stage key, won, matches left, wins needed -> message ("" none), stage key after, next stage key set, tournament still on
+    [InlineData(SavedKeys.FirstQualify, false, 3, 2, "", 1, null, true)]
+    [InlineData(SavedKeys.FirstQualify, false, 1, 2, GameOver.Disqualified, 0, null, false)]
+    [InlineData(SavedKeys.SemiFinals, false, 0, 1, GameOver.Disqualified, 0, null, false)]
+    [InlineData(SavedKeys.Finals, false, 0, 1, GameOver.LostTournament, 0, null, false)]
+    [InlineData(SavedKeys.FirstQualify, true, 5, 2, "", 1, null, true)]
+    [InlineData(SavedKeys.FirstQualify, true, 4, 0, GameOver.QualifiedQuarterFinals, 0, SavedKeys.QuaterFinals, true)]
+    [InlineData(SavedKeys.QuaterFinals, true, 2, 0, GameOver.QualifiedSemiFinals, 0, SavedKeys.SemiFinals, true)]
+    [InlineData(SavedKeys.SemiFinals, true, 1, 0, GameOver.QualifiedFinals, 0, SavedKeys.Finals, true)]
+    [InlineData(SavedKeys.Finals, true, 0, 0, GameOver.WonTournament, 0, null, false)]
+    public void A_tournament_result_decides_the_round(string stage, bool won, int matchesLeft, int winsNeeded,
+        string message, int stageAfter, string? nextStage, bool stillOn)
+    {
+        var menu = Ended(won ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, m =>
+        {
+            Mode(m, "tournament");
+            m.Game.SetInt(stage, 1);
+            ModeSelection.tournamnet = true;
+            T_LevelSelection.totalMatches = matchesLeft;
+            T_LevelSelection.totalWinMatches = winsNeeded;
+            T_LevelSelection.op_UK = 1;
+            T_LevelSelection.quaterFinals = 1;
+        });
+        Assert.False(menu.Shown(Card + "/Restart"));
+        Assert.Equal(message.Length > 0, menu.Shown(Card + "/Qualify"));
+        if (message.Length > 0) Assert.Equal(message, menu.Text(Card + "/Qualify"));
+        Assert.Equal(stageAfter, menu.Game.GetInt(stage));
+        if (nextStage != null) Assert.Equal(1, menu.Game.GetInt(nextStage));
+        Assert.Equal(stillOn, ModeSelection.tournamnet);
+        // Clearing the tournament forgets the drawn opponents; moving up a round keeps them for the panel.
+        Assert.Equal(stillOn, T_LevelSelection.op_UK == 1 && T_LevelSelection.quaterFinals == 1);
+        if (!won && !stillOn) Assert.False(menu.Shown(Card + "/Next"));
+        if (nextStage == SavedKeys.QuaterFinals)
+        {
+            Assert.Equal((2, 4), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
+            Assert.Equal((2, 4), (menu.Game.GetInt(SavedKeys.TotalWin), menu.Game.GetInt(SavedKeys.TotalMatches)));
+        }
+    }
+
+    [Fact]
+    public void After_winning_the_final_the_main_menu_button_goes_straight_to_the_menus()
+    {
+        var menu = Ended(SavedKeys.LevelComplete, m =>
+        {
+            Mode(m, "tournament");
+            m.Game.SetInt(SavedKeys.Finals, 1);
+            ModeSelection.tournamnet = true;
+        });
+        menu.Click(Card + "/Main Menu");
+        Assert.False(menu.Shown(Panel + "/Leave Tournament"));
+        Assert.True(menu.Shown(Panel + "/Loading"));
+        menu.WaitLoading();
+        Assert.Equal(MainMenuScene.Name, menu.World.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void The_main_menu_button_in_a_running_tournament_asks_first_and_yes_closes_the_tournament()
+    {
+        var menu = Ended(SavedKeys.LevelFailed, m =>
+        {
+            Mode(m, "tournament");
+            m.Game.SetInt(SavedKeys.QuaterFinals, 1);
+            m.Game.SetInt(SavedKeys.PlayerSelected, 1);
+            m.Game.SetInt(SavedKeys.PlayerFlagSelected, 1);
+            ModeSelection.tournamnet = true;
+            T_LevelSelection.totalMatches = 3;
+            T_LevelSelection.totalWinMatches = 1;
+            T_LevelSelection.op_SPAIN = 1;
+        });
+        menu.Click(Card + "/Main Menu");
+        Assert.True(menu.Shown(Panel + "/Leave Tournament"));
+        Assert.False(menu.Shown(Panel + "/Loading"));
+        menu.Click(Panel + "/Leave Tournament/Card/No");
+        Assert.False(menu.Shown(Panel + "/Leave Tournament"));
+        menu.WaitLoading();
+        Assert.Equal(MatchFixture, menu.World.Scenes.ActiveName);
+
+        menu.Click(Card + "/Main Menu");
+        menu.Click(Panel + "/Leave Tournament/Card/Yes");
+        Assert.Equal(0, menu.Game.GetInt(SavedKeys.QuaterFinals));
+        Assert.False(ModeSelection.tournamnet);
+        Assert.Equal(0, T_LevelSelection.op_SPAIN);
+        menu.WaitLoading();
+        Assert.Equal(MainMenuScene.Name, menu.World.Scenes.ActiveName);
+        Assert.True(menu.Shown(MainPanel));
+    }
+
+    [Fact]
+    public void Next_after_a_ladder_level_returns_to_the_ladder_and_the_main_menu_button_to_the_main_menu()
+    {
+        var menu = Ended(SavedKeys.LevelComplete, m =>
+        {
+            Mode(m, "ladder");
+            m.Game.SetInt(SavedKeys.Level, 1);
+            m.Game.SetInt(SavedKeys.UnlockedLevel, 1);
+            m.Game.SetInt(SavedKeys.PlayerSelected, 1);
+            m.Game.SetInt(SavedKeys.PlayerFlagSelected, 1);
+        });
+        menu.Click(Card + "/Next");
+        Assert.True(GameOver.isLevelSelection);
+        menu.WaitLoading();
+        Assert.Equal(MainMenuScene.Name, menu.World.Scenes.ActiveName);
+        Assert.True(menu.Shown(LevelPanel));
+        Assert.True(menu.Component<SwipeTennis.Engine.UI.Button>(Level(2)).Enabled);
+
+        var again = Ended(SavedKeys.LevelFailed, m => Mode(m, "ladder"));
+        GameOver.isLevelSelection = true;
+        again.Click(Card + "/Main Menu");
+        Assert.False(GameOver.isLevelSelection);
+    }
+
+    [Theory]
+    [InlineData("quick", "Tennis Environment")]
+    [InlineData("ladder", "Bonus")]
+    public void Restart_replays_the_same_kind_of_match(string mode, string scene)
+    {
+        var menu = Ended(SavedKeys.LevelFailed, m => Mode(m, mode));
+        menu.Click(Card + "/Restart");
+        Assert.True(menu.Shown(Panel + "/Loading"));
+        menu.WaitLoading();
+        Assert.Equal(scene, menu.World.Scenes.ActiveName);
+    }
+}
