@@ -22,6 +22,8 @@ public static class TennisEnvironmentScene
         var manager = managerObject.AddComponent<GameManager>();
 
         CourtLayout.BuildSpots(world, manager);
+        CourtBuilder.Build(world, manager);
+        manager.colorSchemes = CourtColors.Schemes();
         manager.ball = BallTemplate.Create();
         var hud = MatchHud.Build(world, manager);
         hud.SetActive(false);

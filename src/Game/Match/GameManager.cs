@@ -3,6 +3,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
@@ -34,6 +35,7 @@ public partial class GameManager : Behaviour
     public Label? playerPointsLabel, opponentPointsLabel;
     public Animator? playerPointsAnim, opponentPointsAnim, matchPoint;
     public ColorScheme[] colorSchemes = Array.Empty<ColorScheme>();
+    public Material? floor, stadium, court;
     public AudioSource? scorePointAudio, losePointAudio, matchPointAudio;
     public SceneObject? characterAvailableIcon;
     public bool bonus;
@@ -103,8 +105,7 @@ public partial class GameManager : Behaviour
 
         if (colorSchemes.Length > 0)
         {
-            var scheme = colorSchemes[Random.Range(0, colorSchemes.Length)];
-            ApplyColorScheme(scheme);
+            ApplyColorScheme(colorSchemes[Random.Range(0, colorSchemes.Length)]);
         }
 
         if (player != null) player.showBar = true;
@@ -115,8 +116,13 @@ public partial class GameManager : Behaviour
         AdCalls.HideBanner();
     }
 
-    /// <summary>Recolours the court's materials.</summary>
-    partial void ApplyColorScheme(ColorScheme scheme);
+    private void ApplyColorScheme(ColorScheme? scheme)
+    {
+        if (scheme == null) return;
+        if (floor != null) floor.Color = scheme.floor;
+        if (stadium != null) stadium.Color = scheme.background;
+        if (court != null) court.Color = scheme.court;
+    }
 
     protected override void OnUpdate()
     {

@@ -1,0 +1,144 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Game.Match;
+using static SwipeTennis.Game.Content.Court.CourtLayout;
+
+namespace SwipeTennis.Game.Content.Court;
+
+/// <summary>The court's geometry: surround, surface, lines, net and posts, walls, stands and a score board.</summary>
+public static class CourtBuilder
+{
+    public const float LineWidth = 0.08f;
+    public const float WallDistanceX = 9.5f;
+    public const float FarWallZ = -13.5f;
+    public const float NearWallZ = 21.5f;
+
+    /// <summary>The first seat of each stand row, for the crowd.</summary>
+    public static readonly List<Vector3> RowSeats = new();
+
+    public static void Build(World world, GameManager manager)
+    {
+        var floor = new Material("Floor");
+        var stadium = new Material("Stadium");
+        var court = new Material("Court");
+        manager.floor = floor;
+        manager.stadium = stadium;
+        manager.court = court;
+        var lines = new Material("Lines", CourtColors.Lines) { Unlit = true };
+        var net = new Material("Net", CourtColors.NetMesh);
+        var posts = new Material("Posts", CourtColors.Posts);
+        var walls = new Material("Walls", CourtColors.Walls);
+        var seats = new Material("Seats", CourtColors.Seats);
+
+        var root = world.CreateObject("Court");
+
+        Box(world, root, "Surround", new Vector3(0f, -0.05f, NetZ), new Vector3(2f * WallDistanceX + 1f, 0.1f, NearWallZ - FarWallZ + 1f), floor);
+        Box(world, root, "Surface", new Vector3(0f, -0.045f, NetZ), new Vector3(2f * DoublesHalfWidth + 3.2f, 0.1f, 2f * HalfLength + 6.4f), court);
+
+        BuildLines(world, root, lines);
+        BuildNet(world, root, net, posts, lines);
+        BuildWalls(world, root, walls);
+        BuildStands(world, root, stadium, seats);
+        BuildScoreBoard(world, root, walls, lines);
+
+        StaticBatch.Combine(root);
+    }
+
+    private static void BuildLines(World world, SceneObject root, Material lines)
+    {
+        const float y = 0.006f, t = 0.01f;
+        float length = 2f * HalfLength;
+        // Baselines and the four sidelines.
+        Box(world, root, "Far baseline", new Vector3(0f, y, OpponentBaselineZ), new Vector3(2f * DoublesHalfWidth + LineWidth, t, LineWidth), lines);
+        Box(world, root, "Near baseline", new Vector3(0f, y, PlayerBaselineZ), new Vector3(2f * DoublesHalfWidth + LineWidth, t, LineWidth), lines);
+        foreach (float x in new[] { -DoublesHalfWidth, DoublesHalfWidth, -SinglesHalfWidth, SinglesHalfWidth })
+            Box(world, root, "Sideline", new Vector3(x, y, NetZ), new Vector3(LineWidth, t, length), lines);
+        // Service lines and the centre line between them.
+        foreach (float z in new[] { NetZ - ServiceLineOffset, NetZ + ServiceLineOffset })
+            Box(world, root, "Service line", new Vector3(0f, y, z), new Vector3(2f * SinglesHalfWidth, t, LineWidth), lines);
+        Box(world, root, "Centre line", new Vector3(0f, y, NetZ), new Vector3(LineWidth, t, 2f * ServiceLineOffset), lines);
+        // Centre marks on the baselines.
+        Box(world, root, "Far mark", new Vector3(0f, y, OpponentBaselineZ + 0.15f), new Vector3(LineWidth, t, 0.3f), lines);
+        Box(world, root, "Near mark", new Vector3(0f, y, PlayerBaselineZ - 0.15f), new Vector3(LineWidth, t, 0.3f), lines);
+    }
+
+    private static void BuildNet(World world, SceneObject root, Material net, Material posts, Material lines)
+    {
+        Box(world, root, "Net", new Vector3(0f, NetHeight * 0.5f + 0.02f, NetZ), new Vector3(2f * NetHalfWidth, NetHeight - 0.04f, 0.03f), net);
+        Box(world, root, "Net tape", new Vector3(0f, NetHeight - 0.025f, NetZ), new Vector3(2f * NetHalfWidth, 0.06f, 0.05f), lines);
+        Box(world, root, "Net strap", new Vector3(0f, NetHeight * 0.5f, NetZ), new Vector3(0.05f, NetHeight, 0.045f), lines);
+        foreach (float x in new[] { -NetHalfWidth - 0.05f, NetHalfWidth + 0.05f })
+        {
+            var post = Piece(world, root, "Net post", Mesh.Cylinder, posts);
+            post.Transform.LocalPosition = new Vector3(x, NetPostHeight * 0.5f, NetZ);
+            post.Transform.LocalScale = new Vector3(0.1f, NetPostHeight, 0.1f);
+        }
+    }
+
+    private static void BuildWalls(World world, SceneObject root, Material walls)
+    {
+        const float h = 1.1f;
+        float depth = NearWallZ - FarWallZ;
+        float mid = (NearWallZ + FarWallZ) * 0.5f;
+        Box(world, root, "Left wall", new Vector3(-WallDistanceX, h * 0.5f, mid), new Vector3(0.2f, h, depth), walls);
+        Box(world, root, "Right wall", new Vector3(WallDistanceX, h * 0.5f, mid), new Vector3(0.2f, h, depth), walls);
+        Box(world, root, "Far wall", new Vector3(0f, h * 0.5f, FarWallZ), new Vector3(2f * WallDistanceX, h, 0.2f), walls);
+        Box(world, root, "Near wall", new Vector3(0f, h * 0.5f, NearWallZ), new Vector3(2f * WallDistanceX, h, 0.2f), walls);
+    }
+
+    private static void BuildStands(World world, SceneObject root, Material stadium, Material seats)
+    {
+        RowSeats.Clear();
+        const int tiers = 6;
+        const float step = 0.75f, rise = 0.55f;
+        float depth = NearWallZ - FarWallZ - 2f;
+        float mid = (NearWallZ + FarWallZ) * 0.5f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int i = 0; i < tiers; i++)
+            {
+                float x = side * (WallDistanceX + 0.6f + i * step);
+                float top = 1.1f + i * rise;
+                Box(world, root, "Stand tier", new Vector3(x, top * 0.5f, mid), new Vector3(step, top, depth), stadium);
+                Box(world, root, "Seat row", new Vector3(x - side * 0.2f, top + 0.12f, mid), new Vector3(0.3f, 0.24f, depth), seats);
+                RowSeats.Add(new Vector3(x, top, mid + side * depth * 0.5f));
+            }
+            Box(world, root, "Stand back", new Vector3(side * (WallDistanceX + 0.6f + tiers * step), 2.6f, mid), new Vector3(0.3f, 5.2f, depth), stadium);
+        }
+        // Behind the far end, facing the player.
+        for (int i = 0; i < tiers; i++)
+        {
+            float z = FarWallZ - 0.6f - i * step;
+            float top = 1.1f + i * rise;
+            Box(world, root, "Far tier", new Vector3(0f, top * 0.5f, z), new Vector3(2f * WallDistanceX + 2f * tiers * step, top, step), stadium);
+            Box(world, root, "Far seat row", new Vector3(0f, top + 0.12f, z + 0.2f), new Vector3(2f * WallDistanceX + 2f * tiers * step, 0.24f, 0.3f), seats);
+        }
+    }
+
+    private static void BuildScoreBoard(World world, SceneObject root, Material frame, Material face)
+    {
+        var at = new Vector3(ScoreView.X, 0f, FarWallZ - 6.2f);
+        Box(world, root, "Board leg", at + new Vector3(-2.6f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f), frame);
+        Box(world, root, "Board leg", at + new Vector3(2.6f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f), frame);
+        Box(world, root, "Board", at + new Vector3(0f, 6f, 0f), new Vector3(7f, 2.6f, 0.3f), frame);
+        Box(world, root, "Board face", at + new Vector3(0f, 6f, 0.16f), new Vector3(6.5f, 2.1f, 0.02f), face);
+    }
+
+    public static SceneObject Box(World world, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)
+    {
+        var obj = Piece(world, parent, name, Mesh.Cube, material);
+        obj.Transform.LocalPosition = centre;
+        obj.Transform.LocalScale = size;
+        return obj;
+    }
+
+    public static SceneObject Piece(World world, SceneObject parent, string name, Mesh mesh, Material material)
+    {
+        var obj = world.CreateObject(name, parent);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return obj;
+    }
+}
