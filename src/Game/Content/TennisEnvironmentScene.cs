@@ -23,6 +23,7 @@ public static class TennisEnvironmentScene
 
         CourtLayout.BuildSpots(world, manager);
         CourtBuilder.Build(world, manager);
+        CourtEffects.Lighting(world);
         manager.colorSchemes = CourtColors.Schemes();
         manager.ball = BallTemplate.Create();
         var hud = MatchHud.Build(world, manager);
@@ -31,6 +32,7 @@ public static class TennisEnvironmentScene
         manager.visitors = world.CreateObject("Visitors").AddComponent<VisitorSpawner>();
         BuildSounds(world, managerObject, manager);
         BuildConfetti(world, manager);
+        Menus.MatchPanels.Build(world, manager);
         return manager;
     }
 
@@ -62,6 +64,7 @@ public static class TennisEnvironmentScene
         {
             bursts[i] = world.CreateObject("Confetti " + (i + 1), holder);
             bursts[i].Transform.Position = CourtLayout.ConfettiSpots[i];
+            CourtEffects.Confetti(bursts[i]);
         }
         manager.confetti = bursts;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Game.Menus;
 
@@ -21,6 +22,7 @@ public sealed partial class Ball : Behaviour
     public float offset;
     public Animator? circle;
     public SceneObject? flames;
+    public Material? flameMat;
     public Animator? anim;
     public ObjectTemplate? brokenFloor;
     public ObjectTemplate? wrongSideEffect;
@@ -47,7 +49,12 @@ public sealed partial class Ball : Behaviour
         anim?.SetTrigger("Grow");
     }
 
-    partial void ApplyFlameLook();
+    private void ApplyFlameLook()
+    {
+        if (flameMat == null) return;
+        var look = Object.GetComponentInChildren<MeshRenderer>();
+        if (look != null) look.SharedMaterial = flameMat;
+    }
 
     /// <summary>A contact with another collider's object.</summary>
     public void Touched(SceneObject other)

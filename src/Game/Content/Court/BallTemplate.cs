@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Game.Match;
 
@@ -9,12 +10,41 @@ namespace SwipeTennis.Game.Content.Court;
 public static class BallTemplate
 {
     public const float Radius = 0.12f;
+    public const string BodyName = "Body";
 
     public static ObjectTemplate Create()
     {
-        var bounceMark = new ObjectTemplate("Bounce mark", world => Effect(world, "Bounce mark", 1.2f));
-        var crater = new ObjectTemplate("Crater", world => Effect(world, "Crater", 4f));
-        var outEffect = new ObjectTemplate("Out effect", world => Effect(world, "Out effect", 1.5f));
+        var bounceMark = new ObjectTemplate("Bounce mark", world =>
+        {
+            var mark = Effect(world, "Bounce mark", 1.2f);
+            CourtEffects.Decal(mark, CourtEffects.MarkDisc, Vector4.One, 0.45f);
+            CourtEffects.Puff(mark, new Vector4(0.9f, 0.85f, 0.75f, 0.8f), 8, 1.2f, Mesh.SoftParticle);
+            return mark;
+        });
+        var crater = new ObjectTemplate("Crater", world =>
+        {
+            var hole = Effect(world, "Crater", 4f);
+            var decal = world.CreateObject("Scorch", hole);
+            decal.Transform.LocalPosition = new Vector3(0f, 4f * Radius + 0.012f, 0f);
+            CourtEffects.Decal(decal, CourtEffects.MarkDisc, new Vector4(0.2f, 0.12f, 0.08f, 1f), 2.2f);
+            var debris = world.CreateObject("Debris", hole);
+            debris.Transform.LocalPosition = new Vector3(0f, 4f * Radius, 0f);
+            CourtEffects.Puff(debris, new Vector4(1f, 0.55f, 0.15f, 1f), 30, 5f, Mesh.Cube);
+            return hole;
+        });
+        var outEffect = new ObjectTemplate("Out effect", world =>
+        {
+            var mark = Effect(world, "Out effect", 1.5f);
+            mark.Transform.LocalPosition = Vector3.Zero;
+            var ring = world.CreateObject("Ring", mark);
+            ring.Transform.LocalPosition = new Vector3(0f, 0.015f, 0f);
+            CourtEffects.Decal(ring, CourtEffects.Ring, new Vector4(1f, 0.25f, 0.2f, 0.9f), 1.1f);
+            CourtEffects.Puff(mark, new Vector4(1f, 0.3f, 0.25f, 1f), 16, 2.5f, Mesh.SoftParticle);
+            return mark;
+        });
+        var flameLook = new Material("Fire ball", new Vector4(1f, 0.45f, 0.1f, 1f)) { Unlit = true };
+        var ballLook = new Material("Tennis ball", new Vector4(0.86f, 0.95f, 0.2f, 1f));
+        var circleLook = new Material("Ground circle", new Vector4(1f, 1f, 1f, 0.75f)) { Unlit = true };
 
         return new ObjectTemplate("Ball", world =>
         {
@@ -22,16 +52,30 @@ public static class BallTemplate
             root.Tag = Ball.BallTag;
             var ball = root.AddComponent<Ball>();
             ball.offset = Radius;
+            ball.flameMat = flameLook;
+            var bodyObject = world.CreateObject(BodyName, root);
+            bodyObject.Transform.LocalScale = new Vector3(2f * Radius);
+            var body = bodyObject.AddComponent<MeshRenderer>();
+            body.Mesh = Mesh.Sphere;
+            body.SharedMaterial = ballLook;
+            body.CastsBlobShadow = true;
+            body.BlobShadowRadius = 0.16f;
             ball.ballEffect = bounceMark;
             ball.brokenFloor = crater;
             ball.wrongSideEffect = outEffect;
 
             var circle = world.CreateObject("Ground circle", root);
-            circle.Transform.LocalPosition = new Vector3(0f, -Radius + 0.01f, 0f);
+            circle.Transform.LocalPosition = new Vector3(0f, -Radius + 0.012f, 0f);
+            var ringObject = world.CreateObject("Ring", circle);
+            ringObject.Transform.LocalScale = new Vector3(0.7f, 1f, 0.7f);
+            var ring = ringObject.AddComponent<MeshRenderer>();
+            ring.Mesh = CourtEffects.Ring;
+            ring.SharedMaterial = circleLook;
             ball.circle = MatchAnimations.AddAnimator(circle, MatchAnimations.GroundCircle());
 
             ball.flames = world.CreateObject("Flames", root);
-            ball.anim = MatchAnimations.AddAnimator(root, MatchAnimations.BallGrow());
+            CourtEffects.Flames(ball.flames);
+            ball.anim = MatchAnimations.AddAnimator(root, MatchAnimations.BallGrow(BodyName, 2f * Radius));
             return root;
         });
     }

@@ -76,9 +76,9 @@ public static class MatchAnimations
     }
 
     /// <summary>The ball swelling when it catches fire.</summary>
-    public static AnimatorController BallGrow() => OneWay("Ball", "Grow",
-        new AnimationClip("Ball rest", 1f).UniformScale("", _ => 1f),
-        new AnimationClip("Ball grow", 0.25f).UniformScale("", t => 1f + 0.35f * Ease.OutBack(t)));
+    public static AnimatorController BallGrow(string body, float size) => OneWay("Ball", "Grow",
+        new AnimationClip("Ball rest", 1f).UniformScale(body, _ => size),
+        new AnimationClip("Ball grow", 0.25f).UniformScale(body, t => size * (1f + 0.35f * Ease.OutBack(t))));
 
     public static Animator AddAnimator(SceneObject obj, AnimatorController controller)
     {
