@@ -23,6 +23,7 @@ public static class TennisEnvironmentScene
 
         CourtLayout.BuildSpots(world, manager);
         CourtBuilder.Build(world, manager);
+        CourtColliders.Build(world, manager);
         CourtEffects.Lighting(world);
         manager.colorSchemes = CourtColors.Schemes();
         manager.ball = BallTemplate.Create();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Physics;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Game.Menus;
@@ -11,13 +12,14 @@ namespace SwipeTennis.Game.Match;
 /// The ball of one serve. It remembers who hit it last and, from its own contacts, reports a ball
 /// gone out or a fire ball landed; the match decides the points.
 /// </summary>
-public sealed partial class Ball : Behaviour
+public sealed class Ball : Behaviour, ICollisionEnterListener
 {
     public const string BallTag = "Ball", GroundTag = "Ground", BoundaryTag = "Boundary";
 
     /// <summary>A ball of the player's that first lands beyond this z fell on the player's own side of the net.</summary>
     public const float NetZ = 3.75f;
 
+    public RigidBody? rb;
     public ObjectTemplate? ballEffect;
     public float offset;
     public Animator? circle;
@@ -39,6 +41,16 @@ public sealed partial class Ball : Behaviour
     {
         flames?.SetActive(false);
     }
+
+    // The ground circle stands still while the ball is held in the air.
+    protected override void OnUpdate()
+    {
+        if (circle == null || rb == null) return;
+        bool held = rb.IsKinematic;
+        if (circle.GetBool("Paused") != held) circle.SetBool("Paused", held);
+    }
+
+    public void OnCollisionEnter(Collision collision) => Touched(collision.Other.Object);
 
     /// <summary>Sets the ball on fire: it scores for the player where it lands.</summary>
     public void Flames()

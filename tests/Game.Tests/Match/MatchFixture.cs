@@ -1,3 +1,4 @@
+using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
@@ -39,13 +40,13 @@ public sealed class MatchFixture
         if (Manager.player == null)
         {
             var p = World.CreateObject("Player stand-in");
-            p.Transform.Position = new System.Numerics.Vector3(0f, 0f, 15f);
+            p.Transform.Position = new Vector3(0f, 0f, 15f);
             Manager.player = p.AddComponent<Player>();
         }
         if (Manager.opponent == null)
         {
             var o = World.CreateObject("Opponent stand-in");
-            o.Transform.Position = new System.Numerics.Vector3(0f, 0f, -7.5f);
+            o.Transform.Position = new Vector3(0f, 0f, -7.5f);
             Manager.opponent = o.AddComponent<Opponent>();
         }
     }
@@ -56,7 +57,9 @@ public sealed class MatchFixture
         // The player's serve swipe ends its serve mode, as a real serve would.
         if (Manager.player!.showBar) Manager.player.showBar = false;
         Manager.Serve();
-        Manager.ballScript!.SetLastHit(lastHitByPlayer);
+        // Held where it was made, so only the volume decides this point.
+        Manager.ballScript!.rb!.IsKinematic = true;
+        Manager.ballScript.SetLastHit(lastHitByPlayer);
         Manager.CourtTriggered(net);
     }
 
@@ -78,6 +81,29 @@ public sealed class MatchFixture
         }
         Assert.Fail("The point never finished");
         return banner;
+    }
+
+    /// <summary>A new ball, last hit by the given side, flying from a point with a velocity.</summary>
+    public Ball Throw(bool lastHitByPlayer, Vector3 from, Vector3 velocity)
+    {
+        Manager.Serve();
+        var ball = Manager.ballScript!;
+        ball.SetLastHit(lastHitByPlayer);
+        ball.Transform.Position = from;
+        ball.rb!.Velocity = velocity;
+        return ball;
+    }
+
+    /// <summary>How many objects of this name are in the scene.</summary>
+    public int Count(string name)
+    {
+        int n = 0;
+        for (int i = 0; i < World.RootCount; i++)
+        {
+            var root = World.GetRoot(i);
+            if (root.Name == name && !root.IsDestroyPending) n++;
+        }
+        return n;
     }
 
     public void PlayPoints(string sequence)

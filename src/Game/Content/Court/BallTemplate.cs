@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Physics;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Game.Match;
@@ -52,6 +53,11 @@ public static class BallTemplate
             root.Tag = Ball.BallTag;
             var ball = root.AddComponent<Ball>();
             ball.offset = Radius;
+            ball.rb = root.AddComponent<RigidBody>();
+            ball.rb.Mass = 0.057f;
+            var shape = root.AddComponent<SphereCollider>();
+            shape.Radius = Radius;
+            shape.Material = SurfaceMaterial.TennisBall;
             ball.flameMat = flameLook;
             var bodyObject = world.CreateObject(BodyName, root);
             bodyObject.Transform.LocalScale = new Vector3(2f * Radius);

@@ -1,0 +1,141 @@
+using System.Numerics;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+
+namespace SwipeTennis.Game.Tests.Match;
+
+/// <summary>Real balls under physics on the court: bounces, outs, fire balls and whole matches.</summary>
+public class BallAndCourtTests
+{
+    [Theory]
+    [InlineData(true, 9f, true)]    // the player's ball falling short on its own side
+    [InlineData(true, 12f, true)]
+    [InlineData(true, -2f, false)]  // over the net
+    [InlineData(true, 3.5f, false)]
+    [InlineData(false, 9f, false)]  // the opponent's ball never goes out, wherever it lands
+    [InlineData(false, -2f, false)]
+    public void Only_a_players_ball_landing_on_its_own_side_goes_out(bool playerHit, float z, bool goesOut)
+    {
+        var match = new MatchFixture();
+        var ball = match.Throw(playerHit, new Vector3(1f, 0.6f, z), new Vector3(0f, -2f, 0f));
+        match.Game.StepSeconds(0.5f);
+
+        Assert.Equal(goesOut, ball.Object.IsDestroyed);
+        Assert.Equal(goesOut ? 1 : 0, match.Manager.opponentPoints);
+        Assert.Equal(0, match.Manager.playerPoints);
+        Assert.Equal(goesOut ? 1 : 0, match.Count("Out effect"));
+        Assert.Equal(goesOut ? 0 : 1, match.Count("Bounce mark"));
+    }
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(1, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(2, true, false)]
+    public void A_boundary_puts_the_ball_out_only_in_the_level_mode(int goalMode, bool playerHit, bool goesOut)
+    {
+        var match = new MatchFixture(before: g => g.SetInt(SavedKeys.GoalMode, goalMode), configure: m => m.bonus = true);
+        var ball = match.Throw(playerHit, new Vector3(7.5f, 1.5f, -3f), new Vector3(12f, 0f, 0f));
+        match.Game.StepSeconds(0.4f);
+
+        Assert.Equal(goesOut, ball.Object.IsDestroyed);
+        Assert.Equal(goesOut ? 1 : 0, match.Manager.opponentPoints);
+        Assert.Equal(0, match.Manager.playerPoints);
+    }
+
+    [Fact]
+    public void A_fire_ball_landing_scores_for_the_player_and_leaves_a_crater()
+    {
+        var match = new MatchFixture();
+        var ball = match.Throw(true, new Vector3(0f, 0.8f, -2f), new Vector3(0f, -2f, 0f));
+        match.Game.Step();
+        ball.Flames();
+        Assert.True(ball.flames!.ActiveSelf);
+        Assert.False(ball.circle!.Object.ActiveSelf);
+        match.Game.StepSeconds(0.5f);
+
+        Assert.True(ball.Object.IsDestroyed);
+        Assert.Equal((1, 0), (match.Manager.playerPoints, match.Manager.opponentPoints));
+        Assert.Equal(1, match.Count("Crater"));
+        Assert.Equal(0, match.Count("Bounce mark"));
+    }
+
+    [Fact]
+    public void A_fire_ball_still_live_in_a_bonus_round_scores_and_can_also_go_out()
+    {
+        var match = new MatchFixture(configure: m => m.bonus = true);
+        var ball = match.Throw(true, new Vector3(0f, 0.8f, 9f), new Vector3(0f, -2f, 0f));
+        match.Game.Step();
+        ball.Flames();
+        match.Game.StepSeconds(0.5f);
+
+        Assert.Equal((1, 1), (match.Manager.playerPoints, match.Manager.opponentPoints));
+        Assert.Equal(1, match.Count("Crater"));
+        Assert.Equal(1, match.Count("Out effect"));
+    }
+
+    [Theory]
+    [InlineData(true, 0, 1)]
+    [InlineData(false, 1, 0)]
+    public void A_ball_into_the_net_loses_the_point_for_its_hitter(bool playerHit, int playerPoints, int opponentPoints)
+    {
+        var match = new MatchFixture();
+        var from = playerHit ? new Vector3(0f, 0.5f, 8f) : new Vector3(0f, 0.5f, -1f);
+        match.Throw(playerHit, from, new Vector3(0f, 1.5f, playerHit ? -14f : 14f));
+        match.Game.StepSeconds(0.6f);
+        Assert.Equal((playerPoints, opponentPoints), (match.Manager.playerPoints, match.Manager.opponentPoints));
+    }
+
+    [Fact]
+    public void An_inactive_ball_scores_nothing_at_the_volumes()
+    {
+        var match = new MatchFixture();
+        var ball = match.Throw(false, new Vector3(0f, 1.5f, 10f), new Vector3(0f, 2f, 14f));
+        ball.inactive = true;
+        match.Game.StepSeconds(1f);
+        Assert.Equal((0, 0), (match.Manager.playerPoints, match.Manager.opponentPoints));
+    }
+
+    [Fact]
+    public void The_ground_circle_stands_still_while_the_ball_is_held()
+    {
+        var match = new MatchFixture();
+        var ball = match.Throw(true, new Vector3(0f, 2f, 0f), Vector3.Zero);
+        ball.rb!.IsKinematic = true;
+        match.Game.Step(2);
+        Assert.True(ball.circle!.IsInState("Paused"));
+        ball.rb.IsKinematic = false;
+        match.Game.Step(2);
+        Assert.True(ball.circle.IsInState("Pulse"));
+    }
+
+    [Fact]
+    public void Balls_thrown_past_the_player_lose_a_whole_match_and_save_its_result()
+    {
+        var match = new MatchFixture(before: g =>
+        {
+            g.SetInt(SavedKeys.TournamentMode, 1);
+            g.SetInt(SavedKeys.FirstQualify, 1);
+            T_LevelSelection.totalMatches = 4;
+            T_LevelSelection.totalWinMatches = 2;
+        });
+        var m = match.Manager;
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.False(m.gameOver!.ActiveSelf);
+            match.Throw(false, new Vector3(0.5f, 1.5f, 10f), new Vector3(0f, 2f, 13f));
+            Assert.True(match.Game.StepUntil(() => m.opponentPoints == i + 1, 2f));
+            match.FinishPoint();
+        }
+
+        Assert.True(m.gameOver!.ActiveSelf);
+        Assert.Equal(SavedKeys.LevelFailed, match.Game.GetString(SavedKeys.GameOver));
+        Assert.Equal(3, match.Game.GetInt(SavedKeys.TotalMatches));
+        Assert.Equal(2, match.Game.GetInt(SavedKeys.TotalWin));
+        var info = match.World.FindObjectOfType<MatchInfo>()!;
+        Assert.False(info.won);
+        Assert.Equal("0 - 3", info.scoreText);
+        Assert.Equal("3", m.opponentPointsLabel!.Text);
+        Assert.Equal(0, match.World.ExceptionCount);
+    }
+}
