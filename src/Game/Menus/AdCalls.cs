@@ -1,3 +1,5 @@
+using SwipeTennis.Game.Ads;
+
 namespace SwipeTennis.Game.Menus;
 
 /// <summary>
@@ -6,8 +8,10 @@ namespace SwipeTennis.Game.Menus;
 /// </summary>
 internal static class AdCalls
 {
-    public static void ShowBanner() { }
-    public static void HideBanner() { }
-    public static void ShowBothInterstitial() { }
-    public static void ShowPrimaryInterstitialOnly() { }
+    private static myAdManager? Live => myAdManager.instance is { IsDestroyed: false } manager ? manager : null;
+
+    public static void ShowBanner() => Live?.showBanner();
+    public static void HideBanner() => Live?.hideBanner();
+    public static void ShowBothInterstitial() => Live?.showBothInterstitial();
+    public static void ShowPrimaryInterstitialOnly() => Live?.showPrimaryInterstitialOnly();
 }
