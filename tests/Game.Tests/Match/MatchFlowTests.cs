@@ -60,6 +60,8 @@ public class MatchFlowTests
         Assert.True(m.gameOver!.ActiveSelf);
         Assert.True(m.gameOverScript!.Enabled);
         Assert.True(m.resetting);
+        Assert.True(m.transition!.IsInState("transition"));
+        Assert.True(m.cameraZoom!.IsInState("zoom"));
         var info = match.World.FindObjectOfType<MatchInfo>()!;
         Assert.Equal(won, info.won);
         Assert.Equal(score, info.scoreText);
@@ -81,6 +83,28 @@ public class MatchFlowTests
         Assert.Equal(2, next.GetInt(SavedKeys.TotalMatches));
         Assert.Equal(won ? 1 : 2, next.GetInt(SavedKeys.TotalWin));
         Assert.Equal(won ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, next.GetString(SavedKeys.GameOver));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_point_rains_confetti_burst_after_burst_and_clears_it_before_the_next_serve(bool won)
+    {
+        var match = new MatchFixture();
+        var bursts = match.Manager.confetti;
+        Assert.NotEmpty(bursts);
+        Assert.All(bursts, b => Assert.False(b.ActiveSelf));
+        match.Point(won);
+
+        var order = new List<int>();
+        while (match.Manager.resetting)
+        {
+            match.Game.Step();
+            for (int i = 0; i < bursts.Length; i++)
+                if (bursts[i].ActiveSelf && !order.Contains(i)) order.Add(i);
+        }
+        Assert.Equal(won ? Enumerable.Range(0, bursts.Length) : Enumerable.Empty<int>(), order);
+        Assert.All(bursts, b => Assert.False(b.ActiveSelf));
     }
 
     [Theory]

@@ -58,11 +58,6 @@ public static class MatchAnimations
         new AnimationClip("Clear", 1f).Alpha("", _ => 0f),
         new AnimationClip("Darken", 0.3f).Alpha("", t => 0.55f * Ease.OutCubic(t)));
 
-    /// <summary>A gentle lift of whatever it is on, pushing the view closer at the end of the match.</summary>
-    public static AnimatorController Zoom() => OneWay("Camera zoom", "zoom",
-        new AnimationClip("Wide", 1f).UniformScale("", _ => 1f),
-        new AnimationClip("Close", 0.6f).UniformScale("", t => 1f + 0.25f * Ease.OutCubic(t)));
-
     /// <summary>A ring that breathes while the ball flies and stands still while it is held.</summary>
     public static AnimatorController GroundCircle()
     {

@@ -38,6 +38,10 @@ public static class MatchHud
         count.OutlineColor = new Vector4(0.05f, 0.1f, 0.3f, 1f);
         count.OutlineWidth = 6f;
         manager.countDown = MatchAnimations.AddAnimator(count.Object, MatchAnimations.CountDown());
+        var beeps = count.Object.AddComponent<CountDownBeeps>();
+        beeps.label = count;
+        beeps.anim = manager.countDown;
+        beeps.source = count.Object.AddComponent<SwipeTennis.Engine.Audio.AudioSource>();
 
         var icon = world.CreateObject("Character available", canvasObject).AddComponent<UiImage>();
         icon.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 150f), new Vector2(96f, 96f));
@@ -54,6 +58,11 @@ public static class MatchHud
         shade.Color = new Vector4(0.02f, 0.03f, 0.08f, 0f);
         shade.RaycastTarget = false;
         manager.transition = MatchAnimations.AddAnimator(shade.Object, MatchAnimations.Transition());
+
+        // The zoom works on whichever camera is the main one when it starts.
+        var lens = world.CreateObject("Camera zoom", canvasObject);
+        lens.AddComponent<ZoomLens>();
+        manager.cameraZoom = MatchAnimations.AddAnimator(lens, ZoomLens.Controller());
 
         return canvasObject;
     }
