@@ -33,7 +33,7 @@ public class CameraMovement : Behaviour
         float dt = Time.Delta;
 
         var local = Transform.LocalEulerAngles;
-        if (local.X < TiltPitch)
+        if (local.X < TiltPitch - 1e-3f)
             Transform.LocalEulerAngles = new Vector3(local.X + TiltSpeed * dt, local.Y, local.Z);
 
         var t = camTarget.Position;
