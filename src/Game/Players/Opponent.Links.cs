@@ -1,15 +1,17 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Match;
 
 namespace SwipeTennis.Game.Players;
 
 // The opponent's reach into the ball, the bonus targets and the renderer, in one place.
 public partial class Opponent
 {
-    private static bool BallInactive(Transform b) => false;
-    private static bool BallFlaming(Transform b) => false;
-    private static bool BallPlayerHit(Transform b) => false;
-    private static void SetBallPlayerHit(Transform b, bool playerHit) { }
+    private static Ball? BallOf(Transform? b) => b == null || b.Object.IsDestroyed ? null : b.Object.GetComponent<Ball>();
+    private static bool BallInactive(Transform b) => BallOf(b)?.inactive ?? false;
+    private static bool BallFlaming(Transform b) => BallOf(b)?.flames is { } f && f.ActiveSelf;
+    private static bool BallPlayerHit(Transform b) => BallOf(b)?.GetLastHit() ?? false;
+    private static void SetBallPlayerHit(Transform b, bool playerHit) => BallOf(b)?.SetLastHit(playerHit);
     private static void SetBallVelocity(Transform b, Vector3 v) { }
     private void NotifyTarget() { }
     private void PlayDust() { }
