@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game.Match;
 
 namespace SwipeTennis.Game.Players;
@@ -7,6 +8,8 @@ namespace SwipeTennis.Game.Players;
 // The opponent's reach into the ball, the bonus targets and the renderer, in one place.
 public partial class Opponent
 {
+    public ParticleSystem? moveParticles;
+
     private static Ball? BallOf(Transform? b) => b == null || b.Object.IsDestroyed ? null : b.Object.GetComponent<Ball>();
     private static bool BallInactive(Transform b) => BallOf(b)?.inactive ?? false;
     private static bool BallFlaming(Transform b) => BallOf(b)?.flames is { } f && f.ActiveSelf;
@@ -14,6 +17,10 @@ public partial class Opponent
     private static void SetBallPlayerHit(Transform b, bool playerHit) => BallOf(b)?.SetLastHit(playerHit);
     private static void SetBallVelocity(Transform b, Vector3 v) { }
     private void NotifyTarget() { }
-    private void PlayDust() { }
-    private void StopDust() { }
+    private void PlayDust()
+    {
+        if (moveParticles != null && !moveParticles.IsPlaying) moveParticles.Play();
+    }
+
+    private void StopDust() => moveParticles?.Stop();
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Presentation;
 
 namespace SwipeTennis.Game.Players;
 
@@ -8,6 +11,9 @@ namespace SwipeTennis.Game.Players;
 public partial class Player
 {
     public GameManager? manager;
+    public ParticleSystem? moveParticles;
+    public Material[] boyMaterials = Array.Empty<Material>();
+    public Material[] girlMaterials = Array.Empty<Material>();
 
     /// <summary>Sets the ball on fire when a power-up gives one; a point reset passes none.</summary>
     public void ComboDone(Ball? ballScript)
@@ -28,7 +34,33 @@ public partial class Player
     private static Vector3 BallVelocity(Transform b) => Vector3.Zero;
     private static void SetBallVelocity(Transform b, Vector3 v) { }
     private static void SetBallKinematic(Transform b, bool kinematic) { }
-    private void ApplyCountryKit() { }
-    private void PlayDust() { }
-    private void StopDust() { }
+    // The kit in the saved country's colours; a shop character or an unknown flag keeps its own looks.
+    private void ApplyCountryKit()
+    {
+        int c = World.Prefs.GetInt(SavedKeys.Player);
+        int country = Countries.PlayerIndexOf(World.Prefs.GetString(SavedKeys.Flag));
+        if (country < 0) return;
+        (SceneObject? mesh, Material[] kit, int slot) = c switch
+        {
+            0 => (player1Mesh, boyMaterials, 1),
+            1 => (player2Mesh, girlMaterials, 0),
+            2 => (player3Mesh, boyMaterials, 0),
+            3 => (player4Mesh, girlMaterials, 0),
+            _ => ((SceneObject?)null, boyMaterials, -1),
+        };
+        if (mesh == null || country >= kit.Length) return;
+        var body = mesh.GetComponent<BodyRenderer>();
+        if (body == null) return;
+        var list = body.Materials;
+        if (slot >= list.Length) return;
+        list[slot] = kit[country];
+        body.Materials = list;
+    }
+
+    private void PlayDust()
+    {
+        if (moveParticles != null && !moveParticles.IsPlaying) moveParticles.Play();
+    }
+
+    private void StopDust() => moveParticles?.Stop();
 }

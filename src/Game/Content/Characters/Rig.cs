@@ -1,7 +1,251 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Game.Presentation;
+
 namespace SwipeTennis.Game.Content.Characters;
 
-/// <summary>The proportions of the primitive character rig shared by its builder and its animation.</summary>
+/// <summary>
+/// The primitive character rig: hips, torso, a big head, two-part arms and legs, and a racket in the
+/// right hand. Bones carry no scale; each visible part is a scaled child, so poses stay clean.
+/// The body's limbs draw from one <see cref="BodyRenderer"/> with slots trousers, shirt, skin, shoes.
+/// </summary>
 public static partial class Rig
 {
     public const float HipHeight = 0.95f;
+    public const float HeadRadius = 0.27f;
+
+    /// <summary>What the rig hands back for wiring: the bones and dressable parts by role.</summary>
+    public sealed class Parts
+    {
+        public SceneObject Root = null!;
+        public SceneObject Body = null!;
+        public BodyRenderer BodyRenderer = null!;
+        public Transform Hips = null!, Torso = null!, Head = null!, HandR = null!, HandL = null!;
+        public Transform Racket = null!;
+        public MeshRenderer RacketFrame = null!;
+        public List<SceneObject> Hats = new();
+        public List<MeshRenderer> HatRenderers = new();
+        public List<SceneObject> Hair = new();
+        public SceneObject Glasses = null!, Skirt = null!;
+    }
+
+    private static readonly Material Strings = new("Racket strings", new Vector4(0.95f, 0.95f, 0.9f, 0.85f));
+    private static readonly Material Grip = new("Racket grip", new Vector4(0.12f, 0.12f, 0.14f, 1f));
+    private static readonly Material Lens = new("Glasses", new Vector4(0.08f, 0.1f, 0.14f, 1f));
+    private static readonly Material Eye = new("Eyes", new Vector4(0.1f, 0.08f, 0.08f, 1f));
+
+    private static readonly Mesh RacketRing = MakeRing();
+
+    private static Mesh MakeRing()
+    {
+        var m = Mesh.CreateRing(0.85f, 1f, 24);
+        m.Name = "Racket ring";
+        return m.MakeReadOnly();
+    }
+
+    public static Parts Build(World world, SceneObject root)
+    {
+        var p = new Parts { Root = root };
+        var body = world.CreateObject("Body", root);
+        p.Body = body;
+        p.BodyRenderer = body.AddComponent<BodyRenderer>();
+        var br = p.BodyRenderer;
+
+        p.Hips = Bone(world, body, "Hips", new Vector3(0f, HipHeight, 0f));
+        Shape(world, p.Hips, "Pelvis", Mesh.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(0.36f, 0.2f, 0.22f), br, BodyRenderer.Pants);
+
+        p.Torso = Bone(world, p.Hips.Object, "Torso", new Vector3(0f, 0.08f, 0f));
+        Shape(world, p.Torso, "Chest", Mesh.Capsule, new Vector3(0f, 0.26f, 0f), new Vector3(0.4f, 0.2f, 0.26f), br, BodyRenderer.Shirt);
+        Shape(world, p.Torso, "Collar", Mesh.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.13f, 0.08f, 0.13f), br, BodyRenderer.Skin);
+
+        p.Head = Bone(world, p.Torso.Object, "Head", new Vector3(0f, 0.56f, 0f));
+        Shape(world, p.Head, "Skull", Mesh.Sphere, new Vector3(0f, HeadRadius, 0f), new Vector3(HeadRadius * 2f, HeadRadius * 2.05f, HeadRadius * 2f), br, BodyRenderer.Skin);
+        Shape(world, p.Head, "Nose", Mesh.Sphere, new Vector3(0f, HeadRadius * 0.9f, HeadRadius * 0.98f), new Vector3(0.07f, 0.08f, 0.07f), br, BodyRenderer.Skin);
+        Plain(world, p.Head, "Eye L", Mesh.Sphere, new Vector3(-0.09f, HeadRadius * 1.12f, HeadRadius * 0.9f), new Vector3(0.06f, 0.075f, 0.04f), Eye);
+        Plain(world, p.Head, "Eye R", Mesh.Sphere, new Vector3(0.09f, HeadRadius * 1.12f, HeadRadius * 0.9f), new Vector3(0.06f, 0.075f, 0.04f), Eye);
+        BuildHair(world, p);
+        BuildHats(world, p);
+        BuildGlasses(world, p);
+
+        BuildArm(world, p, right: true);
+        BuildArm(world, p, right: false);
+        BuildLeg(world, p, right: true);
+        BuildLeg(world, p, right: false);
+
+        var skirt = world.CreateObject("Skirt", p.Hips.Object);
+        Shape(world, skirt.Transform, "Skirt shape", Mesh.Cone, new Vector3(0f, -0.12f, 0f), new Vector3(0.58f, 0.34f, 0.46f), br, BodyRenderer.Pants);
+        p.Skirt = skirt;
+        skirt.SetActive(false);
+
+        var shadowCaster = body.AddComponent<MeshRenderer>();
+        shadowCaster.CastsBlobShadow = true;
+        shadowCaster.BlobShadowRadius = 0.55f;
+        return p;
+    }
+
+    private static void BuildArm(World world, Parts p, bool right)
+    {
+        float side = right ? 1f : -1f;
+        string s = right ? "R" : "L";
+        var br = p.BodyRenderer;
+        var shoulder = Bone(world, p.Torso.Object, "Arm" + s, new Vector3(0.25f * side, 0.44f, 0f));
+        Shape(world, shoulder, "Sleeve" + s, Mesh.Sphere, new Vector3(0.02f * side, -0.02f, 0f), new Vector3(0.17f, 0.17f, 0.17f), br, BodyRenderer.Shirt);
+        Shape(world, shoulder, "Upper arm" + s, Mesh.Capsule, new Vector3(0f, -0.15f, 0f), new Vector3(0.1f, 0.15f, 0.1f), br, BodyRenderer.Skin);
+        var forearm = Bone(world, shoulder.Object, "Forearm" + s, new Vector3(0f, -0.3f, 0f));
+        Shape(world, forearm, "Lower arm" + s, Mesh.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.09f, 0.14f, 0.09f), br, BodyRenderer.Skin);
+        var hand = Bone(world, forearm.Object, "Hand" + s, new Vector3(0f, -0.28f, 0f));
+        Shape(world, hand, "Palm" + s, Mesh.Sphere, Vector3.Zero, new Vector3(0.11f, 0.11f, 0.11f), br, BodyRenderer.Skin);
+        if (right)
+        {
+            p.HandR = hand;
+            BuildRacket(world, p, hand);
+        }
+        else p.HandL = hand;
+    }
+
+    // The racket runs on along the forearm: grip in the hand, a big oval head beyond it.
+    private static void BuildRacket(World world, Parts p, Transform hand)
+    {
+        var racket = world.CreateObject("Racket", hand.Object).Transform;
+        racket.LocalPosition = new Vector3(0f, -0.02f, 0f);
+        racket.LocalRotation = EulerMath.FromEuler(0f, 0f, 0f);
+        p.Racket = racket;
+        Plain(world, racket, "Grip", Mesh.Cylinder, new Vector3(0f, -0.12f, 0f), new Vector3(0.045f, 0.26f, 0.045f), Grip);
+        var frame = Plain(world, racket, "Throat", Mesh.Cylinder, new Vector3(0f, -0.3f, 0f), new Vector3(0.03f, 0.14f, 0.03f), null);
+        var head = world.CreateObject("Racket head", racket.Object).Transform;
+        head.LocalPosition = new Vector3(0f, -0.52f, 0f);
+        head.LocalRotation = EulerMath.FromEuler(90f, 0f, 0f);
+        var ring = Plain(world, head, "Frame", RacketRing, Vector3.Zero, new Vector3(0.2f, 1f, 0.26f), null);
+        var ringBack = Plain(world, head, "Frame back", RacketRing, Vector3.Zero, new Vector3(0.2f, 1f, 0.26f), null);
+        ringBack.Transform.LocalRotation = EulerMath.FromEuler(180f, 0f, 0f);
+        Plain(world, head, "Strings", Mesh.Disc, Vector3.Zero, new Vector3(0.36f, 1f, 0.46f), Strings);
+        var strings2 = Plain(world, head, "Strings back", Mesh.Disc, Vector3.Zero, new Vector3(0.36f, 1f, 0.46f), Strings);
+        strings2.Transform.LocalRotation = EulerMath.FromEuler(180f, 0f, 0f);
+        p.RacketFrame = ring;
+        // Every framed part shares the racket's material, set with the outfit.
+        frame.Object.AddComponent<SharedMaterialLink>().source = ring;
+        ringBack.Object.AddComponent<SharedMaterialLink>().source = ring;
+    }
+
+    private static void BuildLeg(World world, Parts p, bool right)
+    {
+        float side = right ? 1f : -1f;
+        string s = right ? "R" : "L";
+        var br = p.BodyRenderer;
+        var hip = Bone(world, p.Hips.Object, "Leg" + s, new Vector3(0.1f * side, -0.04f, 0f));
+        Shape(world, hip, "Thigh" + s, Mesh.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.16f, 0.22f, 0.16f), br, BodyRenderer.Pants);
+        var knee = Bone(world, hip.Object, "Shin" + s, new Vector3(0f, -0.43f, 0f));
+        Shape(world, knee, "Calf" + s, Mesh.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.2f, 0.12f), br, BodyRenderer.Skin);
+        Shape(world, knee, "Sock" + s, Mesh.Cylinder, new Vector3(0f, -0.36f, 0f), new Vector3(0.11f, 0.08f, 0.11f), null, -1, new Vector4(0.96f, 0.96f, 0.96f, 1f));
+        var foot = Bone(world, knee.Object, "Foot" + s, new Vector3(0f, -0.42f, 0f));
+        Shape(world, foot, "Shoe" + s, Mesh.Cube, new Vector3(0f, -0.04f, 0.06f), new Vector3(0.14f, 0.09f, 0.27f), br, BodyRenderer.Shoes);
+    }
+
+    // Hair styles: 0 short crop, 1 spiky, 2 ponytail, 3 long bob, 4 bun.
+    private static void BuildHair(World world, Parts p)
+    {
+        float r = HeadRadius;
+        var crop = Group(world, p.Head, "Hair 0");
+        Dressing(world, crop, Mesh.Sphere, new Vector3(0f, r * 1.18f, -0.02f), new Vector3(r * 2.08f, r * 1.7f, r * 2.08f));
+        var spiky = Group(world, p.Head, "Hair 1");
+        Dressing(world, spiky, Mesh.Sphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.06f, r * 1.6f, r * 2.06f));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = -0.5f + i * 0.25f;
+            var spike = Dressing(world, spiky, Mesh.Cone, new Vector3(a * r * 1.2f, r * 2.0f, -0.02f - MathF.Abs(a) * 0.05f), new Vector3(0.12f, 0.18f, 0.12f));
+            spike.Transform.LocalRotation = EulerMath.FromEuler(-15f, 0f, -a * 40f);
+        }
+        var pony = Group(world, p.Head, "Hair 2");
+        Dressing(world, pony, Mesh.Sphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.1f, r * 1.75f, r * 2.1f));
+        var tail = Dressing(world, pony, Mesh.Capsule, new Vector3(0f, r * 0.9f, -r * 1.15f), new Vector3(0.12f, 0.2f, 0.12f));
+        tail.Transform.LocalRotation = EulerMath.FromEuler(25f, 0f, 0f);
+        var bob = Group(world, p.Head, "Hair 3");
+        Dressing(world, bob, Mesh.Sphere, new Vector3(0f, r * 1.12f, -0.04f), new Vector3(r * 2.2f, r * 2.0f, r * 2.15f));
+        Dressing(world, bob, Mesh.Cylinder, new Vector3(0f, r * 0.55f, -0.07f), new Vector3(r * 2.1f, r * 0.9f, r * 1.9f));
+        var bun = Group(world, p.Head, "Hair 4");
+        Dressing(world, bun, Mesh.Sphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.08f, r * 1.7f, r * 2.08f));
+        Dressing(world, bun, Mesh.Sphere, new Vector3(0f, r * 2.05f, -r * 0.5f), new Vector3(0.2f, 0.2f, 0.2f));
+        p.Hair.AddRange(new[] { crop, spiky, pony, bob, bun });
+        foreach (var h in p.Hair) h.SetActive(false);
+    }
+
+    // Hats: 0 cap with a peak, 1 headband, 2 bucket hat.
+    private static void BuildHats(World world, Parts p)
+    {
+        float r = HeadRadius;
+        var cap = Group(world, p.Head, "Hat 0");
+        var crown = Dressing(world, cap, Mesh.Sphere, new Vector3(0f, r * 1.3f, 0f), new Vector3(r * 2.15f, r * 1.5f, r * 2.15f));
+        var peak = Dressing(world, cap, Mesh.Cylinder, new Vector3(0f, r * 1.25f, r * 1.05f), new Vector3(r * 1.5f, 0.025f, r * 1.1f));
+        peak.Object.AddComponent<SharedMaterialLink>().source = crown;
+        var band = Group(world, p.Head, "Hat 1");
+        var bandShape = Dressing(world, band, Mesh.Cylinder, new Vector3(0f, r * 1.45f, 0f), new Vector3(r * 2.1f, 0.07f, r * 2.1f));
+        var bucket = Group(world, p.Head, "Hat 2");
+        var bucketTop = Dressing(world, bucket, Mesh.Cylinder, new Vector3(0f, r * 1.75f, 0f), new Vector3(r * 1.75f, r * 0.75f, r * 1.75f));
+        var brim = Dressing(world, bucket, Mesh.Cylinder, new Vector3(0f, r * 1.45f, 0f), new Vector3(r * 2.7f, 0.03f, r * 2.7f));
+        brim.Object.AddComponent<SharedMaterialLink>().source = bucketTop;
+        p.Hats.AddRange(new[] { cap, band, bucket });
+        p.HatRenderers.AddRange(new[] { crown, bandShape, bucketTop });
+        foreach (var h in p.Hats) h.SetActive(false);
+    }
+
+    private static void BuildGlasses(World world, Parts p)
+    {
+        float r = HeadRadius;
+        var g = Group(world, p.Head, "Glasses");
+        Plain(world, g.Transform, "Lens L", Mesh.Cylinder, new Vector3(-0.095f, r * 1.12f, r * 0.97f), new Vector3(0.11f, 0.02f, 0.09f), Lens)
+            .Transform.LocalRotation = EulerMath.FromEuler(90f, 0f, 0f);
+        Plain(world, g.Transform, "Lens R", Mesh.Cylinder, new Vector3(0.095f, r * 1.12f, r * 0.97f), new Vector3(0.11f, 0.02f, 0.09f), Lens)
+            .Transform.LocalRotation = EulerMath.FromEuler(90f, 0f, 0f);
+        Plain(world, g.Transform, "Bridge", Mesh.Cube, new Vector3(0f, r * 1.14f, r * 0.99f), new Vector3(0.08f, 0.02f, 0.02f), Lens);
+        p.Glasses = g;
+        g.SetActive(false);
+    }
+
+    private static Transform Bone(World world, SceneObject parent, string name, Vector3 localPosition)
+    {
+        var t = world.CreateObject(name, parent).Transform;
+        t.LocalPosition = localPosition;
+        return t;
+    }
+
+    private static SceneObject Group(World world, Transform parent, string name) => world.CreateObject(name, parent.Object);
+
+    private static MeshRenderer Dressing(World world, SceneObject group, Mesh mesh, Vector3 at, Vector3 size) =>
+        Plain(world, group.Transform, group.Name + " part", mesh, at, size, null);
+
+    /// <summary>A scaled visible child of a bone that draws in one of the body's slots.</summary>
+    private static MeshRenderer Shape(World world, Transform bone, string name, Mesh mesh, Vector3 at, Vector3 size, BodyRenderer? body, int slot, Vector4? color = null)
+    {
+        var r = Plain(world, bone, name, mesh, at, size, color.HasValue ? new Material(name, color.Value) : null);
+        if (body != null && slot >= 0) body.AddPart(r, slot);
+        return r;
+    }
+
+    private static MeshRenderer Plain(World world, Transform bone, string name, Mesh mesh, Vector3 at, Vector3 size, Material? material)
+    {
+        var obj = world.CreateObject(name, bone.Object);
+        obj.Transform.LocalPosition = at;
+        obj.Transform.LocalScale = size;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        if (material != null) r.SharedMaterial = material;
+        return r;
+    }
+}
+
+/// <summary>Keeps a part drawn in the same material as another (a cap's peak with its crown).</summary>
+public sealed class SharedMaterialLink : Behaviour
+{
+    public MeshRenderer? source;
+    private MeshRenderer? own;
+
+    protected override void OnCreate() => own = Object.GetComponent<MeshRenderer>();
+
+    protected override void OnLateUpdate()
+    {
+        if (own == null || source == null) return;
+        var m = source.SharedMaterial;
+        if (own.SharedMaterial != m) own.SharedMaterial = m;
+    }
 }

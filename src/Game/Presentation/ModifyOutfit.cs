@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Game.Menus;
+
+namespace SwipeTennis.Game.Presentation;
+
+/// <summary>Dresses a character from an outfit: slot materials, racket, hair, one hat, glasses and skirt.</summary>
+public class ModifyOutfit : Behaviour
+{
+    /// <summary>How far a hat sits forward on a girl's head, over her hair.</summary>
+    public const float FemaleHatForward = 0.06f;
+
+    public Outfit? outfit;
+    public BodyRenderer? character;
+    public MeshRenderer? racket;
+    public List<MeshRenderer> hatRenderers = new();
+    public SceneObject? glasses;
+    public List<SceneObject> hats = new();
+    public List<SceneObject> hair = new();
+    public SceneObject? skirt;
+    public int rendererPantsIndex = 0;
+    public int rendererShirtIndex = 1;
+    public int rendererSkinIndex = 2;
+    public int rendererShoesIndex = 3;
+    public bool player;
+    public bool dontUpdateOnAwake;
+
+    protected override void OnCreate()
+    {
+        if (dontUpdateOnAwake) return;
+        string name = player
+            ? "Player_" + World.Prefs.GetInt(SavedKeys.Player).ToString(CultureInfo.InvariantCulture)
+            : "Outfit_" + World.Prefs.GetInt(SavedKeys.Match).ToString(CultureInfo.InvariantCulture);
+        outfit = World.Resources.Load<Outfit>(name);
+        SetOutfit(false);
+    }
+
+    /// <summary>Loads "Outfit_" + index and wears it.</summary>
+    public void Initialize(int index)
+    {
+        outfit = World.Resources.Load<Outfit>("Outfit_" + index.ToString(CultureInfo.InvariantCulture));
+        SetOutfit(false);
+    }
+
+    public void SetOutfit(bool editor)
+    {
+        if (outfit == null) return;
+        if (character != null)
+        {
+            var list = editor ? character.SharedMaterials : character.Materials;
+            Put(list, rendererPantsIndex, outfit.pants);
+            Put(list, rendererShirtIndex, outfit.shirt);
+            Put(list, rendererSkinIndex, outfit.skin);
+            Put(list, rendererShoesIndex, outfit.shoes);
+            character.SharedMaterials = list;
+        }
+        if (racket != null) racket.SharedMaterial = outfit.racket;
+        for (int i = 0; i < hair.Count; i++)
+        {
+            if (hair[i] == null) continue;
+            var r = hair[i].GetComponentInChildren<MeshRenderer>(true);
+            if (r != null) r.SharedMaterial = outfit.hair;
+            hair[i].SetActive(i == outfit.hairType);
+        }
+        skirt?.SetActive(outfit.female);
+        for (int i = 0; i < hatRenderers.Count; i++)
+        {
+            var hat = i < hats.Count ? hats[i] : null;
+            if (i == outfit.hatType)
+            {
+                if (hatRenderers[i] != null) hatRenderers[i].SharedMaterial = outfit.hatMat;
+                hat?.SetActive(true);
+                if (!editor && outfit.female && hat != null)
+                    hat.Transform.LocalPosition += hat.Transform.LocalRotation.Rotate(Vector3.UnitZ) * FemaleHatForward;
+            }
+            else hat?.SetActive(false);
+        }
+        glasses?.SetActive(outfit.glasses);
+    }
+
+    // A slot outside the body's list is skipped rather than growing it past its parts.
+    private static void Put(Material?[] list, int slot, Material? material)
+    {
+        if ((uint)slot < (uint)list.Length) list[slot] = material;
+    }
+}
+
+internal static class QuaternionExtensions
+{
+    public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
+}
