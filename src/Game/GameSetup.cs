@@ -13,5 +13,7 @@ public static class GameSetup
         world.Scenes.Register(Content.Menus.MainMenuScene.Name, Content.Menus.MainMenuScene.Build);
         world.Scenes.Register(Content.TennisEnvironmentScene.Name, Content.TennisEnvironmentScene.Build);
         Content.Ads.AdObjects.Register(world);
+        Content.Characters.Looks.Register(world.Resources);
+        Content.Characters.MatchCharacters.Register(world.Resources);
     }
 }

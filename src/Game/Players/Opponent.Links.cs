@@ -1,12 +1,13 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Physics;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game.Match;
 
 namespace SwipeTennis.Game.Players;
 
 // The opponent's reach into the ball, the bonus targets and the renderer, in one place.
-public partial class Opponent
+public partial class Opponent : ITriggerEnterListener
 {
     public ParticleSystem? moveParticles;
 
@@ -15,7 +16,19 @@ public partial class Opponent
     private static bool BallFlaming(Transform b) => BallOf(b)?.flames is { } f && f.ActiveSelf;
     private static bool BallPlayerHit(Transform b) => BallOf(b)?.GetLastHit() ?? false;
     private static void SetBallPlayerHit(Transform b, bool playerHit) => BallOf(b)?.SetLastHit(playerHit);
-    private static void SetBallVelocity(Transform b, Vector3 v) { }
+    private static void SetBallVelocity(Transform b, Vector3 v)
+    {
+        var body = BodyOf(b);
+        if (body != null) body.Velocity = v;
+    }
+    private static RigidBody? BodyOf(Transform b) => b.Object.IsDestroyed ? null : b.Object.GetComponent<RigidBody>();
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var obj = other.Object;
+        if (obj.CompareTag(Ball.BallTag)) BallEntered(obj.Transform);
+    }
+
     private void NotifyTarget() { }
     private void PlayDust()
     {

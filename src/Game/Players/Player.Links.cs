@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Physics;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Menus;
@@ -31,9 +32,18 @@ public partial class Player
     private static Ball? BallOf(Transform? b) => b == null || b.Object.IsDestroyed ? null : b.Object.GetComponent<Ball>();
     private static bool BallInactive(Transform? b) => BallOf(b)?.inactive ?? false;
     private static void SetBallPlayerHit(Transform b, bool playerHit) => BallOf(b)?.SetLastHit(playerHit);
-    private static Vector3 BallVelocity(Transform b) => Vector3.Zero;
-    private static void SetBallVelocity(Transform b, Vector3 v) { }
-    private static void SetBallKinematic(Transform b, bool kinematic) { }
+    private static RigidBody? BodyOf(Transform b) => b.Object.IsDestroyed ? null : b.Object.GetComponent<RigidBody>();
+    private static Vector3 BallVelocity(Transform b) => BodyOf(b)?.Velocity ?? Vector3.Zero;
+    private static void SetBallVelocity(Transform b, Vector3 v)
+    {
+        var body = BodyOf(b);
+        if (body != null) body.Velocity = v;
+    }
+    private static void SetBallKinematic(Transform b, bool kinematic)
+    {
+        var body = BodyOf(b);
+        if (body != null) body.IsKinematic = kinematic;
+    }
     // The kit in the saved country's colours; a shop character or an unknown flag keeps its own looks.
     private void ApplyCountryKit()
     {

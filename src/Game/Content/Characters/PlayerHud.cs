@@ -1,0 +1,205 @@
+using System.Numerics;
+using SwipeTennis.Engine.Animation;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Players;
+
+namespace SwipeTennis.Game.Content.Characters;
+
+/// <summary>The player's screen pieces in a match: power bar, start and game panels, hints, praise, diamonds and the finger trail.</summary>
+public sealed class PlayerHud
+{
+    public static readonly Vector4 Primary = new(0.15f, 0.45f, 0.95f, 1f), Accent = new(1f, 0.7f, 0.1f, 1f),
+        PanelColor = new(0.08f, 0.1f, 0.18f, 0.82f), Shadow = new(0f, 0f, 0f, 0.35f), TextShadow = new(0f, 0f, 0f, 0.55f);
+
+    public SceneObject Canvas = null!;
+    public Animator Indicator = null!;
+    public UiImage IndicatorFill = null!;
+    public Animator StartPanel = null!, SwipeLabel = null!, ShootTip = null!, DiamondEffect = null!, ComboLabel = null!;
+    public Label ComboNumberLabel = null!;
+    public SceneObject GamePanel = null!, MatchLabel = null!;
+    public EncouragingText EncouragingTexts = null!;
+    public FingerTrail Trail = null!;
+
+    /// <summary>Encouragement grades by bar fill: each shows above its bound, up to the next one.</summary>
+    public static TextState[] Grades() => new[]
+    {
+        new TextState { min = 0.3f, color = new Vector4(0.75f, 0.9f, 1f, 1f), texts = new[] { "Nice!", "Good!", "Not bad!" } },
+        new TextState { min = 0.6f, color = new Vector4(0.55f, 1f, 0.55f, 1f), texts = new[] { "Great!", "Strong!", "Well done!" } },
+        new TextState { min = 0.8f, color = new Vector4(1f, 0.8f, 0.2f, 1f), texts = new[] { "Powerful!", "Awesome!", "Super!" } },
+        new TextState { min = 0.95f, color = new Vector4(1f, 0.35f, 0.3f, 1f), texts = new[] { "PERFECT!", "ACE POWER!", "UNSTOPPABLE!" } },
+    };
+
+    public static PlayerHud Build(World world)
+    {
+        var hud = new PlayerHud();
+        var root = world.CreateObject("Player HUD");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(720f, 1280f);
+        canvas.SortOrder = 5;
+        hud.Canvas = root;
+
+        BuildPowerBar(world, hud, root);
+        BuildStartPanel(world, hud, root);
+
+        hud.GamePanel = world.CreateObject("Game panel", root);
+        RectOf(hud.GamePanel.AddComponent<CanvasGroup>()).Stretch();
+        var combo = Text(world, hud.GamePanel, "Combo", "COMBO", 40f, Accent);
+        combo.Rect.Place(new Vector2(0.15f, 0.32f), Vector2.Zero, new Vector2(200f, 50f));
+        hud.ComboLabel = Animate(combo.Object, MatchUiAnimation.PlayOnce);
+        hud.ComboNumberLabel = Text(world, combo.Object, "Combo number", "", 56f, Vector4.One);
+        hud.ComboNumberLabel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(120f, 60f));
+
+        var match = Text(world, root, "Match label", "Tournament #1", 44f, Vector4.One);
+        match.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(520f, 60f));
+        hud.MatchLabel = match.Object;
+
+        var hint = world.CreateObject("Swipe hint", root);
+        RectOf(hint.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(300f, 200f));
+        hint.GetComponent<CanvasGroup>()!.Alpha = 0f;
+        var hand = world.CreateObject("Hand", hint).AddComponent<UiImage>();
+        hand.Rect.Place(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(110f, 110f));
+        hand.Shape = ImageShape.Circle;
+        hand.Color = new Vector4(1f, 1f, 1f, 0.9f);
+        hand.Icon = new VectorIcon("Swipe").Line(new(0.2f, 0.5f), new(0.8f, 0.5f), 0.08f).Triangle(new(0.8f, 0.35f), new(0.95f, 0.5f), new(0.8f, 0.65f));
+        hand.IconColor = Primary;
+        hand.IconScale = 0.8f;
+        hand.RaycastTarget = false;
+        var swipeText = Text(world, hint, "Swipe text", "SWIPE!", 46f, Vector4.One);
+        swipeText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 60f));
+        hud.SwipeLabel = Animate(hint, MatchUiAnimation.PlayOnce);
+
+        var tip = Text(world, root, "Shoot tip", "Touch when the circle shows, then swipe", 30f, Vector4.One);
+        tip.Rect.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(640f, 44f));
+        tip.Alpha = 0f;
+        hud.ShootTip = Animate(tip.Object, MatchUiAnimation.PlayOnce);
+
+        var praise = Text(world, root, "Encouraging text", "", 84f, Vector4.One);
+        praise.Rect.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(680f, 110f));
+        praise.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
+        praise.OutlineWidth = 4f;
+        praise.Alpha = 0f;
+        var encouraging = praise.Object.AddComponent<EncouragingText>();
+        encouraging.states = Grades();
+        encouraging.label = praise;
+        encouraging.anim = Animate(praise.Object, MatchUiAnimation.ShowToggle);
+        encouraging.duration = 1.2f;
+        hud.EncouragingTexts = encouraging;
+
+        var diamond = world.CreateObject("Diamond effect", root);
+        RectOf(diamond.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(220f, 120f));
+        diamond.GetComponent<CanvasGroup>()!.Alpha = 0f;
+        var gem = world.CreateObject("Diamond", diamond).AddComponent<UiImage>();
+        gem.Rect.Place(new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
+        gem.DrawShape = false;
+        gem.Icon = new VectorIcon("Diamond")
+            .Triangle(new(0.1f, 0.38f), new(0.9f, 0.38f), new(0.5f, 0.95f), new Vector4(0.35f, 0.85f, 1f, 1f))
+            .Rectangle(new(0.25f, 0.12f), new(0.75f, 0.38f), 0f, new Vector4(0.6f, 0.95f, 1f, 1f))
+            .Triangle(new(0.1f, 0.38f), new(0.25f, 0.12f), new(0.25f, 0.38f), new Vector4(0.6f, 0.95f, 1f, 1f))
+            .Triangle(new(0.75f, 0.12f), new(0.9f, 0.38f), new(0.75f, 0.38f), new Vector4(0.6f, 0.95f, 1f, 1f));
+        gem.IconScale = 1f;
+        gem.RaycastTarget = false;
+        var plus = Text(world, diamond, "Plus one", "+1", 64f, new Vector4(0.6f, 0.95f, 1f, 1f));
+        plus.Rect.Place(new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(110f, 80f));
+        hud.DiamondEffect = Animate(diamond, MatchUiAnimation.PlayOnce);
+
+        hud.Trail = BuildTrail(world);
+        return hud;
+    }
+
+    private static void BuildPowerBar(World world, PlayerHud hud, SceneObject root)
+    {
+        var bar = world.CreateObject("Power bar", root);
+        var group = bar.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        RectOf(group).Place(new Vector2(1f, 0.55f), new Vector2(-60f, 0f), new Vector2(64f, 460f));
+        var back = world.CreateObject("Bar back", bar).AddComponent<UiImage>();
+        back.Rect.Stretch();
+        back.Shape = ImageShape.RoundedRectangle;
+        back.CornerRadius = 30f;
+        back.Color = PanelColor;
+        back.ShadowColor = Shadow;
+        back.RaycastTarget = false;
+        var fill = world.CreateObject("Bar fill", bar).AddComponent<UiImage>();
+        fill.Rect.Stretch(8f, 8f, 8f, 8f);
+        fill.Shape = ImageShape.RoundedRectangle;
+        fill.CornerRadius = 22f;
+        fill.Color = Accent;
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillOrigin = FillOrigin.Bottom;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        // Marks at the power serve (0.8) and the diamond (0.95).
+        foreach (var (mark, color) in new[] { (0.8f, new Vector4(1f, 1f, 1f, 0.9f)), (0.95f, new Vector4(0.45f, 0.9f, 1f, 1f)) })
+        {
+            var line = world.CreateObject("Mark", bar).AddComponent<UiImage>();
+            line.Rect.Place(new Vector2(0.5f, 1f - mark), Vector2.Zero, new Vector2(76f, 5f));
+            line.Color = color;
+            line.RaycastTarget = false;
+        }
+        var label = Text(world, bar, "Power", "POWER", 24f, Vector4.One);
+        label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(120f, 30f));
+        hud.Indicator = Animate(bar, MatchUiAnimation.PowerBar);
+        hud.IndicatorFill = fill;
+    }
+
+    private static void BuildStartPanel(World world, PlayerHud hud, SceneObject root)
+    {
+        var panel = world.CreateObject("Start panel", root);
+        RectOf(panel.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(600f, 190f));
+        var back = world.CreateObject("Start back", panel).AddComponent<UiImage>();
+        back.Rect.Stretch();
+        back.Shape = ImageShape.RoundedRectangle;
+        back.CornerRadius = 34f;
+        back.Color = PanelColor;
+        back.ShadowColor = Shadow;
+        back.RaycastTarget = false;
+        var title = Text(world, panel, "Start title", "SWIPE TO SERVE", 54f, Accent);
+        title.Rect.Place(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(580f, 70f));
+        var sub = Text(world, panel, "Start hint", "The fuller the bar, the harder the serve", 28f, Vector4.One);
+        sub.Rect.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(580f, 40f));
+        hud.StartPanel = Animate(panel, MatchUiAnimation.HidePanel);
+    }
+
+    private static FingerTrail BuildTrail(World world)
+    {
+        var root = world.CreateObject("Finger trail");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(720f, 1280f);
+        canvas.SortOrder = 40;
+        var sprites = new Transform[10];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            var dot = world.CreateObject("Trail " + i, root).AddComponent<UiImage>();
+            float size = 34f - i * 2.6f;
+            dot.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(size, size));
+            dot.Shape = ImageShape.Circle;
+            dot.Color = new Vector4(1f, 1f, 1f, 0.75f - i * 0.06f);
+            dot.RaycastTarget = false;
+            sprites[i] = dot.Transform;
+        }
+        var trail = root.AddComponent<FingerTrail>();
+        trail.sprites = sprites;
+        return trail;
+    }
+
+    private static UiRect RectOf(Component c) => c.Object.GetComponent<UiRect>() ?? c.Object.AddComponent<UiRect>();
+
+    public static Animator Animate(SceneObject obj, AnimatorController controller)
+    {
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
+    public static Label Text(World world, SceneObject parent, string name, string text, float size, Vector4 color)
+    {
+        var label = world.CreateObject(name, parent).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.ShadowColor = TextShadow;
+        label.WordWrap = false;
+        return label;
+    }
+}
