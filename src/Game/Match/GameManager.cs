@@ -76,6 +76,7 @@ public partial class GameManager : Behaviour
     };
 
     private Action? addBonus;
+    private bool recorded;
     private int shownTargets = int.MinValue;
 
     private bool LevelMode => World.Prefs.GetInt(SavedKeys.GoalMode) == 1;
@@ -307,6 +308,7 @@ public partial class GameManager : Behaviour
 
     private void SaveMatchEnd(string result)
     {
+        Record(result == SavedKeys.LevelComplete);
         World.Prefs.SetInt(SavedKeys.TotalMatches, T_LevelSelection.totalMatches);
         World.Prefs.SetInt(SavedKeys.TotalWin, T_LevelSelection.totalWinMatches);
         World.Prefs.SetString(SavedKeys.GameOver, result);
@@ -400,6 +402,7 @@ public partial class GameManager : Behaviour
             transition?.SetTrigger("transition");
             yield return Wait.ForSeconds(0.25f);
             World.Prefs.SetString(SavedKeys.GameOver, SavedKeys.LevelComplete);
+            Record(true);
             yield return Wait.ForSeconds(0.25f);
             ShowResultPanel();
             // A won round stays won, even if the last chance went in the same moment.
@@ -413,7 +416,16 @@ public partial class GameManager : Behaviour
         transition?.SetTrigger("transition");
         yield return Wait.ForSeconds(0.25f);
         World.Prefs.SetString(SavedKeys.GameOver, SavedKeys.LevelFailed);
+        Record(false);
         yield return Wait.ForSeconds(0.25f);
         ShowResultPanel();
+    }
+
+    /// <summary>Notes the finished match for the run's summary, once.</summary>
+    private void Record(bool won)
+    {
+        if (recorded) return;
+        recorded = true;
+        RunRecords.RecordMatch(World, playerPoints, opponentPoints, won);
     }
 }
