@@ -73,7 +73,7 @@ public static class MainMenuScene
         BuildExitDialog(exitPanel, mainMenu);
         BuildModeSelection(modePanel, modeSelection);
         BuildLevelSelection(levelPanel, levelSelection);
-        var tournamentBack = BuildTournamentPanel(tournamentPanel, tPlayers, tOpponents, modePanel, click);
+        var tournamentBack = TournamentPanel.Build(tournamentPanel, tPlayers, tOpponents, modePanel, loading, click);
         BuildSettings(settingsPanel, settings);
 
         mainMenu.modeSelectionPanel = modePanel;

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using SwipeTennis.Engine.Animation;
+using SwipeTennis.Engine.Audio;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Menus;
+using static SwipeTennis.Game.Content.Menus.MenuKit;
+
+namespace SwipeTennis.Game.Content.Menus;
+
+/// <summary>
+/// The tournament panel of the menu scene: the round's target, the player in its country kit against
+/// the drawn opponent of the roster, the qualify banner that leads into the match, and the warning
+/// before leaving the tournament.
+/// </summary>
+public static class TournamentPanel
+{
+    public const int MenuCharacters = 4;
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 BottomCenter = new(0.5f, 1f);
+    private static readonly Vector2 FigureSize = new(330f, 330f);
+    private static readonly Vector2 PlayerSpot = new(-170f, -10f);
+    private static readonly Vector2 OpponentSpot = new(170f, -10f);
+
+    /// <summary>Builds the panel's content and script; answers what the back key does on it.</summary>
+    public static Action Build(SceneObject panel, SceneObject players, SceneObject opponents, SceneObject modePanel,
+        SceneObject loading, AudioSource click)
+    {
+        var world = panel.World;
+        var selection = panel.AddComponent<T_LevelSelection>();
+        selection.modeSelectionPanel = modePanel;
+        selection.loading = loading;
+        selection.buttonSound = click;
+        selection.allPlayers = players;
+        selection.allOpponents = opponents;
+        selection.boyMaterials = TournamentArt.Kits(girl: false);
+        selection.girlMaterials = TournamentArt.Kits(girl: true);
+
+        Title(panel, "TOURNAMENT", 110f);
+        var target = Card(panel, "Round", new Vector2(0f, -400f), new Vector2(640f, 170f), Rgb(0x9B51E0));
+        var qualifyText = Text(target.Object, "Target", "", Vector2.Zero, new Vector2(600f, 140f), 40f, White, shadow: true);
+        qualifyText.WordWrap = true;
+        selection.qualifyText = qualifyText;
+
+        var vs = Text(panel, "Versus", "VS", new Vector2(0f, -40f), new Vector2(160f, 110f), 84f, Rgb(0xFFD54A), shadow: true);
+        vs.RaycastTarget = false;
+
+        // The groups hold only the figures the script switches; names and captions stay on the panel.
+        BuildPlayers(players);
+        BuildOpponents(opponents);
+        selection.playerName = NamePill(panel, PlayerSpot + new Vector2(0f, 210f), Primary);
+        selection.opponentName = NamePill(panel, OpponentSpot + new Vector2(0f, 210f), Danger);
+        Text(panel, "You", "YOU", PlayerSpot + new Vector2(0f, -200f), new Vector2(200f, 56f), 40f, White, shadow: true);
+
+        Button(panel, "Start", "START", new Vector2(0f, -230f), new Vector2(440f, 120f), Accent, selection.StartButton, BottomCenter);
+        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter);
+
+        selection.qualifyPanel = BuildQualifyPanel(panel, selection);
+        selection.warningMsg = BuildWarning(panel, selection);
+
+        var warning = selection.warningMsg;
+        var qualify = selection.qualifyPanel;
+        return () =>
+        {
+            if (warning.ActiveSelf) selection.NoBUtton();
+            else if (!qualify.ActiveSelf) selection.BackButton();
+        };
+    }
+
+    private static void BuildPlayers(SceneObject players)
+    {
+        for (int i = 0; i < MenuCharacters; i++)
+        {
+            bool girl = (i & 1) == 1;
+            var figure = TournamentArt.Figure(players, "Player " + (i + 1).ToString(CultureInfo.InvariantCulture), PlayerSpot, FigureSize,
+                look: i, girl, MenuKitColor(i));
+            figure.SetActive(i == 0);
+        }
+    }
+
+    private static Vector4 MenuKitColor(int character) => character switch
+    {
+        0 => Rgb(0x2F80ED), 1 => Rgb(0xE5484D), 2 => Rgb(0x27AE60), _ => Rgb(0x9B51E0),
+    };
+
+    private static void BuildOpponents(SceneObject opponents)
+    {
+        for (int i = 0; i < Countries.RosterCount; i++)
+        {
+            string country = Countries.RosterOrder[i];
+            int kitIndex = Countries.PlayerIndexOf(country);
+            bool girl = i % 3 == 1;
+            var entry = opponents.World.CreateObject("Opponent " + country, opponents);
+            entry.AddComponent<UiRect>().Stretch();
+            entry.AddComponent<OpponentFlag>().flagName = country;
+            TournamentArt.Figure(entry, "Figure", OpponentSpot, FigureSize, look: i + 2, girl, TournamentArt.Kit(kitIndex, girl).Color);
+            TournamentArt.Flag(entry, country, OpponentSpot + new Vector2(0f, -210f), new Vector2(150f, 100f));
+            entry.SetActive(false);
+        }
+    }
+
+    private static Label NamePill(SceneObject parent, Vector2 position, Vector4 color)
+    {
+        var pill = parent.World.CreateObject("Name", parent).AddComponent<UiImage>();
+        pill.Rect.Place(Center, position, new Vector2(300f, 76f));
+        pill.Shape = ImageShape.RoundedRectangle;
+        pill.CornerRadius = 38f;
+        pill.Color = color;
+        pill.ShadowColor = Shadow;
+        pill.RaycastTarget = false;
+        var label = Text(pill.Object, "Text", "", Vector2.Zero, new Vector2(280f, 64f), 40f, White);
+        label.Rect.Stretch(12f, 6f, 12f, 6f);
+        return label;
+    }
+
+    /// <summary>Child 0 is the banner with the "Off" animator; its child 0 the text the script switches.</summary>
+    private static SceneObject BuildQualifyPanel(SceneObject panel, T_LevelSelection selection)
+    {
+        var qualify = Popup(panel, "Qualify Panel");
+        var banner = Card(qualify, "Banner", new Vector2(0f, -40f), new Vector2(660f, 420f), Rgb(0x9B51E0));
+        var animator = banner.Object.AddComponent<Animator>();
+        animator.Controller = BannerController();
+
+        var text = Layer(banner.Object, "Banner Text", false);
+        var mirror = text.AddComponent<TournamentBannerText>();
+        mirror.selection = selection;
+        mirror.round = Text(text, "Round", "", new Vector2(0f, -130f), new Vector2(600f, 70f), 52f, Rgb(0xFFD54A), shadow: true);
+        mirror.matchUp = Text(text, "Match Up", "", new Vector2(0f, -20f), new Vector2(620f, 90f), 60f, White, shadow: true);
+        mirror.target = Text(text, "Target", "", new Vector2(0f, 110f), new Vector2(600f, 130f), 34f, White);
+        mirror.target.WordWrap = true;
+        return qualify;
+    }
+
+    /// <summary>The banner sweeps in, holds, and sweeps out once "Off" is set.</summary>
+    private static AnimatorController BannerController()
+    {
+        var c = new AnimatorController("Qualify banner").AddBool("Off");
+        var enter = c.AddState("In", new AnimationClip("Banner in", 0.45f)
+            .AnchoredPosition("", t => new Vector2(Ease.Lerp(-900f, 0f, Ease.OutBack(t)), -40f))
+            .Alpha("", t => Ease.Clamp01(t * 3f)));
+        var leave = c.AddState("Off", new AnimationClip("Banner out", 0.5f)
+            .AnchoredPosition("", t => new Vector2(Ease.Lerp(0f, 900f, Ease.InCubic(t)), -40f))
+            .Alpha("", t => 1f - Ease.Clamp01((t - 0.5f) * 2f)));
+        c.AddTransition(enter, leave).WhenBool("Off", true);
+        return c;
+    }
+
+    private static SceneObject BuildWarning(SceneObject panel, T_LevelSelection selection)
+    {
+        var warning = Popup(panel, "Leave Tournament");
+        var card = Card(warning, "Card", Vector2.Zero, new Vector2(600f, 440f));
+        Text(card.Object, "Question", "LEAVE THE TOURNAMENT?", new Vector2(0f, 80f), new Vector2(540f, 80f), 50f, Ink, new Vector2(0.5f, 0f));
+        var note = Text(card.Object, "Note", "YOUR ROUND AND WINS SO FAR WILL BE LOST", new Vector2(0f, 170f), new Vector2(520f, 90f), 32f, Neutral, new Vector2(0.5f, 0f));
+        note.WordWrap = true;
+        Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, selection.YesBUtton, BottomCenter);
+        Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, selection.NoBUtton, BottomCenter);
+        return warning;
+    }
+}
+
+/// <summary>Fills the qualify banner from the panel's labels each time it appears.</summary>
+public class TournamentBannerText : Behaviour
+{
+    public T_LevelSelection? selection;
+    public Label? round, matchUp, target;
+
+    private static readonly string[] RoundNames = { "QUALIFICATION", "QUARTER-FINALS", "SEMI-FINALS", "FINAL" };
+
+    protected override void OnEnable()
+    {
+        if (selection == null) return;
+        int index = T_LevelSelection.CurrentRound(World.Prefs);
+        if (round != null) round.Text = index >= 0 ? RoundNames[index] : "";
+        if (matchUp != null) matchUp.Text = (selection.playerName?.Text ?? "") + "  VS  " + (selection.opponentName?.Text ?? "");
+        if (target != null) target.Text = selection.qualifyText?.Text ?? "";
+    }
+}

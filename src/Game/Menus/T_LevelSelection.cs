@@ -1,0 +1,300 @@
+using System.Globalization;
+using SwipeTennis.Engine.Animation;
+using SwipeTennis.Engine.Audio;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Engine.Sequences;
+using SwipeTennis.Engine.UI;
+
+namespace SwipeTennis.Game.Menus;
+
+/// <summary>
+/// The tournament panel: the current round's target, the player's character in its country kit,
+/// the next opponent drawn without repeating one met in the round, and the way into the match.
+/// </summary>
+public partial class T_LevelSelection : Behaviour
+{
+    public const string MatchScene = "Tennis Environment";
+
+    /// <summary>The four rounds in order: their saved key, wins needed and matches on entry, and the end of their target text.</summary>
+    public static readonly string[] RoundKeys = { SavedKeys.FirstQualify, SavedKeys.QuaterFinals, SavedKeys.SemiFinals, SavedKeys.Finals };
+    public static readonly int[] RoundWins = { 5, 2, 1, 1 };
+    public static readonly int[] RoundMatches = { 9, 4, 2, 1 };
+    private static readonly string[] RoundGoals = { " TO QUALIFY IN QUATERFINALS", " TO QUALIFY IN SEMI FINALS", " TO QUALIFY IN FINALS" };
+    public const string FinalsText = "FINALS";
+
+    public SceneObject? modeSelectionPanel;
+    public SceneObject? loading;
+    /// <summary>Asks whether to leave the tournament.</summary>
+    public SceneObject? warningMsg;
+    /// <summary>Child 0 carries the banner's animator ("Off"); its child 0 is the banner text.</summary>
+    public SceneObject? qualifyPanel;
+    public AudioSource? buttonSound;
+    /// <summary>One child per player character, index = "Player"; child 1 of a character's child 0 wears the kit.</summary>
+    public SceneObject? allPlayers;
+    public Label? playerName;
+    /// <summary>The ten roster opponents in roster order, each with its <see cref="OpponentFlag"/>.</summary>
+    public SceneObject? allOpponents;
+    public Label? opponentName;
+    public Label? qualifyText;
+    /// <summary>Roster index of the current draw.</summary>
+    public int rand;
+    /// <summary>Roster index skipped because it was the player's own country.</summary>
+    public int sameNameNo;
+    /// <summary>Kit materials by country, in the player's country order.</summary>
+    public List<Material> boyMaterials = new();
+    public List<Material> girlMaterials = new();
+    /// <summary>Characters beyond the first four that wear the girls' kit.</summary>
+    public List<int> girlCharacters = new();
+
+    private bool opened;
+    private bool starting;
+
+    protected override void OnCreate() => World.App.CursorVisible = true;
+
+    // Opening runs each time the panel comes up, so leaving the tournament and choosing it again in
+    // the same visit of the menu starts a fresh round instead of showing the old draw with no round set.
+    protected override void OnEnable()
+    {
+        if (opened) Open();
+    }
+
+    protected override void OnStart()
+    {
+        opened = true;
+        Open();
+    }
+
+    private void Open()
+    {
+        starting = false;
+        var prefs = World.Prefs;
+        rand = Random.Range(0, 9);
+        if (CurrentRound(prefs) >= 0)
+        {
+            totalWinMatches = prefs.GetInt(SavedKeys.TotalWin);
+            totalMatches = prefs.GetInt(SavedKeys.TotalMatches);
+        }
+        else
+        {
+            prefs.SetInt(SavedKeys.FirstQualify, 1);
+            totalWinMatches = RoundWins[0];
+            totalMatches = RoundMatches[0];
+        }
+
+        for (int round = 0; round < RoundKeys.Length; round++)
+        {
+            if (prefs.GetInt(RoundKeys[round]) != 1) continue;
+            if (qualifyText != null) qualifyText.Text = RoundText(round, totalWinMatches, totalMatches);
+            if (round > 0 && GetRoundMark(round) == 0)
+            {
+                SetRoundMark(round, 1);
+                // A new round may meet the earlier round's opponents again.
+                for (int i = 0; i < Countries.RosterCount; i++) SetOpponentMark(i, 0);
+            }
+        }
+
+        ShowPlayer();
+        AdCalls.ShowBanner();
+    }
+
+    /// <summary>The first round whose key is 1, as 0 to 3; -1 when no tournament is under way.</summary>
+    public static int CurrentRound(Engine.Storage.PreferenceStore prefs)
+    {
+        for (int i = 0; i < RoundKeys.Length; i++)
+            if (prefs.GetInt(RoundKeys[i]) == 1) return i;
+        return -1;
+    }
+
+    /// <summary>The round's target as the panel shows it, counting down with the round's counters.</summary>
+    public static string RoundText(int round, int wins, int matches)
+    {
+        if (round >= RoundGoals.Length) return FinalsText;
+        return "WIN " + wins.ToString(CultureInfo.InvariantCulture) + " MATCHES OUT OF "
+            + matches.ToString(CultureInfo.InvariantCulture) + RoundGoals[round];
+    }
+
+    private static int GetRoundMark(int round) => round switch { 1 => quaterFinals, 2 => semiFinals, _ => finals };
+
+    private static void SetRoundMark(int round, int value)
+    {
+        if (round == 1) quaterFinals = value;
+        else if (round == 2) semiFinals = value;
+        else finals = value;
+    }
+
+    private void ShowPlayer()
+    {
+        string flag = World.Prefs.GetString(SavedKeys.Flag);
+        if (playerName != null) playerName.Text = flag;
+
+        if (allPlayers != null && allPlayers.Transform.ChildCount > 0)
+        {
+            var characters = allPlayers.Transform;
+            int player = World.Prefs.GetInt(SavedKeys.Player);
+            // A saved character this panel has no figure for shows the first one.
+            if (player < 0 || player >= characters.ChildCount) player = 0;
+            for (int i = 0; i < characters.ChildCount; i++) characters.GetChild(i).Object.SetActive(i == player);
+            DressInKit(characters.GetChild(player), player, Countries.PlayerIndexOf(flag));
+        }
+
+        DrawOpponent();
+    }
+
+    private void DressInKit(Transform character, int player, int country)
+    {
+        if (country < 0 || character.ChildCount == 0) return;
+        var body = character.GetChild(0);
+        if (body.ChildCount < 2) return;
+        var wearer = body.GetChild(1).Object;
+
+        bool girl = player == 1 || player == 3 || (player > 3 && girlCharacters.Contains(player));
+        var kits = girl ? girlMaterials : boyMaterials;
+        if (country >= kits.Count) return;
+        var kit = kits[country];
+
+        if (wearer.GetComponent<MeshRenderer>() is { } renderer) renderer.SetSharedMaterial(player == 0 ? 1 : 0, kit);
+        // A figure drawn on the canvas wears the kit's colour.
+        if (wearer.GetComponent<UiImage>() is { } image) image.IconColor = kit.Color;
+    }
+
+    private void DrawOpponent()
+    {
+        if (allOpponents != null)
+            for (int i = 0; i < allOpponents.Transform.ChildCount; i++) allOpponents.Transform.GetChild(i).Object.SetActive(false);
+
+        if (GetOpponentMark(rand) == 1)
+        {
+            Redraw();
+            return;
+        }
+        SetOpponentMark(rand, 1);
+        string name = ShowOpponent(rand);
+        if (name == World.Prefs.GetString(SavedKeys.Flag))
+        {
+            sameNameNo = rand;
+            Roster(rand)?.SetActive(false);
+            Redraw();
+        }
+    }
+
+    private void Redraw()
+    {
+        rand = Random.Range(0, 9);
+        if (GetOpponentMark(rand) == 0)
+        {
+            SetOpponentMark(rand, 1);
+        }
+        else
+        {
+            for (int i = 0; i < Countries.RosterCount; i++)
+            {
+                if (GetOpponentMark(i) != 0) continue;
+                SetOpponentMark(i, 1);
+                rand = i;
+                break;
+            }
+        }
+        ShowOpponent(rand);
+    }
+
+    /// <summary>Shows a roster opponent and saves it as the next match's; answers its country.</summary>
+    private string ShowOpponent(int index)
+    {
+        var opponent = Roster(index);
+        opponent?.SetActive(true);
+        World.Prefs.SetInt(SavedKeys.T_Level, index);
+        string name = opponent?.GetComponent<OpponentFlag>()?.flagName ?? Countries.RosterOrder[index];
+        if (opponentName != null) opponentName.Text = name;
+        return name;
+    }
+
+    private SceneObject? Roster(int index) =>
+        allOpponents != null && index < allOpponents.Transform.ChildCount ? allOpponents.Transform.GetChild(index).Object : null;
+
+    public void StartButton()
+    {
+        // A second press while the banner plays would load the match twice.
+        if (starting) return;
+        starting = true;
+        MenuAudio.Click(buttonSound);
+        qualifyPanel?.SetActive(true);
+        allPlayers?.SetActive(false);
+        allOpponents?.SetActive(false);
+        CallAfter(1f, QualifyTextON);
+    }
+
+    public void QualifyTextON()
+    {
+        BannerText()?.SetActive(true);
+        CallAfter(3f, QualifyTextOFF);
+    }
+
+    public void QualifyTextOFF()
+    {
+        BannerText()?.SetActive(false);
+        BannerAnimator()?.SetBool("Off", true);
+        CallAfter(2f, QualifyPanelOff);
+    }
+
+    public void QualifyPanelOff()
+    {
+        loading?.SetActive(true);
+        AdCalls.ShowBanner();
+        StartSequence(LoadMatch());
+    }
+
+    private IEnumerator<Wait> LoadMatch()
+    {
+        yield return Wait.ForSeconds(2f);
+        World.Scenes.Load(MatchScene);
+    }
+
+    private SceneObject? Banner() =>
+        qualifyPanel != null && qualifyPanel.Transform.ChildCount > 0 ? qualifyPanel.Transform.GetChild(0).Object : null;
+
+    private SceneObject? BannerText()
+    {
+        var banner = Banner();
+        return banner != null && banner.Transform.ChildCount > 0 ? banner.Transform.GetChild(0).Object : null;
+    }
+
+    private Animator? BannerAnimator() => Banner()?.GetComponent<Animator>();
+
+    public void BackButton()
+    {
+        MenuAudio.Click(buttonSound);
+        allOpponents?.SetActive(false);
+        allPlayers?.SetActive(false);
+        warningMsg?.SetActive(true);
+    }
+
+    public void YesBUtton()
+    {
+        MenuAudio.Click(buttonSound);
+        var prefs = World.Prefs;
+        for (int i = 0; i < RoundKeys.Length; i++) prefs.SetInt(RoundKeys[i], 0);
+        warningMsg?.SetActive(false);
+        loading?.SetActive(true);
+        ModeSelection.tournamnet = false;
+        ClearTournamentStatics();
+        AdCalls.ShowBanner();
+        CallAfter(2f, Back);
+    }
+
+    public void Back()
+    {
+        loading?.SetActive(false);
+        modeSelectionPanel?.SetActive(true);
+        Object.SetActive(false);
+        AdCalls.HideBanner();
+    }
+
+    public void NoBUtton()
+    {
+        MenuAudio.Click(buttonSound);
+        warningMsg?.SetActive(false);
+        allPlayers?.SetActive(true);
+        allOpponents?.SetActive(true);
+    }
+}

@@ -1,0 +1,206 @@
+using SwipeTennis.Game.Content.Menus;
+using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Tests.Support;
+
+namespace SwipeTennis.Game.Tests.Ladder;
+
+public class TournamentPanelTests
+{
+    [Fact]
+    public void A_first_opening_begins_the_qualification_with_five_wins_of_nine()
+    {
+        var game = new GameHarness();
+        var menu = new TournamentMenu(game);
+
+        Assert.Equal(1, game.GetInt(SavedKeys.FirstQualify));
+        Assert.Equal((5, 9), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
+        Assert.Equal("WIN 5 MATCHES OUT OF 9 TO QUALIFY IN QUATERFINALS", menu.Target);
+        Assert.Equal("UK", menu.Panel.playerName!.Text);
+        Assert.True(game.World.App.CursorVisible);
+    }
+
+    [Theory]
+    [InlineData(SavedKeys.FirstQualify, 3, 6, "WIN 3 MATCHES OUT OF 6 TO QUALIFY IN QUATERFINALS")]
+    [InlineData(SavedKeys.QuaterFinals, 2, 4, "WIN 2 MATCHES OUT OF 4 TO QUALIFY IN SEMI FINALS")]
+    [InlineData(SavedKeys.QuaterFinals, 1, 2, "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN SEMI FINALS")]
+    [InlineData(SavedKeys.SemiFinals, 1, 2, "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN FINALS")]
+    [InlineData(SavedKeys.Finals, 1, 1, "FINALS")]
+    public void A_round_under_way_reads_its_saved_counters_into_the_target(string round, int wins, int matches, string text)
+    {
+        var game = new GameHarness();
+        game.SetInt(round, 1);
+        game.SetInt(SavedKeys.TotalWin, wins);
+        game.SetInt(SavedKeys.TotalMatches, matches);
+        var menu = new TournamentMenu(game);
+
+        Assert.Equal(text, menu.Target);
+        Assert.Equal((wins, matches), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
+        if (round != SavedKeys.FirstQualify) Assert.Equal(0, game.GetInt(SavedKeys.FirstQualify));
+    }
+
+    [Theory]
+    [InlineData(SavedKeys.QuaterFinals)]
+    [InlineData(SavedKeys.SemiFinals)]
+    [InlineData(SavedKeys.Finals)]
+    public void Entering_a_later_round_clears_the_earlier_rounds_opponents_once(string round)
+    {
+        var game = new GameHarness();
+        game.SetInt(round, 1);
+        game.SetInt(SavedKeys.TotalWin, 1);
+        game.SetInt(SavedKeys.TotalMatches, 2);
+        BarePanel.MarkAll(0, 1, 2, 3, 4, 5, 6, 7, 8);
+
+        var first = new TournamentMenu(game);
+        int met = game.GetInt(SavedKeys.T_Level);
+        Assert.Equal(1, BarePanel.Marks().Sum());
+        Assert.Equal(1, T_LevelSelection.GetOpponentMark(met));
+
+        // Back in the menu after the round's next match: the marks of this round stay.
+        var second = new TournamentMenu(game);
+        Assert.Equal(2, BarePanel.Marks().Sum());
+        Assert.NotEqual(met, game.GetInt(SavedKeys.T_Level));
+        Assert.Equal(1, round switch
+        {
+            SavedKeys.QuaterFinals => T_LevelSelection.quaterFinals,
+            SavedKeys.SemiFinals => T_LevelSelection.semiFinals,
+            _ => T_LevelSelection.finals,
+        });
+    }
+
+    [Fact]
+    public void The_qualification_keeps_its_marks_between_matches()
+    {
+        var game = new GameHarness();
+        var drawn = new HashSet<int>();
+        for (int match = 0; match < 9; match++)
+        {
+            new TournamentMenu(game, flag: "");
+            Assert.True(drawn.Add(game.GetInt(SavedKeys.T_Level)), "an opponent was met twice in the round");
+        }
+        Assert.Equal(9, drawn.Count);
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_round_and_counters_but_forgets_the_opponents_met()
+    {
+        var game = new GameHarness();
+        game.SetInt(SavedKeys.SemiFinals, 1);
+        game.SetInt(SavedKeys.TotalWin, 1);
+        game.SetInt(SavedKeys.TotalMatches, 2);
+        new TournamentMenu(game);
+        Assert.Equal(1, T_LevelSelection.semiFinals);
+        Assert.Equal(1, BarePanel.Marks().Sum());
+
+        var next = game.Restart();
+        Assert.False(ModeSelection.tournamnet);
+        Assert.Equal(0, BarePanel.Marks().Sum());
+        Assert.Equal(0, T_LevelSelection.semiFinals);
+        Assert.Equal((1, 1, 2), (next.GetInt(SavedKeys.SemiFinals), next.GetInt(SavedKeys.TotalWin), next.GetInt(SavedKeys.TotalMatches)));
+
+        var panel = new BarePanel(next);
+        Assert.Equal("WIN 1 MATCHES OUT OF 2 TO QUALIFY IN FINALS", panel.Panel.qualifyText!.Text);
+        Assert.Equal((1, 2), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
+        Assert.Equal(1, T_LevelSelection.semiFinals);
+    }
+
+    [Theory]
+    [InlineData(0, "UK", false)]
+    [InlineData(1, "PAKISTAN", true)]
+    [InlineData(2, "ITALY", false)]
+    [InlineData(3, "AUSTRAILIA", true)]
+    public void The_player_wears_the_kit_of_its_country(int player, string flag, bool girl)
+    {
+        var menu = new TournamentMenu(new GameHarness(), flag, player);
+        var (shown, kit) = menu.ShownPlayer();
+        Assert.Equal(player, shown);
+        Assert.Equal(TournamentArt.Kit(Countries.PlayerIndexOf(flag), girl).Color, kit);
+    }
+
+    [Theory]
+    [InlineData(-3, "UK")]
+    [InlineData(57, "ITALY")]
+    [InlineData(0, "ATLANTIS")]
+    public void A_saved_character_or_country_outside_the_lists_still_shows_a_player(int player, string flag)
+    {
+        var game = new GameHarness();
+        var menu = new TournamentMenu(game, flag, player);
+        var (shown, kit) = menu.ShownPlayer();
+        Assert.InRange(shown, 0, menu.Panel.allPlayers!.Transform.ChildCount - 1);
+        if (Countries.PlayerIndexOf(flag) < 0) Assert.Equal(MenuKit.Rgb(0x2F80ED), kit);
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void Start_plays_the_qualify_banner_and_then_loads_the_match()
+    {
+        var game = new GameHarness();
+        var menu = new TournamentMenu(game);
+        var p = menu.Panel;
+        var banner = p.qualifyPanel!.Transform.GetChild(0);
+        var bannerText = banner.GetChild(0).Object;
+
+        p.StartButton();
+        p.StartButton(); // a second press changes nothing
+        Assert.True(p.qualifyPanel.ActiveSelf);
+        Assert.False(p.allPlayers!.ActiveSelf);
+        Assert.False(p.allOpponents!.ActiveSelf);
+        Assert.False(bannerText.ActiveSelf);
+
+        game.StepSeconds(1.05f);
+        Assert.True(bannerText.ActiveSelf);
+        game.StepSeconds(3f);
+        Assert.False(bannerText.ActiveSelf);
+        Assert.True(banner.Object.GetComponent<SwipeTennis.Engine.Animation.Animator>()!.GetBool("Off"));
+        Assert.False(p.loading!.ActiveSelf);
+        game.StepSeconds(2f);
+        Assert.True(p.loading.ActiveSelf);
+        Assert.Equal(MainMenuScene.Name, game.World.Scenes.ActiveName);
+        game.StepSeconds(2.05f);
+        Assert.Equal(T_LevelSelection.MatchScene, game.World.Scenes.ActiveName);
+        Assert.Equal(1, game.World.Scenes.LoadedNames.Count(n => n == T_LevelSelection.MatchScene));
+    }
+
+    [Fact]
+    public void Back_asks_first_no_returns_to_the_panel_and_yes_leaves_the_tournament()
+    {
+        var game = new GameHarness();
+        game.SetInt(SavedKeys.QuaterFinals, 1);
+        game.SetInt(SavedKeys.TotalWin, 2);
+        game.SetInt(SavedKeys.TotalMatches, 3);
+        var menu = new TournamentMenu(game);
+        var p = menu.Panel;
+
+        p.BackButton();
+        Assert.True(p.warningMsg!.ActiveSelf);
+        Assert.False(p.allPlayers!.ActiveSelf);
+        Assert.False(p.allOpponents!.ActiveSelf);
+        p.NoBUtton();
+        Assert.False(p.warningMsg.ActiveSelf);
+        Assert.True(p.allPlayers.ActiveSelf && p.allOpponents.ActiveSelf);
+        Assert.Equal(1, game.GetInt(SavedKeys.QuaterFinals));
+
+        p.BackButton();
+        p.YesBUtton();
+        foreach (var key in T_LevelSelection.RoundKeys) Assert.Equal(0, game.GetInt(key));
+        Assert.False(ModeSelection.tournamnet);
+        Assert.Equal(0, BarePanel.Marks().Sum() + T_LevelSelection.quaterFinals);
+        Assert.Equal((2, 3), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
+        Assert.True(p.loading!.ActiveSelf);
+        Assert.False(p.warningMsg.ActiveSelf);
+
+        game.StepSeconds(2.05f);
+        Assert.False(p.loading.ActiveSelf);
+        Assert.False(p.Object.ActiveSelf);
+        var modes = game.World.FindObjectOfType<ModeSelection>()!;
+        Assert.True(modes.Object.ActiveSelf);
+
+        // Choosing the tournament again in the same visit starts a fresh qualification.
+        modes.TournamentMode();
+        game.StepSeconds(2.05f);
+        Assert.True(p.Object.ActiveInHierarchy);
+        Assert.Equal(1, game.GetInt(SavedKeys.FirstQualify));
+        Assert.Equal("WIN 5 MATCHES OUT OF 9 TO QUALIFY IN QUATERFINALS", menu.Target);
+        Assert.Equal(1, BarePanel.Marks().Sum());
+        Assert.True(p.allOpponents.Transform.GetChild(game.GetInt(SavedKeys.T_Level)).Object.ActiveSelf);
+    }
+}
