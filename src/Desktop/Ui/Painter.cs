@@ -7,8 +7,6 @@ namespace SwipeTennis.Desktop.Ui;
 /// <summary>The shapes the UI is made of, on raylib's 2D batch.</summary>
 internal static class Painter
 {
-    private const int ShadowLayers = 6;
-
     public static void Shape(ImageShape kind, in ScreenRect r, float radius, Color color)
     {
         if (color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
@@ -28,21 +26,78 @@ internal static class Painter
         }
     }
 
-    /// <summary>Stacked, slightly transparent copies growing past the edge: a blur without a shader.</summary>
-    public static void SoftShadow(ImageShape kind, in ScreenRect r, float radius, float softness, Vector4 color)
+    /// <summary>
+    /// A shadow whose edge fades linearly over <paramref name="softness"/> pixels: one band of triangles
+    /// around the outline with per-vertex alpha, so it costs the band's area and not the whole shape's.
+    /// The inside is only filled when asked (a translucent shape, or an offset that shows it).
+    /// </summary>
+    public static unsafe void SoftShadow(ImageShape kind, ScreenRect r, float radius, float softness, Vector4 color, bool fillInside)
     {
-        if (color.W <= 0f) return;
-        // Each layer's alpha is chosen so that all of them together reach the colour's alpha.
-        float layerAlpha = 1f - MathF.Pow(1f - Math.Clamp(color.W, 0f, 0.999f), 1f / ShadowLayers);
-        var c = UiDrawer.ToColor(new Vector4(color.X, color.Y, color.Z, layerAlpha));
-        for (int i = 0; i < ShadowLayers; i++)
+        if (color.W <= 0f || r.Width <= 0f || r.Height <= 0f) return;
+        if (kind == ImageShape.Circle)
         {
-            float grow = softness * ((i + 0.5f) / ShadowLayers - 0.5f);
-            var g = new ScreenRect(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
-            var shape = kind == ImageShape.Rectangle ? ImageShape.RoundedRectangle : kind;
-            Shape(shape, g, MathF.Max(0f, radius + grow), c);
+            float side = MathF.Min(r.Width, r.Height);
+            r = new ScreenRect(r.Center.X - side / 2f, r.Center.Y - side / 2f, side, side);
+            radius = side / 2f;
         }
+        float half = MathF.Max(0.5f, softness / 2f);
+        float maxRadius = MathF.Min(r.Width, r.Height) / 2f;
+        float outerR = MathF.Min(MathF.Max(radius, half), maxRadius) + half;
+        float innerR = MathF.Max(0f, outerR - 2f * half);
+        float centreR = outerR - half;
+        int segments = Math.Clamp((int)(outerR / 4f), 3, 12);
+        int n = 4 * (segments + 1);
+        var inner = stackalloc Vector2[n];
+        var outer = stackalloc Vector2[n];
+        var centres = new ScreenRect(r.X + centreR, r.Y + centreR, r.Width - 2f * centreR, r.Height - 2f * centreR);
+        int k = 0;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var c = corner switch
+            {
+                0 => new Vector2(centres.Left, centres.Top),
+                1 => new Vector2(centres.Right, centres.Top),
+                2 => new Vector2(centres.Right, centres.Bottom),
+                _ => new Vector2(centres.Left, centres.Bottom),
+            };
+            float a0 = MathF.PI * (1f + corner * 0.5f);
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = a0 + MathF.PI * 0.5f * i / segments;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                inner[k] = c + d * innerR;
+                outer[k] = c + d * outerR;
+                k++;
+            }
+        }
+        byte cr = ToByte(color.X), cg = ToByte(color.Y), cb = ToByte(color.Z), ca = ToByte(color.W);
+        Rlgl.CheckRenderBatchLimit(n * 6 + (fillInside ? n * 3 : 0));
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            ShadedTriangle(inner[i], ca, outer[i], 0, outer[j], 0, cr, cg, cb);
+            ShadedTriangle(inner[i], ca, outer[j], 0, inner[j], ca, cr, cg, cb);
+        }
+        if (fillInside)
+        {
+            var mid = r.Center;
+            for (int i = 0; i < n; i++) ShadedTriangle(mid, ca, inner[i], ca, inner[(i + 1) % n], ca, cr, cg, cb);
+        }
+        Rlgl.End();
     }
+
+    private static void ShadedTriangle(Vector2 a, byte aa, Vector2 b, byte ba, Vector2 c, byte caa, byte r, byte g, byte bl)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross == 0f) return;
+        if (cross > 0f) { (b, c) = (c, b); (ba, caa) = (caa, ba); }
+        Rlgl.Color4ub(r, g, bl, aa); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Color4ub(r, g, bl, ba); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Color4ub(r, g, bl, caa); Rlgl.Vertex2f(c.X, c.Y);
+    }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     /// <summary>A pie-slice cut of the shape: the share <paramref name="amount"/> of a full turn from the origin side.</summary>
     public static unsafe void Radial(ImageShape kind, in ScreenRect r, float radius, float amount, FillOrigin origin, bool clockwise, Color color)

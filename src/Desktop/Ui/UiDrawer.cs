@@ -90,8 +90,14 @@ public static unsafe class UiDrawer
         if (image.DrawShape)
         {
             if (image.ShadowColor.W > 0f && !partial)
-                Painter.SoftShadow(image.Shape, Offset(r, image.ShadowOffset * unit), Radius(image, r, unit),
-                    image.ShadowSoftness * unit, image.ShadowColor * new Vector4(1f, 1f, 1f, color.W));
+            {
+                var offset = image.ShadowOffset * unit;
+                float soft = image.ShadowSoftness * unit;
+                // An opaque shape hides the shadow's middle unless the offset pushes it out.
+                bool inside = color.W < 0.99f || MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)) > soft / 2f;
+                Painter.SoftShadow(image.Shape, Offset(r, offset), Radius(image, r, unit), soft,
+                    image.ShadowColor * new Vector4(1f, 1f, 1f, color.W), inside);
+            }
 
             switch (image.FillMethod)
             {
