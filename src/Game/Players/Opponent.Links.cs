@@ -29,11 +29,18 @@ public partial class Opponent : ITriggerEnterListener
         if (obj.CompareTag(Ball.BallTag)) BallEntered(obj.Transform);
     }
 
-    private void NotifyTarget() { }
+    // A bonus target riding on the opponent hears of every return.
+    private void NotifyTarget() => Object.GetComponentInChildren<IOpponentTarget>()?.Hit();
     private void PlayDust()
     {
         if (moveParticles != null && !moveParticles.IsPlaying) moveParticles.Play();
     }
 
     private void StopDust() => moveParticles?.Stop();
+}
+
+/// <summary>Something carried by the opponent (a bonus target) that is told of each return the opponent makes.</summary>
+public interface IOpponentTarget
+{
+    void Hit();
 }

@@ -52,7 +52,10 @@ public class LoadCharacters : Behaviour
             Show(manager.opponentFlags, level);
             ChooseOpponent(manager, level);
         }
-        if (prefs.GetInt(SavedKeys.QuickMode) == 1)
+        // A scene opened with no mode saved (straight from the command line) plays as a quick match.
+        bool noMode = prefs.GetInt(SavedKeys.TournamentMode) != 1 && prefs.GetInt(SavedKeys.QuickMode) != 1
+                      && prefs.GetInt(SavedKeys.GoalMode) != 1;
+        if (prefs.GetInt(SavedKeys.QuickMode) == 1 || noMode)
         {
             ShowPlayerFlag(manager);
             int a = Random.Range(0, 9);

@@ -1,0 +1,84 @@
+using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Presentation;
+
+namespace SwipeTennis.Game.Tests.Players;
+
+public class LoadCharactersTests
+{
+    private static int ActiveIndex(Engine.Core.SceneObject[] flags)
+    {
+        int found = -1;
+        for (int i = 0; i < flags.Length; i++)
+            if (flags[i].ActiveSelf) { Assert.Equal(-1, found); found = i; }
+        return found;
+    }
+
+    [Theory]
+    // mode key, flag, T_Level, player flag shown (-1 none), opponent flag: -2 the drawn one, -1 none, else that index
+    [InlineData(SavedKeys.QuickMode, "UK", 0, 8, -2)]
+    [InlineData(SavedKeys.QuickMode, "MARS", 0, -1, -2)]
+    [InlineData(SavedKeys.GoalMode, "UK", 0, -1, -1)]
+    [InlineData(SavedKeys.TournamentMode, "PAKISTAN", 3, 0, 3)]
+    [InlineData(SavedKeys.TournamentMode, "ITALY", 42, 9, 0)]
+    [InlineData(SavedKeys.TournamentMode, "ITALY", -5, 9, 0)]
+    public void TemplatesAndFlagsFollowTheMode(string mode, string flag, int level, int playerFlag, int opponentFlag)
+    {
+        var scene = new MatchScene(7, g =>
+        {
+            g.SetInt(mode, 1);
+            g.SetString(SavedKeys.Flag, flag);
+            g.SetInt(SavedKeys.T_Level, level);
+        });
+        var load = scene.Manager.loadCharactersScript!;
+        Assert.NotNull(scene.Manager.player);
+        Assert.NotNull(scene.Manager.opponent);
+
+        Assert.Equal(playerFlag, ActiveIndex(scene.Manager.playerFlags));
+        int drawn = load.OpponentIndex;
+        if (mode == SavedKeys.TournamentMode) Assert.Equal(opponentFlag, drawn);
+        else Assert.InRange(drawn, 0, 8);
+        Assert.Same(scene.Manager.t_Opponents[drawn], load.opponentPrefab);
+        Assert.Equal(opponentFlag == -2 ? drawn : opponentFlag, ActiveIndex(scene.Manager.opponentFlags));
+
+        // Wired to each other, to the match and to the camera.
+        var player = scene.Player;
+        var opponent = scene.Opponent;
+        Assert.Same(opponent.Transform, player.opponent);
+        Assert.Same(opponent.Transform, player.lookAt);
+        Assert.Same(player.Transform, opponent.player);
+        Assert.Same(player.Transform, opponent.lookAt);
+        Assert.Same(player.Transform, scene.Manager.cameraMovement!.camTarget);
+        Assert.Same(load.startPanel, player.startPanel);
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void EveryCharacterCanPlayAndOthersFallBackToTheFirst(int character)
+    {
+        var scene = new MatchScene(3, g =>
+        {
+            g.SetInt(SavedKeys.QuickMode, 1);
+            g.SetInt(SavedKeys.Player, character);
+            g.SetString(SavedKeys.Flag, "SPAIN");
+        });
+        int expected = character is >= 0 and < 10 ? character : 0;
+        Assert.Same(scene.Manager.players[expected], scene.Manager.loadCharactersScript!.playerPrefab);
+        scene.Game.Step(10);
+        Assert.True(scene.Player.showBar);
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void WithNoModeSavedTheMatchStillHasAnOpponent()
+    {
+        var scene = new MatchScene(5, _ => { });
+        Assert.NotNull(scene.Manager.opponent);
+        Assert.Equal(-1, ActiveIndex(scene.Manager.playerFlags));
+    }
+}

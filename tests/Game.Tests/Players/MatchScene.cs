@@ -1,0 +1,41 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Content;
+using SwipeTennis.Game.Content.Characters;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Tests.Support;
+
+namespace SwipeTennis.Game.Tests.Players;
+
+/// <summary>The court scene with its cast, loaded headless with the saved keys a test sets first.</summary>
+public sealed class MatchScene
+{
+    private const string Name = "Players test court";
+
+    public MatchScene(int seed = 1, Action<GameHarness>? prefs = null)
+    {
+        Game = new GameHarness(seed);
+        if (prefs == null) Game.SetInt(SavedKeys.QuickMode, 1);
+        else prefs(Game);
+        Game.World.Scenes.Register(Name, w =>
+        {
+            var m = TennisEnvironmentScene.BuildMatch(w);
+            if (m.loadCharactersScript == null) MatchCast.Build(w, m);
+        });
+        Game.Load(Name);
+        Manager = Game.World.FindObjectOfType<GameManager>()!;
+    }
+
+    public GameHarness Game { get; }
+    public World World => Game.World;
+    public GameManager Manager { get; }
+    public Player Player => Manager.player!;
+    public Opponent Opponent => Manager.opponent!;
+
+    public static readonly Vector2 SwipeStart = new(360f, 1000f);
+
+    /// <summary>Presses, drags by the offset in even steps over the frames, then releases.</summary>
+    public void Swipe(Vector2 offset, int frames = 4) => Game.Swipe(SwipeStart, SwipeStart + offset, frames);
+}
