@@ -146,29 +146,34 @@ public sealed class Animator : Component
     {
         if (controller == null)
         {
-            WarnOnce(0, $"Animator on '{SafeName()}' has no controller; parameter '{name ?? id.ToString()}' ignored.");
+            if (FirstWarning(0)) Warn($"Animator on '{SafeName()}' has no controller; parameter '{name ?? id.ToString()}' ignored.");
             return -1;
         }
         EnsureBound();
         int index = controller.ParameterIndex(id);
         if (index < 0)
         {
-            WarnOnce(id, $"Animator on '{SafeName()}' ({controller.Name}) has no parameter '{name ?? id.ToString()}'.");
+            if (FirstWarning(id)) Warn($"Animator on '{SafeName()}' ({controller.Name}) has no parameter '{name ?? id.ToString()}'.");
             return -1;
         }
         var actual = controller.GetParameter(index).Type;
         if (actual != type)
         {
-            WarnOnce(id, $"Animator on '{SafeName()}' ({controller.Name}): parameter '{controller.GetParameter(index).Name}' is a {actual}, not a {type}.");
+            if (FirstWarning(id)) Warn($"Animator on '{SafeName()}' ({controller.Name}): parameter '{controller.GetParameter(index).Name}' is a {actual}, not a {type}.");
             return -1;
         }
         return index;
     }
 
-    private void WarnOnce(int key, string message)
+    // Checked before the message is built, so a script repeating a mistake every frame allocates nothing.
+    private bool FirstWarning(int key)
     {
         warned ??= new HashSet<int>();
-        if (!warned.Add(key)) return;
+        return warned.Add(key);
+    }
+
+    private void Warn(string message)
+    {
         try { World.Log.Warning(message); }
         catch (InvalidOperationException) { }
     }
@@ -188,7 +193,7 @@ public sealed class Animator : Component
         var state = controller?.FindState(stateName);
         if (state == null)
         {
-            WarnOnce(AnimatorHash.Of(stateName) ^ 0x5a5a5a5a, $"Animator on '{SafeName()}' has no state '{stateName}'.");
+            if (FirstWarning(AnimatorHash.Of(stateName) ^ 0x5a5a5a5a)) Warn($"Animator on '{SafeName()}' has no state '{stateName}'.");
             return;
         }
         Enter(state, 0f);

@@ -141,11 +141,16 @@ public class AnimatorTests
         Assert.True(anim.IsInState("Pose"));
         Assert.Equal(3, anim.GetInteger("Type"));
 
-        anim.SetTrigger("Hit"); // the old controller's parameter: ignored with a warning, no throw
-        anim.SetBool("Type", true); // wrong kind: ignored too
-        world.RunFrame(TestWorld.Dt);
+        int warnings = world.Log.WarningCount;
+        for (int i = 0; i < 3; i++)
+        {
+            anim.SetTrigger("Hit"); // the old controller's parameter: ignored with a warning, no throw
+            anim.SetBool("Type", true); // wrong kind: ignored too
+            world.RunFrame(TestWorld.Dt);
+        }
         Assert.Equal(3, anim.GetInteger("Type"));
         Assert.Equal(0, world.ExceptionCount);
+        Assert.Equal(warnings + 2, world.Log.WarningCount); // once per mistake, not once per frame
     }
 
     [Theory]
