@@ -205,6 +205,7 @@ public class AnimatorTests
         var up = c.AddState("Up", new AnimationClip("up", 1f)
             .EulerRotation("Arm", _ => new Vector3(90f, 0f, 0f))
             .Alpha("Panel", t => t)
+            .AnchoredPosition("Panel", t => new Vector2(0f, 100f * t))
             .UniformScale("", t => 1f + t));
         c.AddTransition(down, up).WhenBool("Up", true).Fading(0.5f);
         var anim = body.AddComponent<Animator>();
@@ -223,6 +224,7 @@ public class AnimatorTests
         Assert.Equal(90f, arm.Transform.LocalEulerAngles.X, 1f);
         Assert.Equal(44f / 60f, group.Alpha, 0.01f);
         Assert.Equal(1f + 44f / 60f, body.Transform.LocalScale.X, 0.01f);
+        Assert.Equal(100f * 44f / 60f, panel.GetComponent<UiRect>()!.AnchoredPosition.Y, 0.5f);
         world.Run(30);
         Assert.Equal(1f, group.Alpha); // a clip that does not loop holds its last pose
     }
