@@ -29,6 +29,7 @@ public static class TennisEnvironmentScene
         manager.ball = BallTemplate.Create();
         var hud = MatchHud.Build(world, manager);
         hud.SetActive(false);
+        Characters.MatchCast.Build(world, manager);
 
         manager.visitors = world.CreateObject("Visitors").AddComponent<VisitorSpawner>();
         BuildSounds(world, managerObject, manager);

@@ -123,8 +123,10 @@ public class BallAndCourtTests
         for (int i = 0; i < 3; i++)
         {
             Assert.False(m.gameOver!.ActiveSelf);
-            match.Throw(false, new Vector3(0.5f, 1.5f, 10f), new Vector3(0f, 2f, 13f));
-            Assert.True(match.Game.StepUntil(() => m.opponentPoints == i + 1, 2f));
+            // On the player's serve a ball comes from the far side; on the opponent's its own serve flies past.
+            if (m.player!.showBar) match.Throw(false, new Vector3(0.5f, 1.5f, 10f), new Vector3(0f, 2f, 13f));
+            Assert.True(match.Game.StepUntil(() => m.opponentPoints > i, 6f));
+            Assert.Equal((0, i + 1), (m.playerPoints, m.opponentPoints));
             match.FinishPoint();
         }
 

@@ -86,6 +86,7 @@ public sealed class MatchFixture
     /// <summary>A new ball, last hit by the given side, flying from a point with a velocity.</summary>
     public Ball Throw(bool lastHitByPlayer, Vector3 from, Vector3 velocity)
     {
+        if (Manager.player!.showBar) Manager.player.showBar = false;
         Manager.Serve();
         var ball = Manager.ballScript!;
         ball.SetLastHit(lastHitByPlayer);
