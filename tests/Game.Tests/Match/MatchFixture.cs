@@ -63,8 +63,26 @@ public sealed class MatchFixture
         Manager.CourtTriggered(net);
     }
 
-    /// <summary>One point to the given side, decided at an end volume.</summary>
-    public void Point(bool playerWins) => Rally(lastHitByPlayer: playerWins, net: false);
+    /// <summary>
+    /// One point to the given side, decided at an end volume. On the opponent's serve the point is
+    /// played with the ball of that serve, once the count-down has brought it.
+    /// </summary>
+    public void Point(bool playerWins)
+    {
+        if (!Manager.player!.showBar && !Manager.playerServeOnly)
+        {
+            var before = Manager.ballScript;
+            if (Game.StepUntil(() => Manager.ballScript != before, 4f))
+            {
+                var ball = Manager.ballScript!;
+                ball.rb!.IsKinematic = true;
+                ball.SetLastHit(playerWins);
+                Manager.CourtTriggered(net: false);
+                return;
+            }
+        }
+        Rally(lastHitByPlayer: playerWins, net: false);
+    }
 
     /// <summary>
     /// Steps until the after-point sequence is over or the match has ended; answers whether the match

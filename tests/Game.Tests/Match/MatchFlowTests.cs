@@ -145,8 +145,6 @@ public class MatchFlowTests
             bool opponentServes = m.countDown!.IsInState("Countdown");
             Assert.NotEqual(opponentServes, m.player.showBar);
             seen += opponentServes ? "O" : "P";
-            // Let any serve of the opponent's reach its ball before the next point.
-            match.Game.StepSeconds(3f);
         }
         Assert.Equal(servers, seen);
     }
