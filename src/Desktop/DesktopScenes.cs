@@ -8,5 +8,6 @@ public static class DesktopScenes
     public static void Register(World world)
     {
         world.Scenes.Register("ui-test", Ui.UiTestScene.Build);
+        world.Scenes.Register("render-test", Window.RenderTestScene.Build);
     }
 }

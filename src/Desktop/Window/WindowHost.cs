@@ -1,13 +1,165 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SwipeTennis.Desktop.Sound;
+using SwipeTennis.Desktop.Ui;
 using SwipeTennis.Engine.Core;
 
 namespace SwipeTennis.Desktop.Window;
 
-/// <summary>The game in a desktop window.</summary>
+/// <summary>
+/// The game in a desktop window: the frame loop, the 3D pass, the UI on top, sound, input, F11 for
+/// full screen, and a PNG of the last frame with --screenshot. Closing the window ends the loop; the
+/// program then shuts the world down, which writes the saved keys.
+/// </summary>
 public static class WindowHost
 {
-    public static int Run(World world, ProgramOptions options, FrameStats stats)
+    /// <summary>A phone held upright, sized for a desktop screen; shrunk to fit a smaller monitor.</summary>
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private static World? world;
+    private static SceneDrawer? scene;
+    private static string? screenshotPath;
+    private static bool captureThisFrame;
+    private static bool captured;
+    private static readonly Action DrawFrame = Draw;
+    private static long sceneTicks, uiTicks, presentTicks, drawnFrames;
+
+    public static int Run(World gameWorld, ProgramOptions options, FrameStats stats)
     {
-        world.Log.Warning("The window is not built yet; running headless.");
-        return Program.RunHeadless(world, options, stats);
+        world = gameWorld;
+        screenshotPath = options.Screenshot;
+        captured = false;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Vsync can be switched off to measure how fast frames could go.
+        bool vsync = Environment.GetEnvironmentVariable("SWIPETENNIS_VSYNC") != "0";
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        int width = options.Width ?? DefaultWidth, height = options.Height ?? DefaultHeight;
+        Raylib.InitWindow(width, height, "SwipeTennis");
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Warning("No window could be opened (no display?); running without one.");
+            return Program.RunHeadless(world, options, stats);
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(160, 160);
+        if (options.Width == null) FitToMonitor(width, height);
+
+        bool instancing = Environment.GetEnvironmentVariable("SWIPETENNIS_INSTANCING") != "0";
+        scene = new SceneDrawer(instancing);
+        UiDrawer.TextureResolver = RenderTargets.TryGetTexture;
+        UiDrawer.Load(world);
+        SoundOutput.Start(world);
+        world.Input.Source = new RaylibInput();
+        world.App.LinkOpener = OpenLink;
+        bool cursorVisible = true;
+
+        long limit = options.Frames ?? long.MaxValue;
+        try
+        {
+            for (long frame = 0; frame < limit; frame++)
+            {
+                if (Raylib.WindowShouldClose() || world.App.QuitRequested) break;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                world.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                world.App.SetFocused(Raylib.IsWindowFocused());
+                if (world.App.CursorVisible != cursorVisible)
+                {
+                    cursorVisible = world.App.CursorVisible;
+                    if (cursorVisible) Raylib.ShowCursor(); else Raylib.HideCursor();
+                }
+
+                float dt = options.FixedDelta ?? Raylib.GetFrameTime();
+                captureThisFrame = screenshotPath != null && frame == limit - 1;
+                stats.BeginFrame();
+                world.RunFrame(dt, DrawFrame);
+                stats.EndFrame();
+                SoundOutput.Update(world);
+            }
+
+            // Closed early: the picture asked for is still the last frame, so draw it once more.
+            if (screenshotPath != null && !captured)
+            {
+                captureThisFrame = true;
+                Draw();
+            }
+            world.Log.Info($"Last frame: {scene.DrawCalls} draw calls, {scene.Batches} batches, {scene.Instances} instances, {scene.CulledRenderers} renderers culled.");
+            if (drawnFrames > 0)
+            {
+                double perFrame = 1000.0 / Stopwatch.Frequency / drawnFrames;
+                world.Log.Info($"Drawing per frame: 3D {sceneTicks * perFrame:F2} ms, UI {uiTicks * perFrame:F2} ms, present {presentTicks * perFrame:F2} ms.");
+            }
+        }
+        finally
+        {
+            SoundOutput.Stop();
+            UiDrawer.Unload();
+            UiDrawer.TextureResolver = null;
+            scene.Dispose();
+            scene = null;
+            RenderTargets.UnloadAll();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void Draw()
+    {
+        var w = world!;
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        scene!.Draw(w);
+        long t1 = Stopwatch.GetTimestamp();
+        UiDrawer.Draw(w);
+        if (captureThisFrame && screenshotPath != null) Capture(w, screenshotPath);
+        long t2 = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        long t3 = Stopwatch.GetTimestamp();
+        sceneTicks += t1 - t0;
+        uiTicks += t2 - t1;
+        presentTicks += t3 - t2;
+        drawnFrames++;
+    }
+
+    /// <summary>Reads the frame back before it is shown, so the file holds exactly what the window shows.</summary>
+    private static void Capture(World w, string path)
+    {
+        captureThisFrame = false;
+        captured = true;
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            string full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (folder != null) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) w.Log.Info($"Screenshot saved to {full}");
+            else w.Log.Warning($"Could not write the screenshot to {full}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            w.Log.Warning($"Could not write the screenshot to {path}: {ex.Message}");
+        }
+    }
+
+    private static void FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int available = Raylib.GetMonitorHeight(monitor);
+        if (available <= 0) return;
+        float room = available * 0.85f;
+        if (height <= room) return;
+        float scale = room / height;
+        Raylib.SetWindowSize(Math.Max(160, (int)(width * scale)), Math.Max(160, (int)(height * scale)));
+    }
+
+    private static void OpenLink(Uri uri)
+    {
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        using var process = Process.Start(start);
     }
 }

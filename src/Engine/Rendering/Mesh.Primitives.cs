@@ -8,16 +8,16 @@ public sealed partial class Mesh
     public static Mesh Cube { get; } = CreateCube(Vector3.One).Named("Cube").MakeReadOnly();
 
     /// <summary>Diameter 1, centred.</summary>
-    public static Mesh Sphere { get; } = CreateSphere(0.5f, 24, 16).Named("Sphere").MakeReadOnly();
+    public static Mesh Sphere { get; } = CreateSphere(0.5f, 16, 10).Named("Sphere").WithLowDetail(CreateSphere(0.5f, 8, 5)).MakeReadOnly();
 
     /// <summary>Diameter 1, height 1 along y, centred.</summary>
-    public static Mesh Cylinder { get; } = CreateCylinder(0.5f, 1f, 20).Named("Cylinder").MakeReadOnly();
+    public static Mesh Cylinder { get; } = CreateCylinder(0.5f, 1f, 16).Named("Cylinder").WithLowDetail(CreateCylinder(0.5f, 1f, 8)).MakeReadOnly();
 
     /// <summary>Diameter 1, height 2 along y (end to end), centred.</summary>
-    public static Mesh Capsule { get; } = CreateCapsule(0.5f, 2f, 20, 8).Named("Capsule").MakeReadOnly();
+    public static Mesh Capsule { get; } = CreateCapsule(0.5f, 2f, 12, 4).Named("Capsule").WithLowDetail(CreateCapsule(0.5f, 2f, 8, 2)).MakeReadOnly();
 
     /// <summary>Base of diameter 1 at y = -0.5, tip at y = 0.5.</summary>
-    public static Mesh Cone { get; } = CreateCone(0.5f, 1f, 20).Named("Cone").MakeReadOnly();
+    public static Mesh Cone { get; } = CreateCone(0.5f, 1f, 16).Named("Cone").WithLowDetail(CreateCone(0.5f, 1f, 8)).MakeReadOnly();
 
     /// <summary>1 × 1 in x and z at y = 0, facing up.</summary>
     public static Mesh Plane { get; } = CreatePlane(1f, 1f, 1, 1).Named("Plane").MakeReadOnly();
@@ -37,6 +37,13 @@ public sealed partial class Mesh
     private Mesh Named(string name)
     {
         Name = name;
+        return this;
+    }
+
+    private Mesh WithLowDetail(Mesh coarse)
+    {
+        coarse.Name = Name + " (low detail)";
+        LowDetail = coarse.MakeReadOnly();
         return this;
     }
 

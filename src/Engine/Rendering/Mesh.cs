@@ -48,6 +48,26 @@ public sealed partial class Mesh
 
     public bool IsReadOnly { get; private set; }
 
+    private Mesh? lowDetail;
+
+    /// <summary>
+    /// A coarser stand-in drawn when this mesh covers only a few pixels (a far spectator's head).
+    /// Vertices are what software GL pays for, so this matters more than it would on a GPU.
+    /// It must have at least as many sub-meshes.
+    /// </summary>
+    public Mesh? LowDetail
+    {
+        get => lowDetail;
+        set
+        {
+            if (IsReadOnly) throw new InvalidOperationException($"Mesh '{Name}' is shared and read-only; create a new one to edit.");
+            if (value == this) value = null;
+            if (value != null && value.SubMeshCount < SubMeshCount)
+                throw new ArgumentException($"The low-detail mesh has {value.SubMeshCount} sub-meshes, fewer than the {SubMeshCount} of '{Name}'.");
+            lowDetail = value;
+        }
+    }
+
     public ReadOnlySpan<Vector3> Vertices => vertices;
     public ReadOnlySpan<Vector3> Normals => normals;
 

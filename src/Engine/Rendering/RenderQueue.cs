@@ -77,7 +77,11 @@ public sealed class RenderQueue
     public int VisibleRenderers { get; private set; }
     public int CulledRenderers { get; private set; }
 
-    public void Build(RenderingSystem system, Camera camera, float aspect)
+    /// <summary>Meshes smaller than this on screen (diameter in pixels) are drawn with their low-detail stand-in.</summary>
+    public float LowDetailBelowPixels { get; set; } = 48f;
+
+    /// <summary>Gathers what the camera sees on a viewport of this aspect and height in pixels.</summary>
+    public void Build(RenderingSystem system, Camera camera, float aspect, int viewportHeight = 1280)
     {
         Camera = camera;
         View = camera.ViewMatrix;
@@ -88,6 +92,9 @@ public sealed class RenderQueue
         var forward = camera.Transform.Forward;
         uint mask = camera.CullingMask;
         var settings = system.Settings;
+        // Screen diameter in pixels of a sphere of radius r at depth d is r * pixelsPerUnit / d.
+        float pixelsPerUnit = Projection.M22 * Math.Max(1, viewportHeight);
+        float lodPixels = LowDetailBelowPixels;
 
         opaqueCount = transparentCount = instanceCount = batchCount = 0;
         VisibleRenderers = CulledRenderers = 0;
@@ -109,7 +116,9 @@ public sealed class RenderQueue
             VisibleRenderers++;
             bool mirrored = world.GetDeterminant() < 0f;
             float distance = Vector3.Dot(center - CameraPosition, forward);
-            for (int s = 0; s < mesh.SubMeshCount; s++)
+            int subMeshes = mesh.SubMeshCount;
+            if (mesh.LowDetail != null && distance > 0f && radius * pixelsPerUnit < lodPixels * distance) mesh = mesh.LowDetail;
+            for (int s = 0; s < subMeshes; s++)
             {
                 if (mesh.GetSubMesh(s).IndexCount == 0) continue;
                 var material = r.MaterialForSubMesh(s);
@@ -196,7 +205,7 @@ public sealed class RenderQueue
             var e = r.Mesh!.Bounds.Extents;
             float sx = new Vector3(world.M11, world.M12, world.M13).Length();
             float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-            radius = MathF.Max(e.X * sx, e.Z * sz) * 1.1f;
+            radius = MathF.Max(e.X * sx, e.Z * sz) * 1.3f;
         }
         float fade = Math.Clamp(height / MathF.Max(0.01f, settings.ShadowFadeHeight), 0f, 1f);
         float size = radius * (1f - 0.5f * fade);

@@ -54,7 +54,7 @@ public sealed class RenderSettings
         SunColor = new Vector4(1f, 0.95f, 0.85f, 1f);
         sunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
         ShadowGroundHeight = 0f;
-        ShadowStrength = 0.45f;
+        ShadowStrength = 0.6f;
         ShadowFadeHeight = 5f;
     }
 }

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SwipeTennis.Desktop.Window;
+
+/// <summary>
+/// The one shader of the 3D pass: sun and ambient light per vertex, linear fog per pixel, vertex
+/// colour times the instance colour. Each instance's world matrix arrives as four vertex attributes
+/// with its colour packed in the matrix's spare column, so one instanced call can draw the same mesh
+/// in many colours; a single draw sets the same attributes as constant values instead.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    /// <summary>First of the four attribute locations of the instance matrix, clear of raylib's own (0 to 7).</summary>
+    public const uint InstanceLocation = 8;
+
+    private const string VertexSource = """
+        #version 330
+        layout(location = 0) in vec3 inPosition;
+        layout(location = 2) in vec3 inNormal;
+        layout(location = 3) in vec4 inColor;
+        layout(location = 8) in vec4 inRow0;
+        layout(location = 9) in vec4 inRow1;
+        layout(location = 10) in vec4 inRow2;
+        layout(location = 11) in vec4 inRow3;
+
+        uniform mat4 viewProjection;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform float unlit;
+
+        out vec4 vColor;
+        out vec3 vWorld;
+
+        void main()
+        {
+            // Rows of a row-vector world matrix; the spare fourth column carries the colour.
+            vec3 a = inRow0.xyz, b = inRow1.xyz, c = inRow2.xyz;
+            vec4 tint = vec4(inRow0.w, inRow1.w, inRow2.w, inRow3.w);
+            vec3 world = inPosition.x * a + inPosition.y * b + inPosition.z * c + inRow3.xyz;
+
+            // Cofactors give the inverse transpose up to scale, so stretched boxes keep true normals.
+            vec3 n = cross(b, c) * inNormal.x + cross(c, a) * inNormal.y + cross(a, b) * inNormal.z;
+            float det = dot(a, cross(b, c));
+            n *= det < 0.0 ? -1.0 : 1.0;
+            float len = length(n);
+            n = len > 1e-12 ? n / len : vec3(0.0, 1.0, 0.0);
+
+            vec4 albedo = inColor * tint;
+            float sun = max(dot(n, -sunDirection), 0.0);
+            vec3 light = ambientColor * (0.85 + 0.15 * n.y) + sunColor * sun;
+            vColor = vec4(mix(albedo.rgb * light, albedo.rgb, unlit), albedo.a);
+            vWorld = world;
+            gl_Position = viewProjection * vec4(world, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 vColor;
+        in vec3 vWorld;
+
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            float d = distance(vWorld, cameraPosition);
+            float f = fogRange.z * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(vColor.rgb, fogColor, f), vColor.a);
+        }
+        """;
+
+    private readonly int viewProjection, sunDirection, sunColor, ambientColor, unlit, cameraPosition, fogColor, fogRange;
+
+    public uint Id { get; }
+    public bool IsValid => Id != 0;
+
+    public LitShader()
+    {
+        var vs = System.Text.Encoding.UTF8.GetBytes(VertexSource + "\0");
+        var fs = System.Text.Encoding.UTF8.GetBytes(FragmentSource + "\0");
+        fixed (byte* v = vs)
+        fixed (byte* f = fs)
+            Id = Rlgl.LoadShaderCode((sbyte*)v, (sbyte*)f);
+        if (Id == 0 || Id == Rlgl.GetShaderIdDefault())
+        {
+            Id = 0;
+            return;
+        }
+        viewProjection = Location("viewProjection");
+        sunDirection = Location("sunDirection");
+        sunColor = Location("sunColor");
+        ambientColor = Location("ambientColor");
+        unlit = Location("unlit");
+        cameraPosition = Location("cameraPosition");
+        fogColor = Location("fogColor");
+        fogRange = Location("fogRange");
+    }
+
+    private int Location(string name)
+    {
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* p = bytes) return Rlgl.GetLocationUniform(Id, (sbyte*)p);
+    }
+
+    /// <summary>Row-vector view-projection; GLSL multiplies column vectors, hence the transpose.</summary>
+    public void SetViewProjection(in Matrix4x4 m) => Rlgl.SetUniformMatrix(viewProjection, Matrix4x4.Transpose(m));
+
+    public void SetLight(Vector3 direction, Vector3 sun, Vector3 ambient)
+    {
+        SetVec3(sunDirection, direction);
+        SetVec3(sunColor, sun);
+        SetVec3(ambientColor, ambient);
+    }
+
+    public void SetFog(Vector3 camera, bool on, Vector3 color, float start, float end)
+    {
+        SetVec3(cameraPosition, camera);
+        SetVec3(fogColor, color);
+        SetVec3(fogRange, new Vector3(start, end, on ? 1f : 0f));
+    }
+
+    public void SetUnlit(bool value)
+    {
+        float v = value ? 1f : 0f;
+        Rlgl.SetUniform(unlit, &v, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    private static void SetVec3(int location, Vector3 value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    public void Dispose()
+    {
+        if (Id != 0) Rlgl.UnloadShaderProgram(Id);
+    }
+}

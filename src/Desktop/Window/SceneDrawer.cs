@@ -1,0 +1,229 @@
+using System.Numerics;
+using Raylib_cs;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
+using Camera = SwipeTennis.Engine.Rendering.Camera;
+
+namespace SwipeTennis.Desktop.Window;
+
+/// <summary>
+/// Draws the world's cameras: those with a render texture into it first, then the screen cameras in
+/// depth order. Each camera's <see cref="RenderQueue"/> says what to draw; a batch of one instance,
+/// or every batch when instancing is off, is drawn with the instance matrix as constant attributes.
+/// The engine's left-handed projection already lands in GL's clip space (it equals the mirrored
+/// right-handed one), so only the winding differs, and <see cref="GpuMeshes"/> reverses that.
+/// </summary>
+internal sealed unsafe class SceneDrawer : IDisposable
+{
+    private static readonly Vector4 NoCameraColor = new(0.08f, 0.09f, 0.11f, 1f);
+
+    private readonly LitShader shader;
+    private readonly GpuMeshes meshes = new();
+    private readonly RenderQueue queue = new();
+    private readonly List<Camera> cameras = new();
+    private Matrix4x4[] packed = new Matrix4x4[1024];
+    private uint[] instanceBuffers = new uint[4];
+    private int[] instanceCapacity = new int[4];
+    private bool warnedShader;
+
+    public SceneDrawer(bool instancing)
+    {
+        shader = new LitShader();
+        Instancing = instancing;
+    }
+
+    public bool Instancing { get; set; }
+    public bool ShaderReady => shader.IsValid;
+
+    /// <summary>Draw calls of the last frame, for the exit summary.</summary>
+    public int DrawCalls { get; private set; }
+    public int Batches { get; private set; }
+    public int Instances { get; private set; }
+    public int CulledRenderers { get; private set; }
+
+    public void Draw(World world)
+    {
+        DrawCalls = Batches = Instances = CulledRenderers = 0;
+        var system = world.FindSystem<RenderingSystem>();
+        if (system == null)
+        {
+            Raylib.ClearBackground(ToColor(NoCameraColor));
+            return;
+        }
+        if (!shader.IsValid && !warnedShader)
+        {
+            warnedShader = true;
+            world.Log.Warning("The 3D shader did not compile on this GPU driver; only the UI is drawn.");
+        }
+
+        system.GetActiveCameras(cameras);
+        int slot = 0;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture == null) continue;
+            var target = RenderTargets.Acquire(camera.TargetTexture);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(ToColor(camera.BackgroundColor));
+            DrawCamera(system, camera, camera.TargetTexture.Aspect, camera.TargetTexture.Height, slot++);
+            Raylib.EndTextureMode();
+        }
+
+        bool drewScreen = false;
+        float screenAspect = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture != null) continue;
+            if (!drewScreen || camera.Clear == CameraClear.SolidColor) Raylib.ClearBackground(ToColor(camera.BackgroundColor));
+            DrawCamera(system, camera, screenAspect, Raylib.GetRenderHeight(), slot++);
+            drewScreen = true;
+        }
+        if (!drewScreen) Raylib.ClearBackground(ToColor(NoCameraColor));
+        meshes.EndFrame();
+    }
+
+    private void DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot)
+    {
+        queue.Build(system, camera, aspect, viewportHeight);
+        CulledRenderers += queue.CulledRenderers;
+        Instances += queue.InstanceCount;
+        Batches += queue.BatchCount;
+        if (queue.BatchCount == 0 || !shader.IsValid) return;
+
+        // Whatever raylib has queued for 2D must reach the screen before the GL state changes.
+        Rlgl.DrawRenderBatchActive();
+        PackInstances();
+        uint instanceBuffer = Instancing ? UploadInstances(slot) : 0;
+
+        var settings = system.Settings;
+        Rlgl.EnableShader(shader.Id);
+        shader.SetViewProjection(queue.ViewProjection);
+        shader.SetLight(settings.SunDirection, Rgb(settings.SunColor), Rgb(settings.AmbientColor));
+        shader.SetFog(queue.CameraPosition, settings.Fog, Rgb(settings.FogColor), settings.FogStart, settings.FogEnd);
+        Rlgl.EnableDepthTest();
+
+        bool? unlit = null;
+        foreach (ref readonly var batch in queue.Batches)
+        {
+            bool opaque = batch.Kind == BatchKind.Opaque;
+            if (opaque) { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
+            else { Rlgl.EnableColorBlend(); Rlgl.DisableDepthMask(); }
+            if (batch.Kind is BatchKind.Shadow or BatchKind.Particles) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                // A mirroring transform turns its triangles round, so its back faces are the ones facing us.
+                Rlgl.SetCullFace(batch.Mirrored ? 0 : 1);
+            }
+            if (unlit != batch.Unlit)
+            {
+                unlit = batch.Unlit;
+                shader.SetUnlit(batch.Unlit);
+            }
+
+            var chunks = meshes.Get(batch.Mesh, batch.SubMesh);
+            for (int c = 0; c < chunks.Length; c++) DrawChunk(chunks[c], batch.Start, batch.Count, instanceBuffer);
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawChunk(in GpuMeshes.Chunk chunk, int start, int count, uint instanceBuffer)
+    {
+        Rlgl.EnableVertexArray(chunk.Vao);
+        if (instanceBuffer != 0 && count > 1)
+        {
+            Rlgl.EnableVertexBuffer(instanceBuffer);
+            for (uint row = 0; row < 4; row++)
+            {
+                uint location = LitShader.InstanceLocation + row;
+                Rlgl.EnableVertexAttribute(location);
+                Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, sizeof(Matrix4x4), start * sizeof(Matrix4x4) + (int)row * 16);
+                Rlgl.SetVertexAttributeDivisor(location, 1);
+            }
+            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, count);
+            for (uint row = 0; row < 4; row++) Rlgl.DisableVertexAttribute(LitShader.InstanceLocation + row);
+            Rlgl.DisableVertexBuffer();
+            DrawCalls++;
+            return;
+        }
+        for (int i = start; i < start + count; i++)
+        {
+            fixed (Matrix4x4* m = &packed[i])
+            {
+                float* rows = (float*)m;
+                for (int row = 0; row < 4; row++)
+                    Rlgl.SetVertexAttributeDefault((int)LitShader.InstanceLocation + row, rows + row * 4, (int)ShaderAttributeDataType.Vec4, 4);
+            }
+            Rlgl.DrawVertexArrayElements(0, chunk.IndexCount, null);
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>World matrices with each instance's colour in the spare column, as the shader reads them.</summary>
+    private void PackInstances()
+    {
+        var transforms = queue.Transforms;
+        var colors = queue.Colors;
+        if (packed.Length < transforms.Length) packed = new Matrix4x4[Math.Max(transforms.Length, packed.Length * 2)];
+        for (int i = 0; i < transforms.Length; i++)
+        {
+            var m = transforms[i];
+            var c = colors[i];
+            m.M14 = c.X;
+            m.M24 = c.Y;
+            m.M34 = c.Z;
+            m.M44 = c.W;
+            packed[i] = m;
+        }
+    }
+
+    /// <summary>One buffer per camera of the frame, so a later camera never waits on an earlier one's draws.</summary>
+    private uint UploadInstances(int slot)
+    {
+        if (slot >= instanceBuffers.Length)
+        {
+            Array.Resize(ref instanceBuffers, slot + 4);
+            Array.Resize(ref instanceCapacity, slot + 4);
+        }
+        int count = queue.InstanceCount;
+        if (count == 0) return 0;
+        int bytes = count * sizeof(Matrix4x4);
+        fixed (Matrix4x4* data = packed)
+        {
+            if (instanceCapacity[slot] < count)
+            {
+                if (instanceBuffers[slot] != 0) Rlgl.UnloadVertexBuffer(instanceBuffers[slot]);
+                int capacity = Math.Max(count, instanceCapacity[slot] * 2);
+                capacity = Math.Max(capacity, 256);
+                instanceBuffers[slot] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), true);
+                instanceCapacity[slot] = capacity;
+            }
+            Rlgl.UpdateVertexBuffer(instanceBuffers[slot], data, bytes, 0);
+        }
+        return instanceBuffers[slot];
+    }
+
+    private static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
+
+    internal static Color ToColor(Vector4 c)
+    {
+        c = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
+        return new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)c.W);
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < instanceBuffers.Length; i++)
+            if (instanceBuffers[i] != 0) Rlgl.UnloadVertexBuffer(instanceBuffers[i]);
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}
