@@ -31,7 +31,7 @@ public static class TennisEnvironmentScene
         hud.SetActive(false);
         Characters.MatchCast.Build(world, manager);
 
-        manager.visitors = world.CreateObject("Visitors").AddComponent<VisitorSpawner>();
+        manager.visitors = Crowd.CrowdBuilder.Build(world);
         BuildSounds(world, managerObject, manager);
         BuildConfetti(world, manager);
         Menus.MatchPanels.Build(world, manager);

@@ -1,0 +1,204 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Content.Crowd;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Presentation;
+using SwipeTennis.Game.Tests.Match;
+using SwipeTennis.Game.Tests.Support;
+
+namespace SwipeTennis.Game.Tests.Presentation;
+
+public sealed class CrowdTests
+{
+    /// <summary>A spawner over unrotated rows spaced along z, as a scene would set it up.</summary>
+    private static VisitorSpawner Stand(GameHarness game, int rows, int numRow, bool withTemplate = true)
+    {
+        var obj = game.World.CreateObject("Stand");
+        var spawner = obj.AddComponent<VisitorSpawner>();
+        if (withTemplate) spawner.visitor = SpectatorTemplate.Create();
+        spawner.numRow = numRow;
+        spawner.space = 0.7f;
+        spawner.randomPos = 0.05f;
+        spawner.kidSize = 0.7f;
+        spawner.pants = CrowdBuilder.Pants;
+        spawner.shirts = CrowdBuilder.Shirts;
+        spawner.skinTones = CrowdBuilder.SkinTones;
+        spawner.shoes = CrowdBuilder.Shoes;
+        spawner.hats = CrowdBuilder.Hats;
+        spawner.rows = new Transform?[rows];
+        for (int i = 0; i < rows; i++)
+        {
+            var row = game.World.CreateObject("Row " + i, obj).Transform;
+            row.Position = new Vector3(10f, 1f + i * 0.5f, -20f - i * 3f);
+            spawner.rows[i] = row;
+        }
+        return spawner;
+    }
+
+    private static List<Visitor> Spectators(World world)
+    {
+        var list = new List<Visitor>();
+        world.FindObjectsOfType(list);
+        return list;
+    }
+
+    [Theory]
+    [InlineData(0, 0.5)]
+    [InlineData(4, 0.9)]
+    [InlineData(-3, 0.5)] // a broken saved value counts as no tournament match
+    public void Stands_fill_up_with_the_tournament_match_number(int matchNumber, double expected)
+    {
+        int seats = 0, taken = 0;
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            var game = new GameHarness(seed);
+            game.SetInt(SavedKeys.TournamentMatchNumber, matchNumber);
+            var stand = Stand(game, rows: 8, numRow: 20);
+            game.Step();
+            seats += 8 * 20 - 4;
+            taken += stand.SpectatorCount;
+            Assert.Equal(stand.SpectatorCount, Spectators(game.World).Count);
+        }
+        Assert.InRange(taken / (double)seats, expected - 0.05, expected + 0.05);
+    }
+
+    [Fact]
+    public void With_one_seat_per_row_every_odd_row_stays_empty()
+    {
+        var game = new GameHarness(3);
+        // A very late match number fills practically every seat there is.
+        game.SetInt(SavedKeys.TournamentMatchNumber, 900);
+        var stand = Stand(game, rows: 6, numRow: 1);
+        game.Step();
+
+        var rowsTaken = new HashSet<int>();
+        foreach (var v in Spectators(game.World))
+        {
+            int row = (int)MathF.Round((-20f - v.Transform.Position.Z) / 3f);
+            rowsTaken.Add(row);
+            Assert.InRange(v.Transform.Position.X, 9.9f, 10.1f);
+        }
+        Assert.Equal(new[] { 0, 2, 4 }, rowsTaken.OrderBy(r => r));
+        Assert.Equal(3, stand.SpectatorCount);
+    }
+
+    [Fact]
+    public void Spectators_are_seated_along_the_row_dressed_from_the_wardrobe_and_some_are_kids()
+    {
+        var game = new GameHarness(5);
+        game.SetInt(SavedKeys.TournamentMatchNumber, 2);
+        Stand(game, rows: 4, numRow: 30);
+        game.Step();
+        var all = Spectators(game.World);
+        Assert.True(all.Count > 80);
+
+        int kids = 0, hats = 0;
+        var types = new HashSet<int>();
+        foreach (var v in all)
+        {
+            var p = v.Transform.Position;
+            float scale = v.Transform.LocalScale.X;
+            bool kid = MathF.Abs(scale - 0.7f) < 1e-4f;
+            Assert.True(kid || MathF.Abs(scale - 1f) < 1e-4f);
+            if (kid) kids++;
+            // Seats run to -x from the row's first seat, shifted at most by the random offset.
+            float along = (10f - p.X) / 0.7f;
+            Assert.InRange(along - MathF.Round(along), -0.08f, 0.08f);
+            Assert.InRange(along, -0.1f, 29.1f);
+
+            var body = v.rend!;
+            Assert.Contains(body.GetSharedMaterial(0), CrowdBuilder.Pants);
+            Assert.Contains(body.GetSharedMaterial(1), CrowdBuilder.Shirts);
+            Assert.Contains(body.GetSharedMaterial(2), CrowdBuilder.SkinTones);
+            Assert.Contains(body.GetSharedMaterial(3), CrowdBuilder.Shoes);
+            Assert.Same(body.GetSharedMaterial(1), v.arms!.GetSharedMaterial(0));
+            Assert.Same(body.GetSharedMaterial(2), v.arms.GetSharedMaterial(1));
+            Assert.Contains(v.hat!.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial, CrowdBuilder.Hats);
+            if (v.hat.ActiveSelf) hats++;
+
+            Assert.InRange(v.anim!.Speed, 0.75f, 1.2f);
+            Assert.InRange(v.eyes!.Speed, 0.85f, 1.15f);
+            types.Add(v.anim.GetInteger("Type"));
+        }
+        Assert.InRange(kids / (double)all.Count, 0.35, 0.65);
+        Assert.InRange(hats / (double)all.Count, 0.2, 0.47);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, types.OrderBy(t => t));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Cheer_and_despair_reach_every_spectator_then_each_returns_to_its_idle(bool cheer)
+    {
+        var game = new GameHarness(7);
+        var stand = Stand(game, rows: 4, numRow: 20);
+        game.Step();
+        var all = Spectators(game.World);
+        game.StepSeconds(1f);
+
+        if (cheer) stand.Cheer(); else stand.Disbelief();
+        game.Step();
+        string prefix = cheer ? "Cheer " : "Sad ";
+        string kind = cheer ? "CheeringType" : "SadType";
+        var kinds = new HashSet<float>();
+        foreach (var v in all)
+        {
+            Assert.StartsWith(prefix, v.anim!.CurrentStateName);
+            float k = v.anim.GetFloat(kind);
+            kinds.Add(k);
+            Assert.Equal(prefix + (int)(k * 2f), v.anim.CurrentStateName);
+        }
+        Assert.Equal(new[] { 0f, 0.5f, 1f }, kinds.OrderBy(k => k));
+
+        // The slowest spectator plays at 0.75 speed.
+        game.StepSeconds(2.4f / 0.75f + 0.5f);
+        foreach (var v in all)
+            Assert.Equal("Idle " + v.anim!.GetInteger("Type"), v.anim.CurrentStateName);
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void An_empty_crowd_answers_cheer_and_despair_with_nothing()
+    {
+        var game = new GameHarness(2);
+        var noRows = Stand(game, rows: 0, numRow: 10);
+        var noTemplate = Stand(game, rows: 3, numRow: 10, withTemplate: false);
+        game.Step();
+        noRows.Cheer();
+        noRows.Disbelief();
+        noTemplate.Cheer();
+        noTemplate.Disbelief();
+        game.Step();
+        Assert.Equal(0, noRows.SpectatorCount + noTemplate.SpectatorCount);
+        Assert.Empty(Spectators(game.World));
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_match_fills_its_stands_facing_the_court_and_the_crowd_cheers_a_won_point()
+    {
+        var match = new MatchFixture(seed: 4);
+        var spawner = match.Manager.visitors!;
+        var all = Spectators(match.World);
+        Assert.Equal(spawner.SpectatorCount, all.Count);
+        Assert.InRange(all.Count, 250, 500);
+        foreach (var v in all)
+        {
+            var p = v.Transform.Position;
+            // Up in the stands, outside the walls, looking in towards the court.
+            Assert.True(p.Y > 1f);
+            Assert.True(MathF.Abs(p.X) > 9.5f || p.Z < -13.5f);
+            var towardsCourt = new Vector3(-p.X, 0f, 3.75f - p.Z);
+            Assert.True(Vector3.Dot(v.Transform.Forward, towardsCourt) > 0f);
+        }
+
+        match.Point(playerWins: true);
+        match.Game.StepUntil(() => all[0].anim!.CurrentStateName.StartsWith("Cheer "), 5f);
+        Assert.All(all, v => Assert.StartsWith("Cheer ", v.anim!.CurrentStateName));
+        match.FinishPoint();
+        match.Point(playerWins: false);
+        match.Game.StepUntil(() => all[0].anim!.CurrentStateName.StartsWith("Sad "), 5f);
+        Assert.All(all, v => Assert.StartsWith("Sad ", v.anim!.CurrentStateName));
+    }
+}
