@@ -47,12 +47,12 @@ public static class MainMenuScene
 
         // Panels in drawing order; the dialogs, settings and loading overlay come last, on top.
         var stage = Layer(canvas, "All Players");
-        var characterPanel = Layer(canvas, "Character Selection");
-        var flagPanel = Layer(canvas, "Flag Selection", false);
-        var mainPanel = Layer(canvas, "Main Menu", false);
-        var modePanel = Layer(canvas, "Mode Selection", false);
-        var levelPanel = Layer(canvas, "Level Selection", false);
-        var tournamentPanel = Layer(canvas, "Tournament", false);
+        var characterPanel = Panel(canvas, "Character Selection");
+        var flagPanel = Panel(canvas, "Flag Selection", false);
+        var mainPanel = Panel(canvas, "Main Menu", false);
+        var modePanel = Panel(canvas, "Mode Selection", false);
+        var levelPanel = Panel(canvas, "Level Selection", false);
+        var tournamentPanel = Panel(canvas, "Tournament", false);
         var tPlayers = Layer(canvas, "Tournament Players", false);
         var tOpponents = Layer(canvas, "Tournament Opponents", false);
         var exitPanel = Popup(canvas, "Exit Dialog");

@@ -51,6 +51,18 @@ public static class MenuKit
         return obj;
     }
 
+    /// <summary>A full-screen panel that fades in with a slight pop each time it is shown.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, bool active = true)
+    {
+        var obj = Layer(parent, name, true);
+        var pop = obj.AddComponent<PanelPop>();
+        pop.group = obj.AddComponent<CanvasGroup>();
+        pop.startScale = 0.96f;
+        pop.duration = 0.2f;
+        obj.SetActive(active);
+        return obj;
+    }
+
     /// <summary>A full-screen layer that pops in, with a dimmed backdrop that takes every click behind it.</summary>
     public static SceneObject Popup(SceneObject parent, string name, bool active = false, Vector4? backdrop = null)
     {
