@@ -152,9 +152,10 @@ public static class MainMenuScene
     private static void BuildStage(SceneObject stage, CharacterSelection selection)
     {
         var floor = stage.World.CreateObject("Stage", stage).AddComponent<UiImage>();
-        floor.Rect.Place(Center, new Vector2(0f, 170f), new Vector2(420f, 90f));
-        floor.Shape = ImageShape.Circle;
-        floor.Color = new Vector4(1f, 1f, 1f, 0.22f);
+        floor.Rect.Place(Center, new Vector2(0f, 160f), new Vector2(380f, 90f));
+        floor.Shape = ImageShape.RoundedRectangle;
+        floor.CornerRadius = 45f;
+        floor.Color = new Vector4(0f, 0f, 0f, 0.25f);
         floor.RaycastTarget = false;
         for (int i = 0; i < CharacterSelection.CharacterCount; i++)
         {
@@ -171,10 +172,9 @@ public static class MainMenuScene
 
     private static void BuildCharacterSelection(SceneObject panel, CharacterSelection selection)
     {
-        Title(panel, "CHOOSE YOUR PLAYER", 90f);
+        Title(panel, "CHOOSE YOUR PLAYER", 170f);
         IconButton(panel, "Left", VectorIcon.Back, new Vector2(-290f, -40f), Primary, selection.LeftBtn, Center, 100f);
-        var right = IconButton(panel, "Right", VectorIcon.Play, new Vector2(290f, -40f), Primary, selection.RightBtn, Center, 100f);
-        right.Object.GetComponent<UiImage>()!.IconScale = 0.45f;
+        IconButton(panel, "Right", MenuArt.Forward, new Vector2(290f, -40f), Primary, selection.RightBtn, Center, 100f);
         for (int i = 0; i < CharacterSelection.CharacterCount; i++)
         {
             var card = Card(panel, "Stats " + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 330f), new Vector2(560f, 250f));
@@ -239,18 +239,18 @@ public static class MainMenuScene
     {
         menu.totalEarning = Money(panel, new Vector2(24f, 24f));
         IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, menu.SettingsButton, TopRight, 80f);
-        var logo = Card(panel, "Logo", new Vector2(0f, -330f), new Vector2(600f, 220f), Accent);
+        var logo = Card(panel, "Logo", new Vector2(0f, -390f), new Vector2(600f, 210f), Accent);
         Text(logo.Object, "Title", "SWIPE", new Vector2(0f, -40f), new Vector2(560f, 100f), 96f, White, shadow: true);
         Text(logo.Object, "Subtitle", "TENNIS", new Vector2(0f, 50f), new Vector2(560f, 80f), 72f, Ink);
-        Button(panel, "Play", "PLAY", new Vector2(0f, 20f), new Vector2(440f, 120f), Primary, menu.PlayButton, Center, VectorIcon.Play)
+        Button(panel, "Play", "PLAY", new Vector2(0f, 270f), new Vector2(440f, 120f), Primary, menu.PlayButton, Center, VectorIcon.Play)
             .Object.GetComponent<UiImage>()!.IconScale = 0f;
-        Button(panel, "Exit", "EXIT", new Vector2(0f, 170f), new Vector2(360f, ButtonHeight), Danger, menu.ExitButton, Center);
+        Button(panel, "Exit", "EXIT", new Vector2(0f, 405f), new Vector2(360f, ButtonHeight), Danger, menu.ExitButton, Center);
 
         var links = LinkSource(world);
         menu.links = links;
-        menu.privacyPolicyButton = Button(panel, "Privacy Policy", "PRIVACY", new Vector2(-220f, -80f), new Vector2(200f, 80f), Neutral, menu.PrivacyPolicyButton, BottomCenter).Object;
-        menu.moreGamesButton = Button(panel, "More Games", "MORE GAMES", new Vector2(0f, -80f), new Vector2(220f, 80f), Neutral, menu.MoreGamesButton, BottomCenter).Object;
-        menu.rateUsButton = Button(panel, "Rate Us", "RATE US", new Vector2(220f, -80f), new Vector2(200f, 80f), Accent, menu.RateUsButton, BottomCenter).Object;
+        menu.privacyPolicyButton = Button(panel, "Privacy Policy", "PRIVACY", new Vector2(0f, -70f), new Vector2(200f, 80f), Neutral, menu.PrivacyPolicyButton, BottomCenter).Object;
+        menu.moreGamesButton = Button(panel, "More Games", "MORE GAMES", new Vector2(-230f, -70f), new Vector2(220f, 80f), Neutral, menu.MoreGamesButton, BottomCenter).Object;
+        menu.rateUsButton = Button(panel, "Rate Us", "RATE US", new Vector2(230f, -70f), new Vector2(200f, 80f), Accent, menu.RateUsButton, BottomCenter).Object;
     }
 
     private static void BuildExitDialog(SceneObject dialog, MainMenu menu)
@@ -280,7 +280,7 @@ public static class MainMenuScene
     {
         var button = Button(panel, name, "", new Vector2(0f, y), new Vector2(560f, 160f), color, onClick, Center);
         Text(button.Object, "Text", caption, new Vector2(0f, -22f), new Vector2(520f, 70f), 54f, White, shadow: true);
-        Text(button.Object, "Hint", hint, new Vector2(0f, 40f), new Vector2(520f, 40f), 26f, new Vector4(1f, 1f, 1f, 0.85f));
+        Text(button.Object, "Hint", hint, new Vector2(0f, 40f), new Vector2(520f, 40f), 30f, new Vector4(1f, 1f, 1f, 0.9f));
     }
 
     private static void BuildLevelSelection(SceneObject panel, LevelSelection selection)
@@ -290,28 +290,30 @@ public static class MainMenuScene
         Title(panel, "LEVELS", 200f);
 
         var view = panel.World.CreateObject("Scroll View", panel).AddComponent<UiImage>();
-        view.Rect.Place(Center, new Vector2(0f, 0f), new Vector2(680f, 400f));
+        view.Rect.Place(Center, new Vector2(0f, 0f), new Vector2(680f, 260f));
         view.Shape = ImageShape.RoundedRectangle;
         view.CornerRadius = 36f;
         view.Color = new Vector4(0f, 0f, 0f, 0.25f);
         view.Object.AddComponent<RectMask>();
         var scroll = view.Object.AddComponent<ScrollView>();
         var content = panel.World.CreateObject("Content", view.Object).AddComponent<UiRect>();
-        const float step = 230f;
+        // Five levels fit the view, so each 0.2 of scroll moves on by one level and the newest opened
+        // level sits at the view's left edge.
+        const float step = 132f;
         content.AnchorMin = new Vector2(0f, 0f);
         content.AnchorMax = new Vector2(0f, 1f);
         content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = new Vector2(step * LevelSelection.LevelCount + 40f, 0f);
+        content.SizeDelta = new Vector2(step * LevelSelection.LevelCount + 28f, 0f);
         scroll.Content = content;
         selection.scrollRec = scroll;
 
         for (int i = 0; i < LevelSelection.LevelCount; i++)
         {
             int level = i + 1;
-            var button = Button(content.Object, "Level " + level.ToString(CultureInfo.InvariantCulture), "", new Vector2(40f + step * i + 95f, 0f),
-                new Vector2(190f, 260f), i % 2 == 0 ? Primary : Accent, () => selection.LoadLevel(level), new Vector2(0f, 0.5f));
+            var button = Button(content.Object, "Level " + level.ToString(CultureInfo.InvariantCulture), "", new Vector2(20f + step * i + 60f, 0f),
+                new Vector2(120f, 190f), i % 2 == 0 ? Primary : Accent, () => selection.LoadLevel(level), new Vector2(0f, 0.5f));
             // Child 0 is the number, child 1 the lock that hides it until the level opens.
-            Text(button.Object, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -10f), new Vector2(170f, 140f), 110f, White, shadow: true);
+            Text(button.Object, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -14f), new Vector2(110f, 110f), 84f, White, shadow: true);
             var lockCover = button.Object.World.CreateObject("Lock", button.Object).AddComponent<UiImage>();
             lockCover.Rect.Stretch();
             lockCover.Shape = ImageShape.RoundedRectangle;
@@ -321,11 +323,11 @@ public static class MainMenuScene
             lockCover.IconColor = new Vector4(1f, 1f, 1f, 0.9f);
             lockCover.IconScale = 0.45f;
             lockCover.RaycastTarget = false;
-            Text(button.Object, "Caption", "LEVEL", new Vector2(0f, -36f), new Vector2(170f, 40f), 28f, White, BottomCenter);
+            Text(button.Object, "Caption", "LEVEL", new Vector2(0f, -30f), new Vector2(116f, 36f), 27f, White, BottomCenter);
             button.Enabled = false;
             selection.levels.Add(button.Object);
         }
-        Text(panel, "Hint", "DRAG TO SEE MORE LEVELS", new Vector2(0f, 250f), new Vector2(600f, 40f), 28f, new Vector4(1f, 1f, 1f, 0.8f));
+        Text(panel, "Hint", "DRAG TO SEE MORE LEVELS", new Vector2(0f, 180f), new Vector2(600f, 44f), 32f, new Vector4(1f, 1f, 1f, 0.85f));
         Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter);
     }
 

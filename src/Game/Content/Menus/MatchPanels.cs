@@ -44,21 +44,21 @@ public static class MatchPanels
 
     private static void BuildPause(SceneObject pause, GameManager manager)
     {
-        var card = Card(pause, "Card", Vector2.Zero, new Vector2(600f, 860f));
+        var card = Card(pause, "Card", Vector2.Zero, new Vector2(600f, 800f));
         Text(card.Object, "Title", "PAUSED", new Vector2(0f, 70f), new Vector2(520f, 90f), 72f, Ink, TopCenter);
-        Button(card.Object, "Resume", "RESUME", new Vector2(0f, -250f), new Vector2(460f, 110f), Primary, manager.ResumeButton, Center);
-        Button(card.Object, "Home", "START OVER", new Vector2(0f, -120f), new Vector2(460f, ButtonHeight), Accent, manager.Home, Center);
-        Button(card.Object, "Restart", "RESTART", new Vector2(0f, -10f), new Vector2(460f, ButtonHeight), Accent, manager.RestartLevelbtn, Center);
-        Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, 100f), new Vector2(460f, ButtonHeight), Danger, manager.GotoMainMenubtn, Center);
+        Button(card.Object, "Resume", "RESUME", new Vector2(0f, -195f), new Vector2(460f, 110f), Primary, manager.ResumeButton, Center);
+        Button(card.Object, "Home", "START OVER", new Vector2(0f, -70f), new Vector2(460f, ButtonHeight), Accent, manager.Home, Center);
+        Button(card.Object, "Restart", "RESTART", new Vector2(0f, 40f), new Vector2(460f, ButtonHeight), Accent, manager.RestartLevelbtn, Center);
+        Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, 150f), new Vector2(460f, ButtonHeight), Danger, manager.GotoMainMenubtn, Center);
 
-        var sound = IconButton(card.Object, "Sound", SpeakerIcon, new Vector2(-160f, 235f), Primary, () => manager.SetAudio(true), Center, 100f);
+        var sound = IconButton(card.Object, "Sound", SpeakerIcon, new Vector2(-160f, 270f), Primary, () => manager.SetAudio(true), Center, 100f);
         manager.audioLine = OffLine(sound.Object);
-        var vibrate = IconButton(card.Object, "Vibration", VibrateIcon, new Vector2(0f, 235f), Primary, () => manager.SetHaptic(true), Center, 100f);
+        var vibrate = IconButton(card.Object, "Vibration", VibrateIcon, new Vector2(0f, 270f), Primary, () => manager.SetHaptic(true), Center, 100f);
         manager.vibrateLine = OffLine(vibrate.Object);
-        IconButton(card.Object, "Characters", ShirtIcon, new Vector2(160f, 235f), Rgb(0x9B51E0), manager.CharacterSelection, Center, 100f);
-        Text(card.Object, "Sound Caption", "SOUND", new Vector2(-160f, 310f), new Vector2(150f, 36f), 24f, Neutral);
-        Text(card.Object, "Vibration Caption", "VIBRATE", new Vector2(0f, 310f), new Vector2(150f, 36f), 24f, Neutral);
-        Text(card.Object, "Characters Caption", "SHOP", new Vector2(160f, 310f), new Vector2(150f, 36f), 24f, Neutral);
+        IconButton(card.Object, "Characters", ShirtIcon, new Vector2(160f, 270f), Rgb(0x9B51E0), manager.CharacterSelection, Center, 100f);
+        Text(card.Object, "Sound Caption", "SOUND", new Vector2(-160f, 342f), new Vector2(160f, 40f), 28f, Neutral);
+        Text(card.Object, "Vibration Caption", "VIBRATE", new Vector2(0f, 342f), new Vector2(160f, 40f), 28f, Neutral);
+        Text(card.Object, "Characters Caption", "SHOP", new Vector2(160f, 342f), new Vector2(160f, 40f), 28f, Neutral);
     }
 
     /// <summary>A red stroke across a toggle: that setting is off.</summary>

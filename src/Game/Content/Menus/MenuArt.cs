@@ -19,6 +19,11 @@ public static class MenuArt
     /// <summary>Speed, power and control of each character, out of 5, as its stat panel shows them.</summary>
     public static readonly int[,] Stats = { { 3, 4, 3 }, { 5, 2, 4 }, { 2, 5, 3 }, { 4, 3, 5 } };
 
+    /// <summary>The mirror of the engine's back chevron.</summary>
+    public static readonly VectorIcon Forward = new VectorIcon("Forward")
+        .Line(new(0.38f, 0.14f), new(0.72f, 0.5f), 0.16f)
+        .Line(new(0.72f, 0.5f), new(0.38f, 0.86f), 0.16f);
+
     public static VectorIcon Character(int index)
     {
         var kit = MenuKit.Rgb(Kits[index & 3]);
@@ -56,6 +61,8 @@ public static class MenuArt
     {
         const float top = 1f / 6f, bottom = 5f / 6f, h = bottom - top;
         var icon = new VectorIcon("Flag " + country);
+        // A thin frame keeps white stripes readable on a white card.
+        icon.Rectangle(new(-0.025f, top - 0.025f), new(1.025f, bottom + 0.025f), 0.02f, MenuKit.Rgb(0xB8C2CF));
         switch (country)
         {
             case 0: // Pakistan

@@ -123,7 +123,7 @@ public static class MenuKit
         }
         if (caption.Length > 0)
         {
-            var label = Text(image.Object, "Text", caption, Vector2.Zero, size - new Vector2(28f, 12f), MathF.Min(44f, size.Y * 0.46f), White);
+            var label = Text(image.Object, "Text", caption, Vector2.Zero, size - new Vector2(28f, 12f), MathF.Min(56f, size.Y * 0.44f), White);
             label.Rect.Stretch(14f, 6f, 14f, 6f);
             label.ShadowColor = new Vector4(0f, 0f, 0f, 0.25f);
             label.ShadowOffset = new Vector2(0f, 3f);
