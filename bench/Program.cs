@@ -7,6 +7,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new()
     {
         ["engine"] = EngineBenchmark.Run,
+        ["render"] = RenderBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,

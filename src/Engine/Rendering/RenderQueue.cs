@@ -37,18 +37,9 @@ public sealed class RenderQueue
         public Vector4 Color;
     }
 
-    private sealed class OpaqueOrder : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => a.Key.CompareTo(b.Key);
-    }
-
-    private sealed class BackToFront : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    private static readonly OpaqueOrder ByKey = new();
-    private static readonly BackToFront ByDistance = new();
+    // Cached delegates: sorting a span with them allocates nothing, unlike sorting with an IComparer.
+    private static readonly Comparison<Item> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+    private static readonly Comparison<Item> ByDistance = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Vector4 ShadowTint = new(0.04f, 0.05f, 0.12f, 1f);
 
     private Item[] opaque = new Item[256];
@@ -142,7 +133,7 @@ public sealed class RenderQueue
             }
         }
 
-        Array.Sort(opaque, 0, opaqueCount, ByKey);
+        opaque.AsSpan(0, opaqueCount).Sort(ByKey);
         for (int i = 0; i < opaqueCount;)
         {
             int start = instanceCount;
@@ -167,7 +158,7 @@ public sealed class RenderQueue
         if (instanceCount > shadowStart)
             AddBatch(new RenderBatch(BatchKind.Shadow, Mesh.BlobShadow, 0, true, false, shadowStart, instanceCount - shadowStart));
 
-        Array.Sort(transparent, 0, transparentCount, ByDistance);
+        transparent.AsSpan(0, transparentCount).Sort(ByDistance);
         for (int i = 0; i < transparentCount; i++)
         {
             ref var t = ref transparent[i];
