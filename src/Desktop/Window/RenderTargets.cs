@@ -5,31 +5,35 @@ namespace SwipeTennis.Desktop.Window;
 
 /// <summary>
 /// The GPU side of the engine's render textures: allocated when a camera first draws into one,
-/// reallocated when its size changes. Raw images look their texture up here (as GL does, the image
-/// is stored bottom row first).
+/// reallocated when its size changes, freed once the engine's texture is gone (its scene unloaded).
+/// Raw images look their texture up here; as GL stores it, the image is bottom row first.
 /// </summary>
 public static class RenderTargets
 {
     private sealed class Target
     {
+        public required WeakReference<RenderTexture> Owner;
         public RenderTexture2D Gpu;
-        public int Version;
+        public int Version = -1;
     }
 
-    private static readonly Dictionary<RenderTexture, Target> targets = new(ReferenceEqualityComparer.Instance);
+    // Keyed by id with a weak owner, so holding the GPU copy never keeps an unloaded scene's texture alive.
+    private static readonly Dictionary<int, Target> targets = new();
+    private static readonly List<int> dead = new();
+    private static long frame;
 
     public static int Count => targets.Count;
 
     /// <summary>The texture drawn into, or null when no camera has drawn into it yet.</summary>
     public static Texture2D? TryGetTexture(RenderTexture texture) =>
-        targets.TryGetValue(texture, out var t) && t.Version == texture.Version ? t.Gpu.Texture : null;
+        targets.TryGetValue(texture.Id, out var t) && t.Version == texture.Version ? t.Gpu.Texture : null;
 
     internal static RenderTexture2D Acquire(RenderTexture texture)
     {
-        if (!targets.TryGetValue(texture, out var t))
+        if (!targets.TryGetValue(texture.Id, out var t))
         {
-            t = new Target { Version = -1 };
-            targets.Add(texture, t);
+            t = new Target { Owner = new WeakReference<RenderTexture>(texture) };
+            targets.Add(texture.Id, t);
         }
         if (t.Version != texture.Version)
         {
@@ -39,6 +43,20 @@ public static class RenderTargets
             t.Version = texture.Version;
         }
         return t.Gpu;
+    }
+
+    /// <summary>Once a frame: now and then frees the GPU copies of textures the game has let go of.</summary>
+    internal static void EndFrame()
+    {
+        if (++frame % 300 != 0) return;
+        dead.Clear();
+        foreach (var (id, t) in targets)
+            if (!t.Owner.TryGetTarget(out _)) dead.Add(id);
+        foreach (int id in dead)
+        {
+            if (targets[id].Gpu.Id != 0) Raylib.UnloadRenderTexture(targets[id].Gpu);
+            targets.Remove(id);
+        }
     }
 
     internal static void UnloadAll()

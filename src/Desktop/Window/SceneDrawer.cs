@@ -81,6 +81,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         if (!drewScreen) Raylib.ClearBackground(ToColor(NoCameraColor));
         meshes.EndFrame();
+        RenderTargets.EndFrame();
     }
 
     private void DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot)

@@ -51,7 +51,8 @@ public static class WindowHost
         UiDrawer.TextureResolver = RenderTargets.TryGetTexture;
         UiDrawer.Load(world);
         SoundOutput.Start(world);
-        world.Input.Source = new RaylibInput();
+        // A source set before the window opened (a bot playing through the pointer) keeps the input.
+        world.Input.Source ??= new RaylibInput();
         world.App.LinkOpener = OpenLink;
         bool cursorVisible = true;
 
@@ -109,9 +110,11 @@ public static class WindowHost
         var w = world!;
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        scene!.Draw(w);
+        try { scene!.Draw(w); }
+        catch (Exception ex) { DrawFailed(w, "3D", ex); }
         long t1 = Stopwatch.GetTimestamp();
-        UiDrawer.Draw(w);
+        try { UiDrawer.Draw(w); }
+        catch (Exception ex) { DrawFailed(w, "UI", ex); }
         if (captureThisFrame && screenshotPath != null) Capture(w, screenshotPath);
         long t2 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
@@ -120,6 +123,19 @@ public static class WindowHost
         uiTicks += t2 - t1;
         presentTicks += t3 - t2;
         drawnFrames++;
+    }
+
+    private static int drawFailures;
+
+    // A broken frame is logged (the first few times) and the game goes on with the next one.
+    private static void DrawFailed(World w, string pass, Exception ex)
+    {
+        if (++drawFailures <= 3) w.Log.Warning($"Drawing the {pass} pass failed: {ex.GetType().Name}: {ex.Message}");
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     /// <summary>Reads the frame back before it is shown, so the file holds exactly what the window shows.</summary>
