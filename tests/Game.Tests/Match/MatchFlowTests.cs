@@ -85,6 +85,28 @@ public class MatchFlowTests
         Assert.Equal(won ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, next.GetString(SavedKeys.GameOver));
     }
 
+    [Fact]
+    public void Only_the_latest_match_result_is_carried_to_the_next_scene()
+    {
+        var match = new MatchFixture();
+        match.PlayPoints("WWW");
+        match.Game.World.Scenes.Load(global::SwipeTennis.Game.Content.TennisEnvironmentScene.Name);
+        match.Game.Step();
+        var replay = new List<MatchInfo>();
+        match.World.FindObjectsOfType(replay);
+        Assert.Equal("3 - 0", Assert.Single(replay).scoreText);
+
+        var manager = match.World.FindObjectOfType<GameManager>()!;
+        manager.opponentPoints = 2;
+        manager.StartSequence(manager.Done(false));
+        match.Game.StepSeconds(0.5f);
+        replay.Clear();
+        match.World.FindObjectsOfType(replay);
+        var latest = Assert.Single(replay);
+        Assert.False(latest.won);
+        Assert.Equal("0 - 2", latest.scoreText);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
