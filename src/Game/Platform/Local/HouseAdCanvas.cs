@@ -18,7 +18,7 @@ public sealed class HouseAdCanvas : Behaviour
     private static readonly Vector4 Accent = Rgb(0xF2A93B);
     private static readonly Vector4 Ink = Rgb(0x1D2B3F);
     private static readonly Vector4 Paper = Vector4.One;
-    private static readonly Vector4 Backdrop = new(0.04f, 0.06f, 0.12f, 0.88f);
+    private static readonly Vector4 Backdrop = new(0.04f, 0.06f, 0.12f, 0.72f);
     private static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.35f);
 
     private static readonly (string Headline, string Body, string Action)[] Creatives =
@@ -35,7 +35,7 @@ public sealed class HouseAdCanvas : Behaviour
     private HouseFullScreenAd? shownAd;
 
     private SceneObject fullScreen = null!;
-    private Label tag = null!, headline = null!, body = null!, action = null!, rewardText = null!;
+    private Label tag = null!, source = null!, headline = null!, body = null!, action = null!, rewardText = null!;
     private UiImage rewardBar = null!, rewardTrack = null!;
     private long shownSeconds = -1;
 
@@ -66,10 +66,13 @@ public sealed class HouseAdCanvas : Behaviour
 
         var chip = UiFactory.CreateImage(card.Object, "Ad chip", Accent, ImageShape.RoundedRectangle);
         chip.CornerRadius = 18f;
-        chip.Rect.Place(new Vector2(0f, 0f), new Vector2(32f, 32f), new Vector2(250f, 48f));
+        chip.Rect.Place(new Vector2(0f, 0f), new Vector2(32f, 32f), new Vector2(300f, 48f));
         tag = UiFactory.CreateLabel(chip.Object, "Tag", "", 26f, Ink);
         tag.Rect.Stretch(10f, 2f, 10f, 2f);
         tag.BestFit = true;
+        tag.WordWrap = false;
+        source = UiFactory.CreateLabel(card.Object, "Source", "", 22f, new Vector4(Ink.X, Ink.Y, Ink.Z, 0.55f));
+        source.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(540f, 30f));
 
         var badge = UiFactory.CreateImage(card.Object, "Picture", Primary, ImageShape.Circle);
         badge.Icon = VectorIcon.Star;
@@ -85,19 +88,19 @@ public sealed class HouseAdCanvas : Behaviour
         var cta = UiFactory.CreateImage(card.Object, "Action", Primary, ImageShape.RoundedRectangle);
         cta.CornerRadius = 24f;
         cta.ShadowColor = Shadow;
-        cta.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(380f, 88f));
+        cta.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(380f, 88f));
         action = UiFactory.CreateLabel(cta.Object, "Text", "", 38f, Paper);
         action.Rect.Stretch(12f, 4f, 12f, 4f);
 
         rewardTrack = UiFactory.CreateImage(card.Object, "Reward track", new Vector4(Ink.X, Ink.Y, Ink.Z, 0.12f), ImageShape.RoundedRectangle);
         rewardTrack.CornerRadius = 10f;
-        rewardTrack.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(460f, 20f));
+        rewardTrack.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(460f, 18f));
         rewardBar = UiFactory.CreateImage(rewardTrack.Object, "Reward bar", Accent, ImageShape.RoundedRectangle);
         rewardBar.CornerRadius = 10f;
         rewardBar.FillMethod = FillMethod.Horizontal;
         rewardBar.Rect.Stretch();
         rewardText = UiFactory.CreateLabel(card.Object, "Reward text", "", 28f, Ink);
-        rewardText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(460f, 40f));
+        rewardText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(460f, 38f));
 
         CloseButton = UiFactory.CreateButton(fullScreen, "Close", "", Paper, Ink);
         var closeImage = CloseButton.Object.GetComponent<UiImage>()!;
@@ -144,7 +147,8 @@ public sealed class HouseAdCanvas : Behaviour
             HouseAdKind.Rewarded => "REWARDED AD",
             HouseAdKind.AppOpen => "WELCOME BACK · AD",
             _ => "AD",
-        } + " · " + ad.Network;
+        };
+        source.Text = "House ad · " + ad.Network + " network";
         bool rewarded = ad.WatchSeconds > 0f;
         rewardTrack.Object.SetActive(rewarded);
         rewardText.Object.SetActive(rewarded);
@@ -174,6 +178,8 @@ public sealed class HouseAdCanvas : Behaviour
             frame = UiFactory.CreateImage(canvas, "Banner " + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Paper);
             frame.OutlineColor = Primary;
             frame.OutlineWidth = 4f;
+            // A house banner leads nowhere, so a press on it reaches the game beneath.
+            frame.RaycastTarget = false;
             var chip = UiFactory.CreateImage(frame.Object, "Ad chip", Accent, ImageShape.RoundedRectangle);
             chip.CornerRadius = 8f;
             chip.Rect.Place(new Vector2(0f, 0f), new Vector2(8f, 8f), new Vector2(56f, 30f));
