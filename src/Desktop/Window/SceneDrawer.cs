@@ -212,6 +212,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return instanceBuffers[slot];
     }
 
+    /// <summary>The last screen camera's batches, heaviest first (vertices times instances): where the frame's time goes.</summary>
+    public string DescribeLastQueue()
+    {
+        var lines = new List<(long cost, string text)>();
+        foreach (var b in queue.Batches)
+        {
+            long vertices = b.Mesh.VertexCount;
+            lines.Add((vertices * b.Count, $"  {b.Kind,-11} {b.Mesh.Name} [{b.SubMesh}]: {b.Count} x {vertices} vertices"));
+        }
+        lines.Sort((a, b) => b.cost.CompareTo(a.cost));
+        return string.Join("\n", lines.Select(l => l.text));
+    }
+
     private static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
 
     internal static Color ToColor(Vector4 c)

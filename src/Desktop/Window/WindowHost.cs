@@ -86,6 +86,8 @@ public static class WindowHost
                 Draw();
             }
             world.Log.Info($"Last frame: {scene.DrawCalls} draw calls, {scene.Batches} batches, {scene.Instances} instances, {scene.CulledRenderers} renderers culled.");
+            if (Environment.GetEnvironmentVariable("SWIPETENNIS_RENDER_STATS") == "1")
+                world.Log.Info("Batches of the last camera:\n" + scene.DescribeLastQueue());
             if (drawnFrames > 0)
             {
                 double perFrame = 1000.0 / Stopwatch.Frequency / drawnFrames;

@@ -5,10 +5,17 @@ namespace SwipeTennis.Engine.Rendering;
 /// <summary>
 /// Builds generated meshes and merges transformed copies of others into one, each piece with its own
 /// vertex colour and sub-mesh. Merging what never moves (court, lines, stands) turns hundreds of
-/// draw calls into a few, which is what counts on software GL.
+/// draw calls into a few, which is what counts on software GL. A mesh merged only from pieces gets a
+/// <see cref="Mesh.LowDetail"/> stand-in made of its pieces' own stand-ins, so a crowd of merged
+/// spectators is cheap from afar without anyone building it twice.
 /// </summary>
 public sealed class MeshBuilder
 {
+    private readonly record struct Piece(Mesh Mesh, int Source, Matrix4x4 Transform, Vector4 Color, int Target);
+
+    private readonly List<Piece> pieces = new();
+    private bool hasOwnVertices;
+
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Vector4> colors = new();
@@ -31,6 +38,12 @@ public sealed class MeshBuilder
     public int AddVertex(Vector3 position, Vector3 normal) => AddVertex(position, normal, Vector4.One);
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector4 color)
+    {
+        hasOwnVertices = true;
+        return Append(position, normal, color);
+    }
+
+    private int Append(Vector3 position, Vector3 normal, Vector4 color)
     {
         positions.Add(position);
         normals.Add(normal);
@@ -80,6 +93,8 @@ public sealed class MeshBuilder
     public void AddSubMesh(Mesh mesh, int sourceSubMesh, Matrix4x4 transform, Vector4 color, int targetSubMesh)
     {
         var range = mesh.GetSubMesh(sourceSubMesh);
+        var list = SubMeshList(targetSubMesh);
+        pieces.Add(new Piece(mesh, sourceSubMesh, transform, color, targetSubMesh));
         if (range.IndexCount == 0) return;
         var vertices = mesh.Vertices;
         var indices = mesh.Indices;
@@ -91,7 +106,6 @@ public sealed class MeshBuilder
         if (remap.Length < vertices.Length) remap = new int[Math.Max(vertices.Length, remap.Length * 2)];
         Array.Fill(remap, -1, 0, vertices.Length);
 
-        var list = SubMeshList(targetSubMesh);
         int end = range.IndexStart + range.IndexCount;
         for (int i = range.IndexStart; i < end; i += 3)
         {
@@ -107,7 +121,7 @@ public sealed class MeshBuilder
             if (mapped >= 0) return mapped;
             var n = Vector3.TransformNormal(mesh.Normals[source], normalMatrix);
             var vertexColor = mesh.Colors.Length > 0 ? mesh.Colors[source] * color : color;
-            mapped = AddVertex(Vector3.Transform(mesh.Vertices[source], transform), n, vertexColor);
+            mapped = Append(Vector3.Transform(mesh.Vertices[source], transform), n, vertexColor);
             remap[source] = mapped;
             return mapped;
         }
@@ -132,7 +146,25 @@ public sealed class MeshBuilder
             indices,
             anyColor ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors) : default,
             ranges);
+        AttachLowDetail(mesh);
         return mesh;
+    }
+
+    private void AttachLowDetail(Mesh mesh)
+    {
+        if (hasOwnVertices) return;
+        bool any = false;
+        foreach (var p in pieces) any |= p.Mesh.LowDetail != null;
+        if (!any) return;
+        var coarse = new MeshBuilder();
+        foreach (var p in pieces)
+        {
+            var source = p.Mesh.LowDetail ?? p.Mesh;
+            coarse.AddSubMesh(source, Math.Min(p.Source, source.SubMeshCount - 1), p.Transform, p.Color, p.Target);
+        }
+        // Worth keeping only when it saves a good part of the vertices.
+        if (coarse.VertexCount > mesh.VertexCount * 7 / 10) return;
+        mesh.LowDetail = coarse.Build(mesh.Name + " (low detail)");
     }
 
     public void Clear()
@@ -143,6 +175,8 @@ public sealed class MeshBuilder
         subMeshIndices.Clear();
         subMeshIndices.Add(new List<int>());
         anyColor = false;
+        pieces.Clear();
+        hasOwnVertices = false;
     }
 
     private List<int> SubMeshList(int subMesh)

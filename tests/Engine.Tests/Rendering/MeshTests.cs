@@ -138,6 +138,27 @@ public class MeshTests
         }
     }
 
+    [Fact]
+    public void A_mesh_merged_from_pieces_gets_a_coarse_stand_in_made_of_theirs()
+    {
+        var b = new MeshBuilder();
+        b.AddMesh(Mesh.Cube, Matrix4x4.CreateTranslation(0, -1, 0), Vector4.One, 0);
+        b.AddMesh(Mesh.Sphere, Matrix4x4.CreateTranslation(0, 1, 0), new Vector4(1, 0, 0, 1), 2);
+        var merged = b.Build("Figure");
+
+        var coarse = merged.LowDetail!;
+        Assert.Equal(3, coarse.SubMeshCount);
+        Assert.True(coarse.VertexCount < merged.VertexCount / 2);
+        Assert.Equal(merged.Bounds.Max.Y, coarse.Bounds.Max.Y, 3);
+        Assert.Equal(new Vector4(1, 0, 0, 1), coarse.Colors[coarse.VertexCount - 1]);
+        AssertWindingMatchesNormals(coarse);
+
+        var cubes = new MeshBuilder();
+        cubes.AddMesh(Mesh.Cube, Matrix4x4.Identity, Vector4.One);
+        Assert.Null(cubes.Build().LowDetail);               // nothing coarser to use
+        Assert.Null(Mesh.CreateSphere(1f, 8, 6).LowDetail);  // built vertex by vertex
+    }
+
     internal static void AssertWindingMatchesNormals(Mesh mesh)
     {
         var normals = mesh.Normals.ToArray();
