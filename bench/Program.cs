@@ -11,6 +11,7 @@ public static class Program
         ["audio"] = AudioBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["crowd"] = CrowdBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -73,7 +73,22 @@ public static class SpectatorTemplate
         * (eulerDegrees is { } e ? Matrix4x4.CreateFromQuaternion(EulerMath.FromEuler(e)) : Matrix4x4.Identity)
         * Matrix4x4.CreateTranslation(centre);
 
+    // Spectators are always small on screen, so their parts are coarse primitives from the start,
+    // and far away every rounded part becomes a box.
+    private static readonly Mesh Ball = Mesh.CreateSphere(0.5f, 8, 5);
+    private static readonly Mesh SmallBall = Mesh.CreateSphere(0.5f, 6, 4);
+    private static readonly Mesh Pill = Mesh.CreateCapsule(0.5f, 2f, 6, 2);
+    private static readonly Mesh Tube = Mesh.CreateCylinder(0.5f, 1f, 6);
+
     private static Mesh BuildBody()
+    {
+        var fine = BodyParts(Ball, SmallBall, Pill, Tube, 1f).Build("Visitor body");
+        fine.LowDetail = BodyParts(Mesh.Cube, Mesh.Cube, Mesh.Cube, Mesh.Cube, 0.85f).Build("Visitor body far").MakeReadOnly();
+        return fine.MakeReadOnly();
+    }
+
+    // Boxes stand in for round parts a little smaller, as a box covers more than the ball inside it.
+    private static MeshBuilder BodyParts(Mesh head, Mesh nose, Mesh torso, Mesh neck, float round)
     {
         var b = new MeshBuilder();
         var white = Vector4.One;
@@ -86,41 +101,62 @@ public static class SpectatorTemplate
         }
         b.AddMesh(Mesh.Cube, At(new Vector3(0.34f, 0.12f, 0.24f), new Vector3(0f, 0.04f, 0f)), white, 0);
         // Shirt: a rounded torso.
-        b.AddMesh(Mesh.Capsule, At(new Vector3(0.38f, 0.24f, 0.24f), new Vector3(0f, 0.32f, 0f)), white, 1);
+        b.AddMesh(torso, At(new Vector3(0.38f, 0.24f, 0.24f) * new Vector3(1f, round == 1f ? 1f : 2f, 1f) * round, new Vector3(0f, 0.32f, 0f)), white, 1);
         // Skin: neck and a big head.
-        b.AddMesh(Mesh.Cylinder, At(new Vector3(0.12f, 0.1f, 0.12f), new Vector3(0f, 0.6f, 0f)), white, 2);
-        b.AddMesh(Mesh.Sphere, At(new Vector3(0.38f, 0.4f, 0.38f), new Vector3(0f, 0.8f, 0f)), white, 2);
-        b.AddMesh(Mesh.Sphere, At(new Vector3(0.07f, 0.08f, 0.07f), new Vector3(0f, 0.77f, 0.19f)), white, 2);
-        return b.Build("Visitor body").MakeReadOnly();
+        b.AddMesh(neck, At(new Vector3(0.12f, 0.1f, 0.12f), new Vector3(0f, 0.6f, 0f)), white, 2);
+        b.AddMesh(head, At(new Vector3(0.38f, 0.4f, 0.38f) * round, new Vector3(0f, 0.8f, 0f)), white, 2);
+        if (round == 1f) b.AddMesh(nose, At(new Vector3(0.07f, 0.08f, 0.07f), new Vector3(0f, 0.77f, 0.19f)), white, 2);
+        return b;
     }
 
     // Both arms hang from one shoulder pivot, so a pitch lifts both and a squeeze along x claps.
     private static Mesh BuildArms()
     {
+        var fine = ArmParts(Pill, SmallBall, 1f).Build("Visitor arms");
+        fine.LowDetail = ArmParts(Mesh.Cube, Mesh.Cube, 0.85f).Build("Visitor arms far").MakeReadOnly();
+        return fine.MakeReadOnly();
+    }
+
+    private static MeshBuilder ArmParts(Mesh sleeve, Mesh hand, float round)
+    {
         var b = new MeshBuilder();
         var white = Vector4.One;
         foreach (float x in new[] { -0.24f, 0.24f })
         {
-            b.AddMesh(Mesh.Capsule, At(new Vector3(0.11f, 0.15f, 0.11f), new Vector3(x, -0.15f, 0f)), white, 0);
-            b.AddMesh(Mesh.Sphere, At(new Vector3(0.11f, 0.11f, 0.11f), new Vector3(x, -0.36f, 0f)), white, 1);
+            b.AddMesh(sleeve, At(new Vector3(0.11f, round == 1f ? 0.15f : 0.3f, 0.11f) * round, new Vector3(x, -0.15f, 0f)), white, 0);
+            b.AddMesh(hand, At(new Vector3(0.11f, 0.11f, 0.11f) * round, new Vector3(x, -0.36f, 0f)), white, 1);
         }
-        return b.Build("Visitor arms").MakeReadOnly();
+        return b;
     }
 
     private static Mesh BuildEyes()
     {
+        var fine = EyeParts(SmallBall).Build("Visitor eyes");
+        fine.LowDetail = EyeParts(Mesh.Cube).Build("Visitor eyes far").MakeReadOnly();
+        return fine.MakeReadOnly();
+    }
+
+    private static MeshBuilder EyeParts(Mesh eye)
+    {
         var b = new MeshBuilder();
         foreach (float x in new[] { -0.075f, 0.075f })
-            b.AddMesh(Mesh.Sphere, At(new Vector3(0.06f, 0.075f, 0.04f), new Vector3(x, 0f, 0f)), Vector4.One, 0);
-        return b.Build("Visitor eyes").MakeReadOnly();
+            b.AddMesh(eye, At(new Vector3(0.06f, 0.075f, 0.04f), new Vector3(x, 0f, 0f)), Vector4.One, 0);
+        return b;
     }
 
     // A cap: crown and peak.
     private static Mesh BuildHat()
     {
+        var fine = HatParts(Ball, Tube, 1f).Build("Visitor hat");
+        fine.LowDetail = HatParts(Mesh.Cube, Mesh.Cube, 0.85f).Build("Visitor hat far").MakeReadOnly();
+        return fine.MakeReadOnly();
+    }
+
+    private static MeshBuilder HatParts(Mesh crown, Mesh peak, float round)
+    {
         var b = new MeshBuilder();
-        b.AddMesh(Mesh.Sphere, At(new Vector3(0.4f, 0.24f, 0.4f), new Vector3(0f, 0.02f, 0f)), Vector4.One, 0);
-        b.AddMesh(Mesh.Cylinder, At(new Vector3(0.26f, 0.025f, 0.2f), new Vector3(0f, -0.02f, 0.2f)), Vector4.One, 0);
-        return b.Build("Visitor hat").MakeReadOnly();
+        b.AddMesh(crown, At(new Vector3(0.4f, 0.24f, 0.4f) * round, new Vector3(0f, 0.02f, 0f)), Vector4.One, 0);
+        b.AddMesh(peak, At(new Vector3(0.26f, 0.025f, 0.2f), new Vector3(0f, -0.02f, 0.2f)), Vector4.One, 0);
+        return b;
     }
 }
