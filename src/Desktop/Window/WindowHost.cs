@@ -46,7 +46,9 @@ public static class WindowHost
         Raylib.SetWindowMinSize(160, 160);
         if (options.Width == null) FitToMonitor(width, height);
 
-        bool instancing = Environment.GetEnvironmentVariable("SWIPETENNIS_INSTANCING") != "0";
+        // Instanced calls need GL 3.3; SWIPETENNIS_INSTANCING=0 forces one call per instance on a driver that mishandles them.
+        bool instancing = Environment.GetEnvironmentVariable("SWIPETENNIS_INSTANCING") != "0"
+            && Rlgl.GetVersion() is (GlVersion.OpenGl33 or GlVersion.OpenGl43);
         scene = new SceneDrawer(instancing);
         UiDrawer.TextureResolver = RenderTargets.TryGetTexture;
         UiDrawer.Load(world);
