@@ -6,17 +6,18 @@ namespace SwipeTennis.Engine.Tests.Rendering;
 
 public class CameraAndQueueTests
 {
-    [Theory]
-    [InlineData(0f, 0f, 10f, 360f, 640f)]    // straight ahead: the middle of the screen
-    [InlineData(2f, 0f, 10f, 361f, 640f)]    // +x is to the right (the number is a lower bound)
-    [InlineData(0f, 2f, 10f, 360f, -1f)]     // +y is up, so a smaller pixel row (an upper bound)
-    public void World_points_land_on_the_screen_the_way_the_world_is_handed(float x, float y, float z, float px, float py)
+    [Fact]
+    public void World_points_land_on_the_screen_the_way_the_world_is_handed()
     {
         var f = new RenderingFixture();
-        var p = f.Camera.WorldToScreenPoint(new Vector3(x, y, z));
-        Assert.Equal(10f, p.Z, 3);
-        if (x == 0f) Assert.Equal(px, p.X, 1); else Assert.True(p.X > px);
-        if (y == 0f) Assert.Equal(py, p.Y, 1); else Assert.True(p.Y < 640f);
+        var ahead = f.Camera.WorldToScreenPoint(new Vector3(0f, 0f, 10f));
+        Assert.True(Vector3.Distance(new Vector3(360f, 640f, 10f), ahead) < 1e-3f, $"{ahead}");   // mid-screen, 10 in front
+        Assert.True(f.Camera.WorldToScreenPoint(new Vector3(2f, 0f, 10f)).X > 360f, "+x is to the right");
+        Assert.True(f.Camera.WorldToScreenPoint(new Vector3(0f, 2f, 10f)).Y < 640f, "+y is up, nearer the top row");
+
+        // Turned by a positive yaw, +z swings towards +x, so a point straight ahead before now lies to the left.
+        f.Camera.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        Assert.True(f.Camera.WorldToScreenPoint(new Vector3(0f, 0f, 10f)).X < 360f);
     }
 
     [Fact]
