@@ -44,8 +44,6 @@ public partial class T_LevelSelection : Behaviour
     /// <summary>Kit materials by country, in the player's country order.</summary>
     public List<Material> boyMaterials = new();
     public List<Material> girlMaterials = new();
-    /// <summary>Characters beyond the first four that wear the girls' kit.</summary>
-    public List<int> girlCharacters = new();
 
     private bool opened;
     private bool starting;
@@ -141,15 +139,15 @@ public partial class T_LevelSelection : Behaviour
         DrawOpponent();
     }
 
+    // Only the four menu characters wear their country's kit; a shop character keeps its own looks, as in the match.
     private void DressInKit(Transform character, int player, int country)
     {
-        if (country < 0 || character.ChildCount == 0) return;
+        if (country < 0 || player > 3 || character.ChildCount == 0) return;
         var body = character.GetChild(0);
         if (body.ChildCount < 2) return;
         var wearer = body.GetChild(1).Object;
 
-        bool girl = player == 1 || player == 3 || (player > 3 && girlCharacters.Contains(player));
-        var kits = girl ? girlMaterials : boyMaterials;
+        var kits = player == 1 || player == 3 ? girlMaterials : boyMaterials;
         if (country >= kits.Count) return;
         var kit = kits[country];
 

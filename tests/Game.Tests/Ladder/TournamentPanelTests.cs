@@ -113,20 +113,25 @@ public class TournamentPanelTests
         var menu = new TournamentMenu(new GameHarness(), flag, player);
         var (shown, kit) = menu.ShownPlayer();
         Assert.Equal(player, shown);
-        Assert.Equal(TournamentArt.Kit(Countries.PlayerIndexOf(flag), girl).Color, kit);
+        var kits = girl ? SwipeTennis.Game.Content.Characters.Looks.GirlKits : SwipeTennis.Game.Content.Characters.Looks.BoyKits;
+        Assert.Equal(kits[Countries.PlayerIndexOf(flag)].Color, kit);
     }
 
     [Theory]
-    [InlineData(-3, "UK")]
-    [InlineData(57, "ITALY")]
-    [InlineData(0, "ATLANTIS")]
-    public void A_saved_character_or_country_outside_the_lists_still_shows_a_player(int player, string flag)
+    [InlineData(6, "UK", 6)]       // a shop character is shown as itself, in its own looks
+    [InlineData(9, "SPAIN", 9)]
+    [InlineData(-3, "UK", 0)]      // saved values outside the lists fall back to the first character
+    [InlineData(57, "ITALY", 0)]
+    [InlineData(2, "ATLANTIS", 2)] // an unknown country changes no kit
+    public void Any_saved_character_is_shown_and_only_the_menu_four_change_kit(int player, string flag, int expected)
     {
         var game = new GameHarness();
         var menu = new TournamentMenu(game, flag, player);
         var (shown, kit) = menu.ShownPlayer();
-        Assert.InRange(shown, 0, menu.Panel.allPlayers!.Transform.ChildCount - 1);
-        if (Countries.PlayerIndexOf(flag) < 0) Assert.Equal(MenuKit.Rgb(0x2F80ED), kit);
+        Assert.Equal(expected, shown);
+        var own = SwipeTennis.Game.Content.Characters.Looks.PlayerOutfit(expected);
+        var ownPart = expected is >= 1 and <= 3 ? own.pants : own.shirt;
+        if (expected > 3 || Countries.PlayerIndexOf(flag) < 0) Assert.Equal(ownPart!.Color, kit);
         Assert.Equal(0, game.World.ExceptionCount);
     }
 

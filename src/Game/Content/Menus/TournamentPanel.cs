@@ -3,8 +3,11 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 
 namespace SwipeTennis.Game.Content.Menus;
@@ -35,8 +38,8 @@ public static class TournamentPanel
         selection.buttonSound = click;
         selection.allPlayers = players;
         selection.allOpponents = opponents;
-        selection.boyMaterials = TournamentArt.Kits(girl: false);
-        selection.girlMaterials = TournamentArt.Kits(girl: true);
+        selection.boyMaterials = new List<Material>(Looks.BoyKits);
+        selection.girlMaterials = new List<Material>(Looks.GirlKits);
 
         Title(panel, "TOURNAMENT", 110f);
         var target = Card(panel, "Round", new Vector2(0f, -400f), new Vector2(640f, 170f), Rgb(0x9B51E0));
@@ -69,33 +72,29 @@ public static class TournamentPanel
         };
     }
 
+    /// <summary>One figure per player character, the shop's included, each from its "Player_" outfit.</summary>
     private static void BuildPlayers(SceneObject players)
     {
-        for (int i = 0; i < MenuCharacters; i++)
+        var resources = players.World.Resources;
+        for (int i = 0; i < Looks.PlayerCharacterCount; i++)
         {
-            bool girl = (i & 1) == 1;
-            var figure = TournamentArt.Figure(players, "Player " + (i + 1).ToString(CultureInfo.InvariantCulture), PlayerSpot, FigureSize,
-                look: i, girl, MenuKitColor(i));
+            var outfit = resources.Load<Outfit>("Player_" + i.ToString(CultureInfo.InvariantCulture)) ?? Looks.PlayerOutfit(i);
+            // The kit rule of the match: the first character wears it on the shirt, the next three below.
+            var part = i == 0 ? KitPart.Shirt : i < MenuCharacters ? KitPart.Pants : KitPart.Shirt;
+            var figure = TournamentArt.Figure(players, "Player " + (i + 1).ToString(CultureInfo.InvariantCulture), PlayerSpot, FigureSize, outfit, part);
             figure.SetActive(i == 0);
         }
     }
-
-    private static Vector4 MenuKitColor(int character) => character switch
-    {
-        0 => Rgb(0x2F80ED), 1 => Rgb(0xE5484D), 2 => Rgb(0x27AE60), _ => Rgb(0x9B51E0),
-    };
 
     private static void BuildOpponents(SceneObject opponents)
     {
         for (int i = 0; i < Countries.RosterCount; i++)
         {
             string country = Countries.RosterOrder[i];
-            int kitIndex = Countries.PlayerIndexOf(country);
-            bool girl = i % 3 == 1;
             var entry = opponents.World.CreateObject("Opponent " + country, opponents);
             entry.AddComponent<UiRect>().Stretch();
             entry.AddComponent<OpponentFlag>().flagName = country;
-            TournamentArt.Figure(entry, "Figure", OpponentSpot, FigureSize, look: i + 2, girl, TournamentArt.Kit(kitIndex, girl).Color);
+            TournamentArt.Figure(entry, "Figure", OpponentSpot, FigureSize, TournamentArt.OpponentLooks(i), KitPart.Shirt);
             TournamentArt.Flag(entry, country, OpponentSpot + new Vector2(0f, -210f), new Vector2(150f, 100f));
             entry.SetActive(false);
         }
