@@ -12,6 +12,7 @@ public static class GameSetup
         world.Scenes.Register(SplashScene, Content.Menus.SplashScene.Build);
         world.Scenes.Register(Content.Menus.MainMenuScene.Name, Content.Menus.MainMenuScene.Build);
         world.Scenes.Register(Content.TennisEnvironmentScene.Name, Content.TennisEnvironmentScene.Build);
+        world.Scenes.Register(Content.Bonus.BonusScene.Name, Content.Bonus.BonusScene.Build);
         Content.Ads.AdObjects.Register(world);
         Content.Characters.Looks.Register(world.Resources);
         Content.Characters.MatchCharacters.Register(world.Resources);

@@ -1,0 +1,120 @@
+using System.Numerics;
+using SwipeTennis.Engine.Animation;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Content.Court;
+using SwipeTennis.Game.Match;
+
+namespace SwipeTennis.Game.Content.Bonus;
+
+/// <summary>
+/// The level's screen: targets left and one ball per chance at the top, the diamonds won, and the
+/// pop-up when the last target breaks. Built on the match canvas in place of the score board.
+/// </summary>
+public static class BonusHud
+{
+    private static readonly Vector4 Gem = new(0.35f, 0.85f, 1f, 1f);
+    private static readonly Vector4 BallYellow = new(0.86f, 0.95f, 0.2f, 1f);
+
+    public static SceneObject Build(World world, GameManager manager)
+    {
+        var canvas = manager.canvas!;
+        var board = world.CreateObject("Bonus board", canvas).AddComponent<UiImage>();
+        board.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(460f, 150f), new Vector2(0.5f, 0f));
+        board.Shape = ImageShape.RoundedRectangle;
+        board.CornerRadius = 28f;
+        board.Color = MatchHud.Panel;
+        board.ShadowColor = MatchHud.Shadow;
+        board.RaycastTarget = false;
+
+        var targetIcon = world.CreateObject("Target icon", board.Object).AddComponent<UiImage>();
+        targetIcon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(-70f, 14f), new Vector2(64f, 64f), new Vector2(0.5f, 0f));
+        targetIcon.DrawShape = false;
+        targetIcon.Icon = TargetIcon();
+        targetIcon.IconScale = 1f;
+        targetIcon.RaycastTarget = false;
+
+        var left = MatchHud.Text(world, board.Object, "Targets left", "0", 60f, MatchHud.Accent);
+        left.Rect.Place(new Vector2(0.5f, 0f), new Vector2(10f, 10f), new Vector2(90f, 72f), new Vector2(0.5f, 0f));
+        left.Alignment = TextAlignment.Left;
+        manager.targetText = left;
+        var caption = MatchHud.Text(world, board.Object, "Targets caption", "TARGETS", 24f, new Vector4(1f, 1f, 1f, 0.8f));
+        caption.Rect.Place(new Vector2(0.5f, 0f), new Vector2(120f, 34f), new Vector2(140f, 30f), new Vector2(0.5f, 0f));
+
+        var chances = new SceneObject[5];
+        for (int i = 0; i < chances.Length; i++)
+        {
+            var icon = world.CreateObject("Chance " + (i + 1), board.Object).AddComponent<UiImage>();
+            icon.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-128f + 64f * i, -16f), new Vector2(46f, 46f), new Vector2(0.5f, 1f));
+            icon.Shape = ImageShape.Circle;
+            icon.Color = BallYellow;
+            icon.OutlineColor = new Vector4(1f, 1f, 1f, 0.9f);
+            icon.OutlineWidth = 3f;
+            icon.Icon = BallSeam();
+            icon.IconScale = 1f;
+            icon.RaycastTarget = false;
+            chances[i] = icon.Object;
+        }
+        // The first chance spent switches off the last icon, so the row empties from the right.
+        manager.targetBall1 = chances[4];
+        manager.targetBall2 = chances[3];
+        manager.targetBall3 = chances[2];
+        manager.targetBall4 = chances[1];
+        manager.targetBall5 = chances[0];
+
+        BuildDiamonds(world, canvas, manager);
+        BuildPopup(world, canvas, manager);
+        return board.Object;
+    }
+
+    private static void BuildDiamonds(World world, SceneObject canvas, GameManager manager)
+    {
+        var pill = world.CreateObject("Bonus diamonds", canvas).AddComponent<UiImage>();
+        pill.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 190f), new Vector2(170f, 76f), new Vector2(1f, 0f));
+        pill.Shape = ImageShape.RoundedRectangle;
+        pill.CornerRadius = 38f;
+        pill.Color = MatchHud.Panel;
+        pill.Icon = new VectorIcon("Gem").Triangle(new(0.12f, 0.42f), new(0.3f, 0.42f), new(0.21f, 0.62f), Gem)
+            .Triangle(new(0.12f, 0.42f), new(0.17f, 0.34f), new(0.3f, 0.42f), Gem * new Vector4(1f, 1f, 1f, 0.7f));
+        pill.IconScale = 1f;
+        pill.RaycastTarget = false;
+        var label = MatchHud.Text(world, pill.Object, "Diamonds", "0", 44f, Gem);
+        label.Rect.Place(new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(100f, 60f));
+        manager.diamondsLabel = label;
+
+        // The label is off until the first target breaks; the pop brings the pill and its number in.
+        var c = new AnimatorController("Diamonds").AddTrigger("Play");
+        c.AddState("Hidden", new AnimationClip("Diamonds hidden", 1f).Alpha("", _ => 0f));
+        var shown = c.AddState("Shown", new AnimationClip("Diamonds shown", 1f).Alpha("", _ => 1f).UniformScale("", _ => 1f));
+        var play = c.AddState("Play", new AnimationClip("Diamonds pop", 0.35f)
+            .Alpha("", t => Ease.Clamp01(t * 4f))
+            .UniformScale("", t => 1f + 0.4f * Ease.Bump(t))
+            .Custom("", (obj, _) =>
+            {
+                var child = obj.Transform.ChildCount > 0 ? obj.Transform.GetChild(0).Object : null;
+                if (child != null && !child.ActiveSelf) child.SetActive(true);
+            }));
+        c.AddAnyStateTransition(play).WhenTrigger("Play").AllowingSelf();
+        c.AddTransition(play, shown).AfterExitTime(1f);
+        manager.diamondLabelAnim = MatchAnimations.AddAnimator(pill.Object, c);
+    }
+
+    private static void BuildPopup(World world, SceneObject canvas, GameManager manager)
+    {
+        var popup = MatchHud.Text(world, canvas, "Bonus popup", "ALL TARGETS DOWN!", 72f, MatchHud.Accent);
+        popup.Rect.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(680f, 120f));
+        popup.OutlineColor = new Vector4(0.35f, 0.12f, 0f, 1f);
+        popup.OutlineWidth = 4f;
+        manager.bonuspopup = MatchAnimations.AddAnimator(popup.Object, MatchAnimations.Banner("Play", 1.4f));
+    }
+
+    private static VectorIcon TargetIcon() => new VectorIcon("Target")
+        .Circle(new(0.5f, 0.5f), 0.48f, new Vector4(0.9f, 0.16f, 0.16f, 1f))
+        .Circle(new(0.5f, 0.5f), 0.36f, Vector4.One)
+        .Circle(new(0.5f, 0.5f), 0.24f, new Vector4(0.9f, 0.16f, 0.16f, 1f))
+        .Circle(new(0.5f, 0.5f), 0.11f, new Vector4(1f, 0.8f, 0.12f, 1f));
+
+    private static VectorIcon BallSeam() => new VectorIcon("Ball seam")
+        .Ring(new(0.05f, 0.5f), 0.3f, 0.05f, Vector4.One)
+        .Ring(new(0.95f, 0.5f), 0.3f, 0.05f, Vector4.One);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using SwipeTennis.Engine.Physics;
+using SwipeTennis.Game.Content.Bonus;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Tests.Support;
+
+namespace SwipeTennis.Game.Tests.Ladder;
+
+public class BonusLevelTests
+{
+    [Fact]
+    public void A_level_opens_with_the_target_on_the_opponent_five_chances_and_a_pickup_over_the_net()
+    {
+        var level = new BonusLevel();
+        var m = level.Manager;
+        Assert.True(m.bonus);
+        Assert.Equal(BonusScene.Targets, m.maxBonusTargets);
+        Assert.Equal(BonusScene.Chances, m.goalTotalMiss);
+        Assert.All(level.Icons(), Assert.True);
+        Assert.Equal("5", m.targetText!.Text);
+        Assert.True(m.targetText.Object.ActiveInHierarchy);
+
+        var target = m.opponent!.Object.GetComponentInChildren<IOpponentTarget>();
+        Assert.IsType<Target>(target);
+        var pickup = level.World.FindObjectOfType<PowerupBall>()!;
+        Assert.NotNull(pickup);
+        Assert.InRange(pickup.Transform.Position.X, -BonusScene.PickupRange, BonusScene.PickupRange);
+        Assert.Equal(BonusScene.PickupLine.Z, pickup.Transform.Position.Z);
+        Assert.Equal(0, level.World.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(1, 1.5f, true)]
+    [InlineData(2, 2.0f, false)]
+    [InlineData(6, 4.0f, true)]
+    [InlineData(10, 6.0f, false)]
+    public void Each_level_shuttles_the_opponent_at_its_own_speed(int levelNumber, float speed, bool startsRight)
+    {
+        var level = new BonusLevel(levelNumber, unlocked: 10);
+        var o = level.Manager.opponent!;
+        Assert.Equal(speed, o.bonusMode_MoveSpeed);
+        float x0 = o.Transform.Position.X;
+        level.Game.StepSeconds(0.5f);
+        float moved = o.Transform.Position.X - x0;
+        Assert.Equal(startsRight ? 1f : -1f, MathF.Sign(moved));
+        Assert.InRange(MathF.Abs(moved), speed * 0.45f, speed * 0.55f);
+    }
+
+    [Fact]
+    public void Every_miss_costs_a_chance_and_its_icon_and_the_fifth_loses_the_level()
+    {
+        var level = new BonusLevel(level: 2, unlocked: 2);
+        var m = level.Manager;
+        var expected = new[] { true, true, true, true, true };
+        for (int miss = 1; miss <= 5; miss++)
+        {
+            level.Miss();
+            expected[miss - 1] = false;
+            Assert.Equal(5 - miss, m.goalTotalMiss);
+            Assert.Equal(expected, level.Icons());
+            if (miss < 5)
+            {
+                Assert.True(m.player!.showBar, "the player serves again after a miss");
+                Assert.Equal(new Vector3(0f, 0f, 15f), m.player.Transform.Position);
+            }
+        }
+        Assert.True(level.Game.StepUntil(() => m.gameOver!.ActiveInHierarchy, 3f));
+        Assert.Equal(SavedKeys.LevelFailed, level.Game.GetString(SavedKeys.GameOver));
+        Assert.Equal(2, level.Game.GetInt(SavedKeys.UnlockedLevel));
+        Assert.Equal(BonusScene.Targets, m.maxBonusTargets);
+    }
+
+    [Fact]
+    public void Breaking_every_target_wins_the_level_and_unlocks_the_next()
+    {
+        var level = new BonusLevel(level: 3, unlocked: 3);
+        var m = level.Manager;
+        level.Miss(); // a miss on the way does not stop the win
+        for (int hit = 1; hit <= BonusScene.Targets; hit++)
+        {
+            level.HitTheOpponent();
+            Assert.Equal(BonusScene.Targets - hit, m.maxBonusTargets);
+            Assert.True(level.World.FindObjectOfType<RandomForce>() != null, "the broken pieces fly");
+            level.Game.Step(2);
+            Assert.Equal((BonusScene.Targets - hit).ToString(), m.targetText!.Text);
+        }
+        // A return still in flight after the last target breaks nothing more.
+        level.HitTheOpponent();
+        Assert.Equal(0, m.maxBonusTargets);
+
+        Assert.True(level.Game.StepUntil(() => m.gameOver!.ActiveInHierarchy, 4f));
+        Assert.Equal(SavedKeys.LevelComplete, level.Game.GetString(SavedKeys.GameOver));
+        level.Game.Step(2);
+        Assert.Equal(4, level.Game.GetInt(SavedKeys.UnlockedLevel));
+        Assert.Equal(4, m.goalTotalMiss);
+        Assert.Equal(0, level.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_broken_pieces_are_thrown_apart_and_cleared_away()
+    {
+        var level = new BonusLevel();
+        level.HitTheOpponent();
+        level.Game.Step(3);
+        var pieces = new List<RandomForce>();
+        level.World.FindObjectsOfType(pieces);
+        Assert.NotEmpty(pieces);
+        var speeds = pieces.Select(p => p.Object.GetComponent<RigidBody>()!.Velocity).ToList();
+        Assert.True(speeds.Select(v => v.Length()).Min() > 0.3f, "every piece is pushed");
+        Assert.True(speeds.Select(v => v.X).Distinct().Count() == speeds.Count, "each piece its own way");
+        level.Game.StepSeconds(3f);
+        Assert.True(pieces.All(p => p.IsDestroyed));
+    }
+}
