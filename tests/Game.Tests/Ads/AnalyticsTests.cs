@@ -28,7 +28,9 @@ public class AnalyticsTests
             ("design", null, "Shop:Open"),
             ("design", null, "Start \"quick\""),
         };
-        string[] lines = File.ReadAllLines(Path.Combine(f.Harness.DataDirectory, LocalAnalytics.FileName));
+        byte[] bytes = File.ReadAllBytes(Path.Combine(f.Harness.DataDirectory, LocalAnalytics.FileName));
+        Assert.Equal((byte)'{', bytes[0]);
+        string[] lines = System.Text.Encoding.UTF8.GetString(bytes).TrimEnd('\n').Split('\n');
         Assert.Equal(expected.Length, lines.Length);
         for (int i = 0; i < lines.Length; i++)
         {

@@ -15,6 +15,8 @@ public sealed class LocalAnalytics : IAnalyticsService, ILocalService
 {
     public const string FileName = "analytics.jsonl";
     private const int KeptEvents = 1000;
+    // No byte-order mark: a reader of JSON lines takes each line as it is.
+    private static readonly Encoding Utf8 = new UTF8Encoding(false);
 
     private readonly World world;
     private readonly List<AnalyticsEvent> events = new();
@@ -56,7 +58,7 @@ public sealed class LocalAnalytics : IAnalyticsService, ILocalService
         if (path == null || fileFailed) return;
         try
         {
-            File.AppendAllText(path, Line(kind, status, name), Encoding.UTF8);
+            File.AppendAllText(path, Line(kind, status, name), Utf8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
