@@ -21,7 +21,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly RenderQueue queue = new();
     private readonly List<Camera> cameras = new();
-    private Matrix4x4[] packed = new Matrix4x4[1024];
+    private Matrix4x4[] packed = new Matrix4x4[4096];
     private uint[] instanceBuffers = new uint[4];
     private int[] instanceCapacity = new int[4];
     private bool warnedShader;

@@ -42,11 +42,14 @@ public sealed class RenderQueue
     private static readonly Comparison<Item> ByDistance = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Vector4 ShadowTint = new(0.04f, 0.05f, 0.12f, 1f);
 
-    private Item[] opaque = new Item[256];
+    // Room for a full stadium from the start, so buffers do not grow in the middle of a match.
+    private const int InitialInstances = 4096;
+
+    private Item[] opaque = new Item[1024];
     private Item[] transparent = new Item[32];
     private int opaqueCount, transparentCount;
-    private Matrix4x4[] transforms = new Matrix4x4[256];
-    private Vector4[] colors = new Vector4[256];
+    private Matrix4x4[] transforms = new Matrix4x4[InitialInstances];
+    private Vector4[] colors = new Vector4[InitialInstances];
     private int instanceCount;
     private RenderBatch[] batches = new RenderBatch[64];
     private int batchCount;
