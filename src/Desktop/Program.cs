@@ -1,6 +1,7 @@
 using SwipeTennis.Desktop.Window;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game;
+using SwipeTennis.Game.Autoplay;
 
 namespace SwipeTennis.Desktop;
 
@@ -34,6 +35,9 @@ public static class Program
             return 2;
         }
         world.Log.Info($"SwipeTennis starting (seed {options.Seed}, data in {world.DataDirectory}).");
+        if (options.Autoplay != null)
+            AutoplayBot.Install(world, new AutoplaySettings(
+                AutoplaySettings.ParseMode(options.Autoplay), options.Matches, options.Skill, options.Chaos));
         world.Scenes.LoadNow(startScene);
 
         var stats = new FrameStats();

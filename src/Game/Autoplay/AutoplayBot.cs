@@ -1,0 +1,322 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Input;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Players;
+
+namespace SwipeTennis.Game.Autoplay;
+
+/// <summary>
+/// The built-in player. It plays through the pointer only, as a person would: it looks at what the
+/// screen shows (buttons that can be pressed, the power bar, the range circle, where the opponent
+/// stands) and queues presses, drags and releases. It never calls a handler or writes a field of the
+/// game. Kept across scene loads; quits the program when its run is done.
+/// </summary>
+public sealed class AutoplayBot : Behaviour
+{
+    public AutoplaySettings settings = new(AutoplayMode.Quick, 1, 0.7f, false);
+
+    /// <summary>Seconds (unscaled) the bot waits between menu presses, so a watcher can follow.</summary>
+    public float menuPace = 0.6f;
+
+    /// <summary>Seconds with nothing to do before the bot presses Back, and before it gives up.</summary>
+    public float stuckBackAfter = 60f, giveUpAfter = 240f;
+
+    /// <summary>Log every press (for following a run in the log).</summary>
+    public bool logPresses = true;
+
+    private readonly ScriptedInput pointer = new();
+    private readonly ButtonFinder buttons = new();
+    private readonly SwipePlanner swipes = new();
+
+    private Player? player;
+    private int sceneLoadsSeen = -1;
+    private float nextActionAt;
+    private float lastProgressAt;
+    private bool backPressedForStuck;
+    private int finishedMatches;
+    private bool runDone;
+
+    // One-off choices of a first run, drawn when first needed.
+    private int characterRightPresses = -1;
+    private string? chosenFlag;
+
+    // The current serve or return being prepared.
+    private float serveFill = -1f;
+    private int reactionFrames = -1;
+
+    // Chaos: a pause in progress, and whether to leave from it.
+    private float pausedUntil = -1f;
+    private bool leaveFromPause;
+
+    public ScriptedInput Pointer => pointer;
+    public int FinishedMatches => finishedMatches;
+
+    /// <summary>Puts a bot into the world, kept across loads; it takes over the pointer on its first frame.</summary>
+    public static AutoplayBot Install(World world, AutoplaySettings settings)
+    {
+        var obj = world.CreateObject("Autoplay");
+        obj.KeepAcrossLoads();
+        var bot = obj.AddComponent<AutoplayBot>();
+        bot.settings = settings;
+        return bot;
+    }
+
+    protected override void OnCreate()
+    {
+        RunRecords.MatchRecorded += OnMatchRecorded;
+    }
+
+    protected override void OnDestroy()
+    {
+        RunRecords.MatchRecorded -= OnMatchRecorded;
+    }
+
+    private float Now => Time.RealSinceStart;
+
+    protected override void OnUpdate()
+    {
+        // The window installs its own mouse as the source; the bot's hand replaces it.
+        if (World.Input.Source != pointer) World.Input.Source = pointer;
+        if (runDone) return;
+        if (sceneLoadsSeen != World.Scenes.LoadedNames.Count) OnSceneChanged();
+        if (pointer.QueuedFrames > 0) return; // a press or a swipe is still being played
+
+        if (Now - lastProgressAt > giveUpAfter)
+        {
+            World.Log.Warning($"Autoplay: nothing to do for {giveUpAfter:0} s in scene '{World.Scenes.ActiveName}'; stopping.");
+            Finish();
+            return;
+        }
+
+        if (TryPlayMatch()) return;
+        if (Now < nextActionAt) return;
+        if (TryMenus()) return;
+
+        if (!backPressedForStuck && Now - lastProgressAt > stuckBackAfter)
+        {
+            backPressedForStuck = true;
+            pointer.Back();
+        }
+    }
+
+    private void OnSceneChanged()
+    {
+        sceneLoadsSeen = World.Scenes.LoadedNames.Count;
+        player = null;
+        serveFill = -1f;
+        reactionFrames = -1;
+        pausedUntil = -1f;
+        Progress();
+    }
+
+    private void Progress()
+    {
+        lastProgressAt = Now;
+        backPressedForStuck = false;
+    }
+
+    private void OnMatchRecorded(MatchRecord record)
+    {
+        finishedMatches++;
+        Progress();
+    }
+
+    private void Finish()
+    {
+        runDone = true;
+        World.Log.Info($"Autoplay: done after {finishedMatches} matches.");
+        World.App.Quit();
+    }
+
+    // ------------------------------------------------------------------ matches
+
+    private bool TryPlayMatch()
+    {
+        if (player == null || player.IsDestroyed)
+        {
+            player = World.FindObjectOfType<Player>();
+            if (player == null) return false;
+        }
+        if (Time.Scale == 0f) return false; // paused: the menus below handle the pause panel
+        if (World.FindObjectOfType<Match.GameOver>() != null) return false; // the result panel is up
+
+        if (settings.Chaos && TryChaos()) return true;
+
+        var circle = player.rangeCircle;
+        bool inReach = circle != null && circle.GetBool("Show");
+        if (!inReach || !player.shoot)
+        {
+            reactionFrames = -1;
+            if (!player.showBar) serveFill = -1f;
+            return false;
+        }
+
+        float skill = settings.ClampedSkill;
+        if (player.showBar)
+        {
+            if (serveFill < 0f) serveFill = swipes.PickServeFill(Random, skill);
+            // Release the swipe when the sweeping bar passes the fill the bot aims for.
+            if (MathF.Abs(player.Fill - serveFill) > 0.025f) return true;
+        }
+        else
+        {
+            if (player.ball == null) return false;
+            if (reactionFrames < 0) reactionFrames = swipes.PickReactionFrames(Random, skill);
+            if (reactionFrames-- > 0) return true;
+        }
+
+        var opponentX = player.opponent != null ? player.opponent.Position.X : 0f;
+        var plan = swipes.Plan(Random, skill, opponentX, player.moveRange, player.swipeSensitivity,
+            player.dragDistance, player.maxDragTime, Time.UnscaledDelta > 0 ? Time.UnscaledDelta : 1f / 60f,
+            SwipeStart());
+        pointer.Press(plan.Start);
+        for (int i = 0; i < plan.Count; i++) pointer.MoveTo(plan.Points[i]);
+        pointer.Release();
+        serveFill = -1f;
+        reactionFrames = -1;
+        Progress();
+        return true;
+    }
+
+    private Vector2 SwipeStart() => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.72f);
+
+    private bool TryChaos()
+    {
+        // Now and then, between shots: pause, wait a moment, and resume or leave.
+        if (player == null || player.canShoot) return false;
+        if (Random.Value > 0.0015f) return false;
+        buttons.Refresh(World);
+        var pause = buttons.Named("Pause Button");
+        if (pause == null) return false;
+        leaveFromPause = Random.Value < 0.15f;
+        pausedUntil = Now + Random.Range(0.5f, 2f);
+        Click(pause);
+        return true;
+    }
+
+    // ------------------------------------------------------------------ menus
+
+    private bool TryMenus()
+    {
+        buttons.Refresh(World);
+        if (buttons.Pressable.Count == 0) return false;
+
+        // Ads first: a person closes them.
+        if (Press("Close")) return true;
+
+        // The pause panel (only the chaos path opens it).
+        if (buttons.Named("Resume") != null)
+        {
+            if (Now < pausedUntil) return false;
+            if (leaveFromPause && Press("Main Menu")) { leaveFromPause = false; return true; }
+            return Press("Resume");
+        }
+
+        // Dialogs: the leave-tournament warning and the exit question are answered with No.
+        if (buttons.Named("Yes") != null && Press("No")) return true;
+
+        if (TryResultPanel()) return true;
+
+        // Character selection: a few presses of the arrow on a first run, then select.
+        if (buttons.Named("Next") != null && buttons.Named("Right") != null)
+        {
+            if (characterRightPresses < 0) characterRightPresses = Random.Range(0, 4);
+            if (characterRightPresses > 0 && Press("Right")) { characterRightPresses--; return true; }
+            return Press("Next");
+        }
+
+        // Flag selection.
+        buttons.NamedStartingWith("Flag ", out int flags);
+        if (flags > 0)
+        {
+            chosenFlag ??= "Flag " + Countries.PlayerOrder[Random.Range(0, Countries.Count)];
+            return Press(chosenFlag) || Press(buttons.NamedStartingWith("Flag ", out _)!);
+        }
+
+        // Mode selection.
+        if (buttons.Named("Quick Match") != null)
+            return Press(settings.Mode switch
+            {
+                AutoplayMode.Ladder => "Levels",
+                AutoplayMode.Tournament => "Tournament",
+                _ => "Quick Match",
+            });
+
+        // The level ladder: the highest level that is open.
+        if (settings.Mode == AutoplayMode.Ladder && PressHighestLevel()) return true;
+
+        // Anything that starts or continues play.
+        foreach (var name in GoButtons)
+            if (Press(name)) return true;
+        return false;
+    }
+
+    /// <summary>Names of buttons that move play forward, in the order the bot prefers them.</summary>
+    private static readonly string[] GoButtons = { "Play", "Start", "Continue", "Play Match", "OK", "Ok" };
+
+    private bool TryResultPanel()
+    {
+        if (World.FindObjectOfType<Match.GameOver>() == null) return false;
+        if (settings.Matches is int wanted && settings.Mode != AutoplayMode.Tournament && finishedMatches >= wanted)
+        {
+            Finish();
+            return true;
+        }
+        if (settings.Mode == AutoplayMode.Tournament && finishedMatches > 0 && !TournamentGoingOn())
+        {
+            Finish();
+            return true;
+        }
+        return settings.Mode switch
+        {
+            AutoplayMode.Quick => Press("Restart") || Press("Next") || Press("Main Menu"),
+            AutoplayMode.Ladder => Press("Next") || Press("Restart") || Press("Main Menu"),
+            _ => Press("Next") || Press("Main Menu"),
+        };
+    }
+
+    private bool TournamentGoingOn()
+    {
+        var prefs = World.Prefs;
+        return prefs.GetInt(SavedKeys.FirstQualify) == 1 || prefs.GetInt(SavedKeys.QuaterFinals) == 1
+            || prefs.GetInt(SavedKeys.SemiFinals) == 1 || prefs.GetInt(SavedKeys.Finals) == 1;
+    }
+
+    private bool PressHighestLevel()
+    {
+        Button? best = null;
+        int bestLevel = 0;
+        var list = buttons.Pressable;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var name = list[i].Object.Name;
+            if (!name.StartsWith("Level ", StringComparison.Ordinal)) continue;
+            if (!int.TryParse(name.AsSpan(6), out int level) || level <= bestLevel) continue;
+            best = list[i];
+            bestLevel = level;
+        }
+        return best != null && Press(best);
+    }
+
+    private bool Press(string name) => Press(buttons.Named(name));
+
+    private bool Press(Button? button)
+    {
+        if (button == null) return false;
+        Click(button);
+        return true;
+    }
+
+    private void Click(Button button)
+    {
+        if (logPresses) World.Log.Info($"Autoplay: press '{button.Object.Name}' in {World.Scenes.ActiveName}");
+        var at = button.Rect.Rect.Center;
+        pointer.MoveTo(at);
+        pointer.Press(at);
+        pointer.Release();
+        nextActionAt = Now + menuPace;
+        Progress();
+    }
+}

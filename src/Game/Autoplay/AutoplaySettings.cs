@@ -1,0 +1,17 @@
+namespace SwipeTennis.Game.Autoplay;
+
+public enum AutoplayMode { Quick, Ladder, Tournament }
+
+/// <summary>How the built-in player plays: which mode, how many matches, how well, how unruly.</summary>
+public sealed record AutoplaySettings(AutoplayMode Mode, int? Matches, float Skill, bool Chaos)
+{
+    public static AutoplayMode ParseMode(string name) => name switch
+    {
+        "ladder" => AutoplayMode.Ladder,
+        "tournament" => AutoplayMode.Tournament,
+        _ => AutoplayMode.Quick,
+    };
+
+    /// <summary>Skill held to 0 (wild) .. 1 (sharp).</summary>
+    public float ClampedSkill => Math.Clamp(Skill, 0f, 1f);
+}

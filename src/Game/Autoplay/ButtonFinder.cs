@@ -1,0 +1,60 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+
+namespace SwipeTennis.Game.Autoplay;
+
+/// <summary>
+/// What a person could press right now: buttons that are shown, interactable, and on top at their
+/// own centre (not covered by a dialog, a loading overlay or an ad).
+/// </summary>
+public sealed class ButtonFinder
+{
+    private readonly List<Button> all = new();
+    private readonly List<Button> pressable = new();
+
+    public IReadOnlyList<Button> Pressable => pressable;
+
+    public void Refresh(World world)
+    {
+        all.Clear();
+        pressable.Clear();
+        world.FindObjectsOfType(all);
+        var ui = world.GetSystem<UiSystem>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (!b.IsInteractable || !b.Rect.IsShown) continue;
+            var centre = Centre(b);
+            if (centre.X < 0 || centre.Y < 0 || centre.X > world.Screen.Width || centre.Y > world.Screen.Height) continue;
+            if (ui.ButtonAt(centre) != b) continue;
+            pressable.Add(b);
+        }
+    }
+
+    public Button? Named(string name)
+    {
+        for (int i = 0; i < pressable.Count; i++)
+            if (pressable[i].Object.Name == name) return pressable[i];
+        return null;
+    }
+
+    public Button? NamedStartingWith(string prefix, out int count)
+    {
+        count = 0;
+        Button? first = null;
+        for (int i = 0; i < pressable.Count; i++)
+        {
+            if (!pressable[i].Object.Name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            count++;
+            first ??= pressable[i];
+        }
+        return first;
+    }
+
+    public static Vector2 Centre(Button b)
+    {
+        var r = b.Rect.Rect;
+        return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+    }
+}
