@@ -47,15 +47,18 @@ public sealed class SwipePlanner
     public SwipePlan Plan(SeededRandom random, float skill, float opponentX, float moveRange, float swipeSensitivity,
         float dragDistance, float maxDragTime, float frameTime, Vector2 start)
     {
-        float missChance = 0.45f * MathF.Pow(1f - skill, 1.5f);
+        float missChance = 0.5f * (1f - skill);
         bool miss = random.Value < missChance;
         bool slow = miss && random.Value < 0.5f;
 
-        // Wide of the opponent when sharp; anywhere (and often too wide) when wild.
+        // A good shot goes wide of the opponent; an ordinary one lands near it and comes back; a wild
+        // hand sprays anywhere. Better players make good shots more often.
         float side = opponentX >= 0f ? -1f : 1f;
-        float sharpAim = side * moveRange * random.Range(0.55f, 1f);
-        float wildAim = random.Range(-1.3f, 1.3f) * moveRange;
-        float aimX = random.Value < skill ? sharpAim : wildAim;
+        float aimX;
+        float roll = random.Value;
+        if (roll < skill * skill) aimX = side * moveRange * random.Range(0.55f, 1f);
+        else if (roll < skill) aimX = opponentX + random.Range(-1f, 1f);
+        else aimX = random.Range(-1.3f, 1.3f) * moveRange;
 
         float sensitivity = swipeSensitivity > 1e-5f ? swipeSensitivity : 0.01f;
         float dx = -aimX / sensitivity;
