@@ -9,6 +9,19 @@ namespace SwipeTennis.Game.Content.Menus;
 /// <summary>The first scene of the build: the game's title and a loading indicator for two seconds.</summary>
 public static class SplashScene
 {
+    // The ball's two curved seams, as short strokes inside the circle.
+    private static VectorIcon Seams()
+    {
+        var icon = new VectorIcon("Seams");
+        Vector2[] curve = { new(0.2f, 0.14f), new(0.32f, 0.3f), new(0.36f, 0.5f), new(0.32f, 0.7f), new(0.2f, 0.86f) };
+        for (int i = 0; i + 1 < curve.Length; i++)
+        {
+            icon.Line(curve[i], curve[i + 1], 0.05f, Vector4.One);
+            icon.Line(new Vector2(1f - curve[i].X, curve[i].Y), new Vector2(1f - curve[i + 1].X, curve[i + 1].Y), 0.05f, Vector4.One);
+        }
+        return icon;
+    }
+
     public static void Build(World world)
     {
         world.CreateObject("Start Loading").AddComponent<StartLoading>();
@@ -26,9 +39,7 @@ public static class SplashScene
         ball.ShadowColor = Shadow;
         ball.ShadowOffset = new Vector2(0f, 14f);
         ball.ShadowSoftness = 24f;
-        ball.Icon = new VectorIcon("Seam")
-            .Ring(new(-0.15f, 0.5f), 0.5f, 0.06f, Vector4.One)
-            .Ring(new(1.15f, 0.5f), 0.5f, 0.06f, Vector4.One);
+        ball.Icon = Seams();
         ball.IconScale = 1f;
 
         Text(canvas, "Title", "SWIPE", new Vector2(0f, -110f), new Vector2(680f, 170f), 150f, White, shadow: true);
