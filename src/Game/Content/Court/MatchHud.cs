@@ -31,12 +31,15 @@ public static class MatchHud
         banner.Rect.Place(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(680f, 120f));
         banner.OutlineColor = new Vector4(0.35f, 0.12f, 0f, 1f);
         banner.OutlineWidth = 4f;
+        // Faded through a group, so the outline and shadow fade with the letters.
+        banner.Object.AddComponent<CanvasGroup>().Alpha = 0f;
         manager.matchPoint = MatchAnimations.AddAnimator(banner.Object, MatchAnimations.Banner("Show", 1.6f));
 
         var count = Text(world, canvasObject, "Count-down", "3", 200f, Vector4.One);
         count.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(300f, 260f));
         count.OutlineColor = new Vector4(0.05f, 0.1f, 0.3f, 1f);
         count.OutlineWidth = 6f;
+        count.Object.AddComponent<CanvasGroup>().Alpha = 0f;
         manager.countDown = MatchAnimations.AddAnimator(count.Object, MatchAnimations.CountDown());
         var beeps = count.Object.AddComponent<CountDownBeeps>();
         beeps.label = count;
