@@ -30,7 +30,7 @@ public class HouseAdCanvasTests
     }
 
     [Fact]
-    public void A_full_window_ad_takes_the_presses_meant_for_the_game_behind_it()
+    public void A_full_window_ad_takes_the_presses_meant_for_the_game_behind_it_and_a_banner_does_not()
     {
         var f = new AdsFixture(settings: new Platform.Local.HouseAdSettings { FullScreenSeconds = 0f });
         var gameCanvas = UiFactory.CreateCanvas(f.World, "Game UI", sortOrder: 10);
@@ -49,5 +49,11 @@ public class HouseAdCanvasTests
         f.Harness.Step();
         f.Harness.Tap(new Vector2(360f, 640f));
         Assert.Equal(1, gameButton.ClickCount);
+
+        // A house banner leads nowhere, so it never hides a button of the game from the player.
+        f.Panel.showBanner();
+        f.Harness.Step(2);
+        f.Harness.Tap(new Vector2(360f, 1230f));
+        Assert.Equal(2, gameButton.ClickCount);
     }
 }

@@ -182,6 +182,7 @@ public sealed class HouseAdCanvas : Behaviour
             frame.RaycastTarget = false;
             var chip = UiFactory.CreateImage(frame.Object, "Ad chip", Accent, ImageShape.RoundedRectangle);
             chip.CornerRadius = 8f;
+            chip.RaycastTarget = false;
             chip.Rect.Place(new Vector2(0f, 0f), new Vector2(8f, 8f), new Vector2(56f, 30f));
             var chipText = UiFactory.CreateLabel(chip.Object, "Tag", "AD", 22f, Ink);
             chipText.Rect.Stretch();
