@@ -129,6 +129,7 @@ public partial class GameManager : Behaviour
     /// <summary>Escape: closes the warning, resumes a paused match, pauses a running one.</summary>
     public void BackKey()
     {
+        if (Leaving) return;
         if (warningMsg != null && warningMsg.ActiveSelf) { NoBUtton(); return; }
         if (IsPaused) { ResumeButton(); return; }
         if (ResultShown) return;
@@ -138,9 +139,12 @@ public partial class GameManager : Behaviour
     /// <summary>A window that loses focus pauses a running match.</summary>
     public void FocusChanged(bool focused)
     {
-        if (focused || IsPaused || ResultShown) return;
+        if (focused || IsPaused || ResultShown || Leaving) return;
         Pause();
     }
+
+    // On the way out the clock must run, or the delayed load would never come.
+    private bool Leaving => loading != null && loading.ActiveSelf;
 
     // The result panel is up: its own buttons lead on from here.
     private bool ResultShown => World.FindObjectOfType<GameOver>() != null;

@@ -172,6 +172,11 @@ public class PauseTests
         menu.Click(PauseCard + "/" + button);
         Assert.Equal(1f, menu.World.Time.Scale);
         Assert.True(menu.Shown(Panels + "/Loading"));
+        // Neither the key nor the window's focus can stop the clock on the way out.
+        menu.Back();
+        menu.Back();
+        menu.World.App.SetFocused(false);
+        Assert.Equal(1f, menu.World.Time.Scale);
         menu.WaitLoading();
         Assert.Equal(scene, menu.World.Scenes.ActiveName);
     }
