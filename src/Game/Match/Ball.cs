@@ -42,12 +42,27 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         flames?.SetActive(false);
     }
 
-    // The ground circle stands still while the ball is held in the air.
+    /// <summary>How fast a spent ball rolling on the ground slows down, in units per second squared.</summary>
+    public const float SpentRollingDrag = 2.5f;
+
     protected override void OnUpdate()
     {
-        if (circle == null || rb == null) return;
+        if (rb == null) return;
+        // The ground circle stands still while the ball is held in the air.
         bool held = rb.IsKinematic;
-        if (circle.GetBool("Paused") != held) circle.SetBool("Paused", held);
+        if (circle != null && circle.GetBool("Paused") != held) circle.SetBool("Paused", held);
+        if (inactive && !held) SettleSpent();
+    }
+
+    // A ball whose point is over comes to rest instead of rolling round the court for ever.
+    private void SettleSpent()
+    {
+        var v = rb!.Velocity;
+        if (Transform.Position.Y > offset + 0.03f || MathF.Abs(v.Y) > 0.3f) return;
+        float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        if (speed < 1e-4f) return;
+        float slower = MathF.Max(0f, speed - SpentRollingDrag * Time.Delta) / speed;
+        rb.Velocity = new Vector3(v.X * slower, v.Y, v.Z * slower);
     }
 
     public void OnCollisionEnter(Collision collision) => Touched(collision.Other.Object);

@@ -97,6 +97,18 @@ public class BallAndCourtTests
     }
 
     [Fact]
+    public void A_spent_ball_comes_to_rest_while_a_live_one_rolls_on()
+    {
+        var match = new MatchFixture();
+        var live = match.Throw(false, new Vector3(-2f, 0.125f, -1f), new Vector3(0f, 0f, -3f));
+        var spent = match.Throw(false, new Vector3(2f, 0.125f, -1f), new Vector3(0f, 0f, -3f));
+        spent.inactive = true;
+        match.Game.StepSeconds(2f);
+        Assert.True(live.rb!.Velocity.Length() > 1.5f);
+        Assert.True(spent.rb!.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
     public void The_ground_circle_stands_still_while_the_ball_is_held()
     {
         var match = new MatchFixture();
