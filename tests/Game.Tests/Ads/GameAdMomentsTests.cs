@@ -1,0 +1,66 @@
+using SwipeTennis.Game.Content;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Platform;
+using SwipeTennis.Game.Platform.Local;
+using SwipeTennis.Game.Tests.Menus;
+using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+
+namespace SwipeTennis.Game.Tests.Ads;
+
+/// <summary>The ads a player meets in the real game with the remote switch on, closed the way a player closes them.</summary>
+public class GameAdMomentsTests
+{
+    [Fact]
+    public void The_menus_show_a_banner_and_choosing_pausing_and_ending_a_match_show_interstitials_the_player_can_close()
+    {
+        var menu = MenuDriver.Fresh();
+        var game = menu.Game;
+        File.WriteAllText(Path.Combine(game.DataDirectory, LocalRemoteConfig.FileName), "{\"adsOnOff\": true}");
+        var services = PlatformServices.Of(menu.World);
+        services.Settings = new HouseAdSettings { FullScreenSeconds = 0f };
+        var screen = services.HouseAds;
+        game.SetInt(SavedKeys.PlayerSelected, 1);
+        game.SetInt(SavedKeys.PlayerFlagSelected, 1);
+        menu.StartAtSplash();
+        Assert.Equal(0, screen.VisibleBannerCount);
+
+        menu.Click(MainPanel + "/Play");
+        Assert.Equal(1, screen.VisibleBannerCount);
+        menu.WaitLoading();
+        Assert.Equal(0, screen.VisibleBannerCount);
+
+        menu.Click(ModePanel + "/Quick Match");
+        Assert.Equal(HouseAdKind.Interstitial, screen.FullScreen?.Kind);
+        menu.WaitLoading();
+        Assert.Equal(TennisEnvironmentScene.Name, menu.World.Scenes.ActiveName);
+        Assert.NotNull(screen.FullScreen); // it stays up over the new scene until closed
+        Close(game, screen);
+        Assert.Equal(0, screen.VisibleBannerCount);
+
+        var match = menu.World.FindObjectOfType<GameManager>()!;
+        game.StepSeconds(1f); // the next interstitial loads
+        match.Pause();
+        Assert.Equal(HouseAdKind.Interstitial, screen.FullScreen?.Kind);
+        Close(game, screen); // on real time, though the match is paused
+        match.ResumeButton();
+
+        game.StepSeconds(1f);
+        var panels = new List<GameOver>();
+        for (int i = 0; i < menu.World.RootCount; i++) menu.World.GetRoot(i).GetComponentsInChildren(panels, includeInactive: true);
+        var result = Assert.Single(panels);
+        result.Object.SetActive(true);
+        result.Enabled = true;
+        game.Step();
+        Assert.Equal(HouseAdKind.Interstitial, screen.FullScreen?.Kind);
+        Close(game, screen);
+        Assert.Equal(0, menu.World.ExceptionCount);
+    }
+
+    private static void Close(Tests.Support.GameHarness game, HouseAdScreen screen)
+    {
+        game.Step(2);
+        game.Tap(screen.Canvas.CloseButton.Rect.Rect.Center);
+        Assert.Null(screen.FullScreen);
+    }
+}
