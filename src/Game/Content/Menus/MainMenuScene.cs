@@ -331,26 +331,6 @@ public static class MainMenuScene
         Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter);
     }
 
-    /// <summary>The tournament panel's place in the menu; its ladder is built with the tournament.</summary>
-    private static Action BuildTournamentPanel(SceneObject panel, SceneObject players, SceneObject opponents, SceneObject modePanel, AudioSource click)
-    {
-        Title(panel, "TOURNAMENT", 200f);
-        var card = Card(panel, "Card", Vector2.Zero, new Vector2(600f, 300f));
-        Text(card.Object, "Text", "THE TOURNAMENT LADDER OPENS SOON", Vector2.Zero, new Vector2(540f, 200f), 44f, Ink).WordWrap = true;
-        void Back()
-        {
-            click.Play();
-            ModeSelection.tournamnet = false;
-            T_LevelSelection.ClearTournamentStatics();
-            panel.SetActive(false);
-            players.SetActive(false);
-            opponents.SetActive(false);
-            modePanel.SetActive(true);
-        }
-        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, Back, BottomCenter);
-        return Back;
-    }
-
     private static void BuildSettings(SceneObject dialog, Settings settings)
     {
         var card = Card(dialog, "Card", Vector2.Zero, new Vector2(600f, 620f));
