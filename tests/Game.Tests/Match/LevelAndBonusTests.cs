@@ -154,21 +154,24 @@ public class LevelAndBonusTests
     }
 
     [Theory]
-    [InlineData(5, 0)]
-    [InlineData(-1, 7)]
-    [InlineData(int.MaxValue, int.MinValue)]
-    public void Saved_keys_out_of_range_never_crash_the_court_and_a_non_one_mode_flag_is_not_the_level_mode(int goalMode, int level)
+    [InlineData(5)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Saved_keys_out_of_range_never_crash_the_court_and_a_non_one_mode_flag_is_not_the_level_mode(int value)
     {
         var match = new MatchFixture(before: g =>
         {
-            g.SetInt(SavedKeys.GoalMode, goalMode);
-            g.SetInt(SavedKeys.Level, level);
-            g.SetInt(SavedKeys.Diamonds, int.MinValue);
-            g.SetInt(SavedKeys.Audio, 99);
+            // Every saved key at once holding something no screen writes.
+            foreach (var field in typeof(SavedKeys).GetFields())
+                if (field.GetValue(null) is string key) g.SetInt(key, value);
+            for (int n = 0; n < 8; n++) g.SetInt(SavedKeys.Opponent(n), value);
+            g.SetString(SavedKeys.Flag, "ATLANTIS");
+            g.SetString(SavedKeys.GameOver, "???");
         });
         match.PlayPoints("WLW");
         Assert.Equal(0, match.Manager.opponent!.bonusMode_MoveSpeed);
-        Assert.False(match.Manager.characterAvailableIcon!.ActiveSelf);
+        Assert.Equal(value >= GameManager.CharacterDiamonds, match.Manager.characterAvailableIcon!.ActiveSelf);
         Assert.Equal(0, match.World.ExceptionCount);
     }
 
