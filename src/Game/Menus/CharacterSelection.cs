@@ -33,6 +33,10 @@ public class CharacterSelection : Behaviour
     {
         World.App.CursorVisible = true;
         var prefs = World.Prefs;
+        // The stage stands the saved character when the menus show it later; a shop character
+        // beyond the four, or a damaged value, leaves the first one.
+        int saved = prefs.GetInt(SavedKeys.Player);
+        if (saved > 0 && saved < CharacterCount && saved < players.Count) ShowOnly(saved);
         if (prefs.GetInt(SavedKeys.PlayerSelected) == 1 && prefs.GetInt(SavedKeys.PlayerFlagSelected) == 1)
         {
             if (ModeSelection.tournamnet)
@@ -71,11 +75,16 @@ public class CharacterSelection : Behaviour
     private void Show(int index)
     {
         MenuAudio.Click(buttonSound);
+        ShowOnly(index);
+        World.Prefs.SetInt(SavedKeys.Player, playerNo);
+    }
+
+    private void ShowOnly(int index)
+    {
         playerNo = index;
         for (int i = 0; i < stats.Count; i++) stats[i].SetActive(i == playerNo);
         for (int i = 0; i < players.Count; i++) players[i].SetActive(false);
         if (playerNo < players.Count) players[playerNo].SetActive(true);
-        World.Prefs.SetInt(SavedKeys.Player, playerNo);
     }
 
     public void SetWeapon()

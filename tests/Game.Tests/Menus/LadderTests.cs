@@ -58,10 +58,19 @@ public class LadderTests
         Assert.Equal(1, menu.Game.GetInt(SavedKeys.GoalMode));
     }
 
-    [Fact]
-    public void Back_from_the_ladder_and_the_modes_returns_to_the_main_menu_with_the_characters()
+    [Theory]
+    [InlineData(2, "Player 3")]
+    [InlineData(7, "Player 1")]
+    [InlineData(-4, "Player 1")]
+    public void Back_from_the_ladder_and_the_modes_returns_to_the_main_menu_with_the_saved_character(int saved, string shown)
     {
-        var menu = OpenLadder(0);
+        var menu = Fresh();
+        menu.Game.SetInt(SavedKeys.PlayerSelected, 1);
+        menu.Game.SetInt(SavedKeys.PlayerFlagSelected, 1);
+        menu.Game.SetInt(SavedKeys.Player, saved);
+        GameOver.isLevelSelection = true;
+        menu.Game.Load(SwipeTennis.Game.Content.Menus.MainMenuScene.Name);
+        Assert.True(menu.Shown(LevelPanel));
         menu.Click(LevelPanel + "/Back");
         menu.WaitLoading();
         Assert.True(menu.Shown(ModePanel));
@@ -69,7 +78,16 @@ public class LadderTests
         menu.WaitLoading();
         Assert.True(menu.Shown(MainPanel));
         Assert.True(menu.Shown(Canvas + "/All Players"));
+        Assert.True(menu.Shown(Canvas + "/All Players/" + shown));
+        Assert.Equal(1, ActiveFigures(menu));
         Assert.False(menu.Shown(ModePanel));
+    }
+
+    private static int ActiveFigures(MenuDriver menu)
+    {
+        int n = 0;
+        for (int i = 1; i <= 4; i++) if (menu.Shown(Canvas + "/All Players/Player " + i)) n++;
+        return n;
     }
 
     [Theory]
