@@ -12,13 +12,17 @@ public static class BallTemplate
 {
     public const float Radius = 0.12f;
     public const string BodyName = "Body";
+    /// <summary>Marks sit this far above the ground, over the court surface and its lines.</summary>
+    public const float MarkLift = 0.016f;
 
     public static ObjectTemplate Create()
     {
         var bounceMark = new ObjectTemplate("Bounce mark", world =>
         {
             var mark = Effect(world, "Bounce mark", 1.2f);
-            CourtEffects.Decal(mark, CourtEffects.MarkDisc, Vector4.One, 0.45f);
+            var spot = world.CreateObject("Spot", mark);
+            spot.Transform.LocalPosition = new Vector3(0f, MarkLift, 0f);
+            CourtEffects.Decal(spot, CourtEffects.MarkDisc, Vector4.One, 0.45f);
             CourtEffects.Puff(mark, new Vector4(0.9f, 0.85f, 0.75f, 0.8f), 8, 1.2f, Mesh.SoftParticle);
             return mark;
         });
@@ -26,10 +30,10 @@ public static class BallTemplate
         {
             var hole = Effect(world, "Crater", 4f);
             var decal = world.CreateObject("Scorch", hole);
-            decal.Transform.LocalPosition = new Vector3(0f, 4f * Radius + 0.012f, 0f);
+            decal.Transform.LocalPosition = new Vector3(0f, 3f * Radius + MarkLift, 0f);
             CourtEffects.Decal(decal, CourtEffects.MarkDisc, new Vector4(0.2f, 0.12f, 0.08f, 1f), 2.2f);
             var debris = world.CreateObject("Debris", hole);
-            debris.Transform.LocalPosition = new Vector3(0f, 4f * Radius, 0f);
+            debris.Transform.LocalPosition = new Vector3(0f, 3f * Radius + MarkLift, 0f);
             CourtEffects.Puff(debris, new Vector4(1f, 0.55f, 0.15f, 1f), 30, 5f, Mesh.Cube);
             return hole;
         });
@@ -38,7 +42,7 @@ public static class BallTemplate
             var mark = Effect(world, "Out effect", 1.5f);
             mark.Transform.LocalPosition = Vector3.Zero;
             var ring = world.CreateObject("Ring", mark);
-            ring.Transform.LocalPosition = new Vector3(0f, 0.015f, 0f);
+            ring.Transform.LocalPosition = new Vector3(0f, MarkLift, 0f);
             CourtEffects.Decal(ring, CourtEffects.Ring, new Vector4(1f, 0.25f, 0.2f, 0.9f), 1.1f);
             CourtEffects.Puff(mark, new Vector4(1f, 0.3f, 0.25f, 1f), 16, 2.5f, Mesh.SoftParticle);
             return mark;
@@ -71,7 +75,8 @@ public static class BallTemplate
             ball.wrongSideEffect = outEffect;
 
             var circle = world.CreateObject("Ground circle", root);
-            circle.Transform.LocalPosition = new Vector3(0f, -Radius + 0.012f, 0f);
+            circle.Transform.LocalPosition = new Vector3(0f, -Radius + MarkLift, 0f);
+            circle.AddComponent<GroundFollower>();
             var ringObject = world.CreateObject("Ring", circle);
             ringObject.Transform.LocalScale = new Vector3(0.7f, 1f, 0.7f);
             var ring = ringObject.AddComponent<MeshRenderer>();
