@@ -300,6 +300,9 @@ public sealed class PhysicsSystem : WorldSystem
                 if (j != null) bodies[i].PrePosition = j.Position;
             }
             lastArbiter = null;
+            // The library itself allocates now and then inside a step (tens of bytes at a time in the
+            // physics benchmark, under a byte per step on average); it offers nothing to pre-size,
+            // so that is the one allocation a steady physics frame keeps.
             jitter.Step(dt, multiThread: false);
             for (int i = 0; i < bodies.Count; i++)
             {
