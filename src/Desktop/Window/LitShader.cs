@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace SwipeTennis.Desktop.Window;
 
 /// <summary>
-/// The one shader of the 3D pass: sun and ambient light per vertex, linear fog per pixel, vertex
-/// colour times the instance colour. Each instance's world matrix arrives as four vertex attributes
+/// The one shader of the 3D pass: sun and ambient light and linear fog per vertex, vertex colour
+/// times the instance colour. Fog is worked out per vertex too because software GL pays for every
+/// value computed per pixel, and the fog's long range changes too slowly across a triangle to show. Each instance's world matrix arrives as four vertex attributes
 /// with its colour packed in the matrix's spare column, so one instanced call can draw the same mesh
 /// in many colours; a single draw sets the same attributes as constant values instead.
 /// </summary>
@@ -29,9 +30,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform float unlit;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogRange;
 
         out vec4 vColor;
-        out vec3 vWorld;
+        out float vFog;
 
         void main()
         {
@@ -51,7 +54,8 @@ internal sealed unsafe class LitShader : IDisposable
             float sun = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambientColor * (0.85 + 0.15 * n.y) + sunColor * sun;
             vColor = vec4(mix(albedo.rgb * light, albedo.rgb, unlit), albedo.a);
-            vWorld = world;
+            float d = distance(world, cameraPosition);
+            vFog = fogRange.z * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
@@ -59,19 +63,15 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec4 vColor;
-        in vec3 vWorld;
+        in float vFog;
 
-        uniform vec3 cameraPosition;
         uniform vec3 fogColor;
-        uniform vec3 fogRange;
 
         out vec4 finalColor;
 
         void main()
         {
-            float d = distance(vWorld, cameraPosition);
-            float f = fogRange.z * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(vColor.rgb, fogColor, f), vColor.a);
+            finalColor = vec4(mix(vColor.rgb, fogColor, vFog), vColor.a);
         }
         """;
 

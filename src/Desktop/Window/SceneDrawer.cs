@@ -212,17 +212,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return instanceBuffers[slot];
     }
 
-    /// <summary>The last screen camera's batches, heaviest first (vertices times instances): where the frame's time goes.</summary>
+    /// <summary>The last screen camera's batches, heaviest first (triangles times instances): where the frame's time goes.</summary>
     public string DescribeLastQueue()
     {
+        // Software GL spends its time per vertex and triangle sent, so that is what is counted.
         var lines = new List<(long cost, string text)>();
+        long total = 0;
         foreach (var b in queue.Batches)
         {
-            long vertices = b.Mesh.VertexCount;
-            lines.Add((vertices * b.Count, $"  {b.Kind,-11} {b.Mesh.Name} [{b.SubMesh}]: {b.Count} x {vertices} vertices"));
+            long triangles = b.Mesh.GetSubMesh(b.SubMesh).IndexCount / 3;
+            total += triangles * b.Count;
+            lines.Add((triangles * b.Count, $"  {b.Kind,-11} {b.Mesh.Name} [{b.SubMesh}]: {b.Count} x {triangles} triangles = {triangles * b.Count}"));
         }
         lines.Sort((a, b) => b.cost.CompareTo(a.cost));
-        return string.Join("\n", lines.Select(l => l.text));
+        return string.Join("\n", lines.Select(l => l.text)) + $"\n  {queue.BatchCount} batches, {queue.InstanceCount} instances, {total} triangles";
     }
 
     private static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);

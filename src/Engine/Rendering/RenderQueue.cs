@@ -37,15 +37,18 @@ public sealed class RenderQueue
         public Vector4 Color;
     }
 
-    // Cached delegates: sorting a span with them allocates nothing, unlike sorting with an IComparer.
-    private static readonly Comparison<Item> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+    // A cached delegate: sorting a span with it allocates nothing, unlike sorting with an IComparer.
     private static readonly Comparison<Item> ByDistance = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Vector4 ShadowTint = new(0.04f, 0.05f, 0.12f, 1f);
 
     // Room for a full stadium from the start, so buffers do not grow in the middle of a match.
     private const int InitialInstances = 4096;
 
+    // Opaque items are grouped by sorting their keys with the item's index in the low bits: plain
+    // longs sort several times faster than the items themselves.
+    private const int IndexBits = 20;
     private Item[] opaque = new Item[1024];
+    private long[] order = new long[1024];
     private Item[] transparent = new Item[32];
     private int opaqueCount, transparentCount;
     private Matrix4x4[] transforms = new Matrix4x4[InitialInstances];
@@ -136,20 +139,7 @@ public sealed class RenderQueue
             }
         }
 
-        opaque.AsSpan(0, opaqueCount).Sort(ByKey);
-        for (int i = 0; i < opaqueCount;)
-        {
-            int start = instanceCount;
-            ref var first = ref opaque[i];
-            int j = i;
-            while (j < opaqueCount && opaque[j].Key == first.Key)
-            {
-                AddInstance(opaque[j].World, opaque[j].Color);
-                j++;
-            }
-            AddBatch(new RenderBatch(BatchKind.Opaque, first.Mesh, first.SubMesh, first.Unlit, first.Mirrored, start, j - i));
-            i = j;
-        }
+        if (opaqueCount > 0) GroupOpaque();
 
         int shadowStart = instanceCount;
         for (int i = 0; i < system.RendererCount; i++)
@@ -183,6 +173,33 @@ public sealed class RenderQueue
         // Release references to meshes held from an earlier, bigger frame.
         Array.Clear(opaque, 0, opaqueCount);
         Array.Clear(transparent, 0, transparentCount);
+    }
+
+    private void GroupOpaque()
+    {
+        if (order.Length < opaqueCount) order = new long[Math.Max(opaqueCount, order.Length * 2)];
+        // More items or mesh ids than the bits hold (never in a real scene) still draw right, one batch each.
+        long highest = 0;
+        for (int i = 0; i < opaqueCount; i++) highest = Math.Max(highest, opaque[i].Key);
+        bool packed = opaqueCount <= 1 << IndexBits && highest < 1L << (63 - IndexBits);
+        for (int i = 0; i < opaqueCount; i++) order[i] = packed ? (opaque[i].Key << IndexBits) | (long)i : i;
+        if (packed) order.AsSpan(0, opaqueCount).Sort();
+        long mask = (1L << IndexBits) - 1;
+        for (int i = 0; i < opaqueCount;)
+        {
+            int start = instanceCount;
+            ref var first = ref opaque[packed ? (int)(order[i] & mask) : i];
+            int j = i;
+            while (j < opaqueCount)
+            {
+                ref var item = ref opaque[packed ? (int)(order[j] & mask) : j];
+                if (item.Key != first.Key || (!packed && j > i)) break;
+                AddInstance(item.World, item.Color);
+                j++;
+            }
+            AddBatch(new RenderBatch(BatchKind.Opaque, first.Mesh, first.SubMesh, first.Unlit, first.Mirrored, start, j - i));
+            i = j;
+        }
     }
 
     private void AddShadow(MeshRenderer r, RenderSettings settings, in Frustum frustum)

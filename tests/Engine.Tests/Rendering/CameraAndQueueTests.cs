@@ -65,8 +65,11 @@ public class CameraAndQueueTests
     {
         var f = new RenderingFixture();
         var materials = new[] { RenderingFixture.Colored(1, 0, 0), RenderingFixture.Colored(0, 1, 0), RenderingFixture.Colored(0, 0, 1) };
-        for (int i = 0; i < 60; i++) f.Add(Mesh.Cube, materials[i % 3], new Vector3(i % 10 - 5, i / 10 - 3, 30));
-        f.Add(Mesh.Sphere, materials[0], new Vector3(0, 0, 3));
+        for (int i = 0; i < 60; i++)
+        {
+            f.Add(Mesh.Cube, materials[i % 3], new Vector3(i % 10 - 5, i / 10 - 3, 30));
+            if (i % 20 == 0) f.Add(Mesh.Sphere, materials[0], new Vector3(i / 20 * 0.3f, 0, 3));
+        }
 
         var q = f.Build();
 
@@ -74,7 +77,15 @@ public class CameraAndQueueTests
         Assert.Equal(60, cubes.Count);
         var colors = q.Colors.Slice(cubes.Start, cubes.Count).ToArray();
         Assert.Equal(20, colors.Count(c => c == materials[1].Color));
-        Assert.Equal(60, q.Transforms.Slice(cubes.Start, cubes.Count).ToArray().Select(t => t.Translation).Distinct().Count());
+        var places = q.Transforms.Slice(cubes.Start, cubes.Count).ToArray().Select(t => t.Translation).ToArray();
+        Assert.Equal(60, places.Distinct().Count());
+        // Each instance keeps its own colour, whatever order the grouping put it in.
+        for (int k = 0; k < 60; k++)
+        {
+            int i = (int)MathF.Round((places[k].Y + 3) * 10 + places[k].X + 5);
+            Assert.Equal(materials[i % 3].Color, colors[k]);
+        }
+        Assert.Equal(3, Assert.Single(q.Batches.ToArray(), b => b.Mesh == Mesh.Sphere).Count);
     }
 
     [Fact]
