@@ -272,7 +272,9 @@ public sealed class DanceScene : Behaviour
     private void Show(int image, int character)
     {
         if (image >= images.Length || images[image] == null) return;
-        images[image]!.Texture = character < characterTextures.Length ? characterTextures[character] : null;
+        var slot = images[image]!;
+        slot.Texture = character < characterTextures.Length ? characterTextures[character] : null;
+        slot.Enabled = true;
     }
 
     public void LoadBonus() => StartSequence(LoadScene(true));
