@@ -39,16 +39,11 @@ public static class AudioBenchmark
             obj.AddComponent<Player>().Source = source;
         }
 
-        for (int i = 0; i < warmup; i++) world.RunFrame(1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) world.RunFrame(1f / 60f);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (elapsed, allocated) = Measure.Frames(warmup, frames, () => world.RunFrame(1f / 60f));
 
         Console.WriteLine($"audio: {clips.Count} clips ({seconds:F1} s of sound) built in {build.ElapsedMilliseconds} ms");
         Console.WriteLine($"  {sources} sources replaying, {frames} frames");
-        Console.WriteLine($"  frames per second: {frames / watch.Elapsed.TotalSeconds:F0}");
+        Console.WriteLine($"  frames per second: {frames / elapsed.TotalSeconds:F0}");
         Console.WriteLine($"  allocated bytes per frame: {(double)allocated / frames:F2}");
         Console.WriteLine($"  exceptions: {world.ExceptionCount}");
         return world.ExceptionCount == 0 ? 0 : 1;

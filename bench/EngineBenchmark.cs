@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Sequences;
 
@@ -37,15 +36,10 @@ public static class EngineBenchmark
         var world = new World(new WorldOptions { LogToConsole = true });
         for (int i = 0; i < objects; i++) world.CreateObject("spinner " + i).AddComponent<Spinner>();
 
-        for (int i = 0; i < warmup; i++) world.RunFrame(1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) world.RunFrame(1f / 60f);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (elapsed, allocated) = Measure.Frames(warmup, frames, () => world.RunFrame(1f / 60f));
 
         Console.WriteLine($"engine: {objects} behaviours with sequences, {frames} frames");
-        Console.WriteLine($"  frames per second: {frames / watch.Elapsed.TotalSeconds:F0}");
+        Console.WriteLine($"  frames per second: {frames / elapsed.TotalSeconds:F0}");
         Console.WriteLine($"  allocated bytes per frame: {(double)allocated / frames:F2}");
         Console.WriteLine($"  exceptions: {world.ExceptionCount}");
         return world.ExceptionCount == 0 ? 0 : 1;

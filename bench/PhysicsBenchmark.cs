@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Physics;
@@ -43,17 +42,12 @@ public static class PhysicsBenchmark
         var counter = Build(world, pieces, triggers, zones, out var thrower);
         var physics = world.GetSystem<PhysicsSystem>();
 
-        for (int i = 0; i < warmup; i++) world.RunFrame(1f / 60f);
-        long steps0 = physics.StepCount;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) world.RunFrame(1f / 60f);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long steps0 = 0;
+        var (elapsed, allocated) = Measure.Frames(warmup, frames, () => world.RunFrame(1f / 60f), () => steps0 = physics.StepCount);
         long steps = physics.StepCount - steps0;
 
         Console.WriteLine($"physics: {pieces} balls and debris pieces, {triggers} trigger volumes, {frames} frames, {steps} steps");
-        Console.WriteLine($"  physics steps per second: {steps / watch.Elapsed.TotalSeconds:F0} (whole frames included)");
+        Console.WriteLine($"  physics steps per second: {steps / elapsed.TotalSeconds:F0} (whole frames included)");
         Console.WriteLine($"  allocated bytes per step: {(double)allocated / steps:F2}");
         int entries = 0;
         foreach (var zone in zones) entries += zone.Triggers;

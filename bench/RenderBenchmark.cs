@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
@@ -66,15 +65,10 @@ public static class RenderBenchmark
             queue.Build(system, camera, 720f / 1280f, 1280);
         }
 
-        for (int i = 0; i < warmup; i++) Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) Frame();
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (elapsed, allocated) = Measure.Frames(warmup, frames, Frame);
 
         Console.WriteLine($"render: {system.RendererCount} renderers, {system.ParticleSystemCount} particle systems, {frames} frames");
-        Console.WriteLine($"  frame (simulate + queue) ms: {watch.Elapsed.TotalMilliseconds / frames:F3}");
+        Console.WriteLine($"  frame (simulate + queue) ms: {elapsed.TotalMilliseconds / frames:F3}");
         Console.WriteLine($"  batches: {queue.BatchCount}, instances: {queue.InstanceCount}, culled: {queue.CulledRenderers}");
         Console.WriteLine($"  allocated bytes per frame: {(double)allocated / frames:F2}");
         // A one-off growth of a buffer is fine; anything per frame is not.

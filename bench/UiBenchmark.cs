@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
@@ -80,20 +79,15 @@ public static class UiBenchmark
             else pointer.MoveTo(last);
         }
 
-        for (int i = 0; i < warmup; i++) world.RunFrame(1f / 60f);
         var ui = world.GetSystem<UiSystem>();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        var (elapsed, allocated) = Measure.Frames(warmup, frames, () =>
         {
             world.RunFrame(1f / 60f);
             ui.Layout(); // what the drawer does again before drawing
-        }
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Console.WriteLine($"ui: {buttons} buttons in a scroll view, {buttons + characters} animators ({characters} with {limbs.Length} limbs), {frames} frames");
-        Console.WriteLine($"  frame time: {watch.Elapsed.TotalMilliseconds / frames:F3} ms");
+        Console.WriteLine($"  frame time: {elapsed.TotalMilliseconds / frames:F3} ms");
         Console.WriteLine($"  allocated bytes per frame: {(double)allocated / frames:F2}");
         Console.WriteLine($"  clicks: {clicks}, scroll position: {scroll.NormalizedPosition:F2}, exceptions: {world.ExceptionCount}");
         return world.ExceptionCount == 0 && clicks > 0 ? 0 : 1;

@@ -38,6 +38,7 @@ public sealed class ProgramOptions
                 if (i + 1 >= args.Length) return null;
                 return args[++i];
             }
+            string? Text() => Next() is { } text && !string.IsNullOrWhiteSpace(text) ? text : null;
             switch (arg)
             {
                 case "--headless": o.Headless = true; break;
@@ -55,12 +56,10 @@ public sealed class ProgramOptions
                         return Fail(o, out error, "--seed needs a whole number");
                     o.Seed = seed; o.SeedGiven = true; break;
                 case "--data-dir":
-                    o.DataDirectory = Next();
-                    if (string.IsNullOrWhiteSpace(o.DataDirectory)) return Fail(o, out error, "--data-dir needs a folder");
+                    if ((o.DataDirectory = Text()) == null) return Fail(o, out error, "--data-dir needs a folder");
                     break;
                 case "--scene":
-                    o.Scene = Next();
-                    if (string.IsNullOrWhiteSpace(o.Scene)) return Fail(o, out error, "--scene needs a scene name");
+                    if ((o.Scene = Text()) == null) return Fail(o, out error, "--scene needs a scene name");
                     break;
                 case "--autoplay":
                     o.Autoplay = Next();
@@ -76,12 +75,10 @@ public sealed class ProgramOptions
                         return Fail(o, out error, "--skill needs a number from 0 to 1");
                     o.Skill = skill; break;
                 case "--screenshot":
-                    o.Screenshot = Next();
-                    if (string.IsNullOrWhiteSpace(o.Screenshot)) return Fail(o, out error, "--screenshot needs a file");
+                    if ((o.Screenshot = Text()) == null) return Fail(o, out error, "--screenshot needs a file");
                     break;
                 case "--stats":
-                    o.Stats = Next();
-                    if (string.IsNullOrWhiteSpace(o.Stats)) return Fail(o, out error, "--stats needs a file");
+                    if ((o.Stats = Text()) == null) return Fail(o, out error, "--stats needs a file");
                     break;
                 case "--size":
                     var size = Next()?.Split('x');

@@ -11,12 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (!JitterMath.IsFinite(value) || value == size) return;
-            size = value;
-            Changed();
-        }
+        set => SetShape(ref size, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 absoluteScale)

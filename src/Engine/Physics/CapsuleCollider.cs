@@ -12,24 +12,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!float.IsFinite(value) || value == radius) return;
-            radius = value;
-            Changed();
-        }
+        set => SetShape(ref radius, value);
     }
 
     /// <summary>Full height, both rounded ends included; never less than the diameter.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (!float.IsFinite(value) || value == height) return;
-            height = value;
-            Changed();
-        }
+        set => SetShape(ref height, value);
     }
 
     private float ScaledRadius(Vector3 s) => Positive(radius * MathF.Max(s.X, s.Z));

@@ -60,12 +60,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (!JitterMath.IsFinite(value) || value == center) return;
-            center = value;
-            Changed();
-        }
+        set => SetShape(ref center, value);
     }
 
     /// <summary>Bounciness, 0 (none) to 1 (keeps all its speed).</summary>
@@ -113,6 +108,21 @@ public abstract class Collider : Component
 
     /// <summary>Lets a subclass report that its size changed.</summary>
     protected void Changed() => System?.OnColliderChanged(this);
+
+    /// <summary>Takes a new size or offset of the shape; a value that is not finite is ignored.</summary>
+    protected void SetShape(ref float field, float value)
+    {
+        if (!float.IsFinite(value) || value == field) return;
+        field = value;
+        Changed();
+    }
+
+    protected void SetShape(ref Vector3 field, Vector3 value)
+    {
+        if (!JitterMath.IsFinite(value) || value == field) return;
+        field = value;
+        Changed();
+    }
 
     protected override void OnAttached()
     {

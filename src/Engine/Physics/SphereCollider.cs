@@ -10,12 +10,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!float.IsFinite(value) || value == radius) return;
-            radius = value;
-            Changed();
-        }
+        set => SetShape(ref radius, value);
     }
 
     // A stretched sphere stays round, sized by its largest axis.

@@ -9,7 +9,7 @@ namespace SwipeTennis.Engine.Rendering;
 /// private copies, so a recolour through it touches nothing else. Both return a fresh array:
 /// change a slot by writing the array back.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IRegistered
 {
     private static readonly Material[] NoMaterials = Array.Empty<Material>();
     private Material?[] materials = NoMaterials;
@@ -17,7 +17,7 @@ public sealed class MeshRenderer : Component
     private bool activeInHierarchy;
     private float blobShadowRadius;
     private RenderingSystem? system;
-    internal int registryIndex = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     public Mesh? Mesh { get; set; }
 

@@ -63,7 +63,7 @@ public struct Particle
 /// particles fade out. Switching the object off clears it; switching it on plays it again when
 /// <see cref="PlayOnAwake"/> is set.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IRegistered
 {
     private Particle[] particles = new Particle[100];
     private int count;
@@ -75,7 +75,7 @@ public sealed class ParticleSystem : Component
     private bool firstStep;
     private float duration = 5f;
     private RenderingSystem? system;
-    internal int registryIndex = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     // ------------------------------------------------------------------ settings
 

@@ -61,43 +61,34 @@ public sealed class RenderingSystem : WorldSystem
         }
     }
 
-    internal void Add(MeshRenderer renderer)
-    {
-        renderer.registryIndex = renderers.Count;
-        renderers.Add(renderer);
-    }
+    internal void Add(MeshRenderer renderer) => Register(renderers, renderer);
 
-    internal void Remove(MeshRenderer renderer)
-    {
-        int i = renderer.registryIndex;
-        if (i < 0 || i >= renderers.Count || renderers[i] != renderer) return;
-        // Order does not matter for drawing, so removal swaps in the last one.
-        var last = renderers[^1];
-        renderers[i] = last;
-        last.registryIndex = i;
-        renderers.RemoveAt(renderers.Count - 1);
-        renderer.registryIndex = -1;
-    }
+    internal void Remove(MeshRenderer renderer) => Unregister(renderers, renderer);
 
     internal void Add(Camera camera) => cameras.Add(camera);
 
     internal void Remove(Camera camera) => cameras.Remove(camera);
 
-    internal void Add(ParticleSystem system)
+    internal void Add(ParticleSystem system) => Register(particleSystems, system);
+
+    internal void Remove(ParticleSystem system) => Unregister(particleSystems, system);
+
+    private static void Register<T>(List<T> list, T item) where T : class, IRegistered
     {
-        system.registryIndex = particleSystems.Count;
-        particleSystems.Add(system);
+        item.RegistryIndex = list.Count;
+        list.Add(item);
     }
 
-    internal void Remove(ParticleSystem system)
+    private static void Unregister<T>(List<T> list, T item) where T : class, IRegistered
     {
-        int i = system.registryIndex;
-        if (i < 0 || i >= particleSystems.Count || particleSystems[i] != system) return;
-        var last = particleSystems[^1];
-        particleSystems[i] = last;
-        last.registryIndex = i;
-        particleSystems.RemoveAt(particleSystems.Count - 1);
-        system.registryIndex = -1;
+        int i = item.RegistryIndex;
+        if (i < 0 || i >= list.Count || list[i] != item) return;
+        // Order does not matter for drawing, so removal swaps in the last one.
+        var last = list[^1];
+        list[i] = last;
+        last.RegistryIndex = i;
+        list.RemoveAt(list.Count - 1);
+        item.RegistryIndex = -1;
     }
 
     protected override void AfterLateUpdate(float gameDelta)
@@ -111,4 +102,10 @@ public sealed class RenderingSystem : WorldSystem
     }
 
     protected override void OnSceneUnloading() => Settings.Reset();
+}
+
+/// <summary>Something the rendering system keeps in a list, knowing its own place for a quick removal.</summary>
+internal interface IRegistered
+{
+    int RegistryIndex { get; set; }
 }
