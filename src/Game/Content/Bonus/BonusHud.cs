@@ -20,7 +20,8 @@ public static class BonusHud
     {
         var canvas = manager.canvas!;
         var board = world.CreateObject("Bonus board", canvas).AddComponent<UiImage>();
-        board.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(460f, 150f), new Vector2(0.5f, 0f));
+        // In the top-left corner, clear of the far end of the court where the opponent and its target stand.
+        board.Rect.Place(new Vector2(0f, 0f), new Vector2(16f, 16f), new Vector2(300f, 136f), new Vector2(0f, 0f));
         board.Shape = ImageShape.RoundedRectangle;
         board.CornerRadius = 28f;
         board.Color = MatchHud.Panel;
@@ -28,24 +29,24 @@ public static class BonusHud
         board.RaycastTarget = false;
 
         var targetIcon = world.CreateObject("Target icon", board.Object).AddComponent<UiImage>();
-        targetIcon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(-70f, 14f), new Vector2(64f, 64f), new Vector2(0.5f, 0f));
+        targetIcon.Rect.Place(new Vector2(0f, 0f), new Vector2(20f, 12f), new Vector2(60f, 60f), new Vector2(0f, 0f));
         targetIcon.DrawShape = false;
         targetIcon.Icon = TargetIcon();
         targetIcon.IconScale = 1f;
         targetIcon.RaycastTarget = false;
 
         var left = MatchHud.Text(world, board.Object, "Targets left", "0", 60f, MatchHud.Accent);
-        left.Rect.Place(new Vector2(0.5f, 0f), new Vector2(10f, 10f), new Vector2(90f, 72f), new Vector2(0.5f, 0f));
+        left.Rect.Place(new Vector2(0f, 0f), new Vector2(92f, 6f), new Vector2(80f, 72f), new Vector2(0f, 0f));
         left.Alignment = TextAlignment.Left;
         manager.targetText = left;
         var caption = MatchHud.Text(world, board.Object, "Targets caption", "TARGETS", 24f, new Vector4(1f, 1f, 1f, 0.8f));
-        caption.Rect.Place(new Vector2(0.5f, 0f), new Vector2(120f, 34f), new Vector2(140f, 30f), new Vector2(0.5f, 0f));
+        caption.Rect.Place(new Vector2(0f, 0f), new Vector2(160f, 28f), new Vector2(124f, 30f), new Vector2(0f, 0f));
 
         var chances = new SceneObject[5];
         for (int i = 0; i < chances.Length; i++)
         {
             var icon = world.CreateObject("Chance " + (i + 1), board.Object).AddComponent<UiImage>();
-            icon.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-128f + 64f * i, -16f), new Vector2(46f, 46f), new Vector2(0.5f, 1f));
+            icon.Rect.Place(new Vector2(0f, 1f), new Vector2(22f + 54f * i, -12f), new Vector2(44f, 44f), new Vector2(0f, 1f));
             icon.Shape = ImageShape.Circle;
             icon.Color = BallYellow;
             icon.OutlineColor = new Vector4(1f, 1f, 1f, 0.9f);
@@ -99,13 +100,31 @@ public static class BonusHud
         manager.diamondLabelAnim = MatchAnimations.AddAnimator(pill.Object, c);
     }
 
+    /// <summary>The banner for the last target: its text is switched on only while it plays, outline and all.</summary>
     private static void BuildPopup(World world, SceneObject canvas, GameManager manager)
     {
-        var popup = MatchHud.Text(world, canvas, "Bonus popup", "ALL TARGETS DOWN!", 72f, MatchHud.Accent);
-        popup.Rect.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(680f, 120f));
+        var holder = world.CreateObject("Bonus popup", canvas);
+        holder.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(680f, 120f));
+        var popup = MatchHud.Text(world, holder, "Text", "ALL TARGETS DOWN!", 72f, MatchHud.Accent);
+        popup.Rect.Stretch();
         popup.OutlineColor = new Vector4(0.35f, 0.12f, 0f, 1f);
         popup.OutlineWidth = 4f;
-        manager.bonuspopup = MatchAnimations.AddAnimator(popup.Object, MatchAnimations.Banner("Play", 1.4f));
+        popup.Object.SetActive(false);
+
+        var c = new AnimatorController("Bonus popup").AddTrigger("Play");
+        c.AddState("Hidden", new AnimationClip("Popup hidden", 1f).Custom("", (obj, _) => ShowText(obj, false)));
+        var play = c.AddState("Play", new AnimationClip("Popup show", 1.6f)
+            .UniformScale("", t => 0.6f + 0.4f * Ease.OutBack(Ease.Clamp01(t * 6f)))
+            .Custom("", (obj, t) => ShowText(obj, t < 0.97f)));
+        c.AddAnyStateTransition(play).WhenTrigger("Play");
+        manager.bonuspopup = MatchAnimations.AddAnimator(holder, c);
+    }
+
+    private static void ShowText(SceneObject holder, bool shown)
+    {
+        if (holder.Transform.ChildCount == 0) return;
+        var text = holder.Transform.GetChild(0).Object;
+        if (text.ActiveSelf != shown) text.SetActive(shown);
     }
 
     private static VectorIcon TargetIcon() => new VectorIcon("Target")

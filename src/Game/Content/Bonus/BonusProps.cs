@@ -13,8 +13,8 @@ namespace SwipeTennis.Game.Content.Bonus;
 /// <summary>The level mode's things: the target board the opponent carries, its broken pieces and the fire pickup.</summary>
 public static class BonusProps
 {
-    /// <summary>Where the board sits on the opponent: above and behind the head, facing the player.</summary>
-    public static readonly Vector3 TargetMount = new(0f, 2.55f, -0.15f);
+    /// <summary>Where the board sits on the opponent: on its back, round it from the player's end of the court.</summary>
+    public static readonly Vector3 TargetMount = new(0f, 1.7f, -0.4f);
     public const float PickupRadius = 0.75f;
 
     private static readonly Material Red = new("Target red", new Vector4(0.9f, 0.16f, 0.16f, 1f));
@@ -32,14 +32,14 @@ public static class BonusProps
         var holder = world.CreateObject("Bonus target", parent);
         holder.Transform.LocalPosition = TargetMount;
 
-        var stick = world.CreateObject("Stick", holder);
-        stick.Transform.LocalPosition = new Vector3(0f, -0.75f, -0.05f);
-        stick.Transform.LocalScale = new Vector3(0.06f, 1.1f, 0.06f);
+        var stick = world.CreateObject("Strap", holder);
+        stick.Transform.LocalPosition = new Vector3(0f, -0.1f, 0.2f);
+        stick.Transform.LocalScale = new Vector3(0.5f, 0.08f, 0.4f);
         Renderer(stick, Mesh.Cube, Pole);
 
         var board = world.CreateObject("Board", holder);
         var target = board.AddComponent<Target>();
-        float[] radii = { 0.9f, 0.68f, 0.46f, 0.24f };
+        float[] radii = { 1.5f, 1.14f, 0.78f, 0.42f };
         Material[] rings = { Red, White, Red, Gold };
         for (int i = 0; i < radii.Length; i++)
         {

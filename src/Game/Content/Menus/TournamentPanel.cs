@@ -47,7 +47,7 @@ public static class TournamentPanel
         qualifyText.WordWrap = true;
         selection.qualifyText = qualifyText;
 
-        var vs = Text(panel, "Versus", "VS", new Vector2(0f, -40f), new Vector2(160f, 110f), 84f, Rgb(0xFFD54A), shadow: true);
+        var vs = Text(panel, "Versus", "VS", new Vector2(0f, -210f), new Vector2(160f, 110f), 84f, Rgb(0xFFD54A), shadow: true);
         vs.RaycastTarget = false;
 
         // The groups hold only the figures the script switches; names and captions stay on the panel.
