@@ -126,9 +126,11 @@ public static class TournamentPanel
         var mirror = text.AddComponent<TournamentBannerText>();
         mirror.selection = selection;
         mirror.round = Text(text, "Round", "", new Vector2(0f, -130f), new Vector2(600f, 70f), 52f, Rgb(0xFFD54A), shadow: true);
-        mirror.matchUp = Text(text, "Match Up", "", new Vector2(0f, -20f), new Vector2(620f, 90f), 60f, White, shadow: true);
+        mirror.matchUp = Text(text, "Match Up", "", new Vector2(0f, -20f), new Vector2(340f, 90f), 52f, White, shadow: true);
         mirror.target = Text(text, "Target", "", new Vector2(0f, 110f), new Vector2(600f, 130f), 34f, White);
         mirror.target.WordWrap = true;
+        mirror.playerFlag = TournamentArt.Flag(text, "", new Vector2(-230f, -20f), new Vector2(96f, 64f));
+        mirror.opponentFlag = TournamentArt.Flag(text, "", new Vector2(230f, -20f), new Vector2(96f, 64f));
         return qualify;
     }
 
@@ -164,6 +166,7 @@ public class TournamentBannerText : Behaviour
 {
     public T_LevelSelection? selection;
     public Label? round, matchUp, target;
+    public UiImage? playerFlag, opponentFlag;
 
     private static readonly string[] RoundNames = { "QUALIFICATION", "QUARTER-FINALS", "SEMI-FINALS", "FINAL" };
 
@@ -174,5 +177,14 @@ public class TournamentBannerText : Behaviour
         if (round != null) round.Text = index >= 0 ? RoundNames[index] : "";
         if (matchUp != null) matchUp.Text = (selection.playerName?.Text ?? "") + "  VS  " + (selection.opponentName?.Text ?? "");
         if (target != null) target.Text = selection.qualifyText?.Text ?? "";
+        ShowFlag(playerFlag, selection.playerName?.Text);
+        ShowFlag(opponentFlag, selection.opponentName?.Text);
+    }
+
+    private static void ShowFlag(UiImage? image, string? country)
+    {
+        if (image == null) return;
+        int index = Countries.PlayerIndexOf(country);
+        image.Icon = index >= 0 ? MenuArt.Flag(index) : null;
     }
 }
