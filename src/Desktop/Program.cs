@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SwipeTennis.Desktop.Window;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game;
@@ -41,11 +42,41 @@ public static class Program
         world.Scenes.LoadNow(startScene);
 
         var stats = new FrameStats();
-        int code = options.Headless ? RunHeadless(world, options, stats) : WindowHost.Run(world, options, stats);
-
-        world.Shutdown();
-        if (options.Stats != null) StatsWriter.Write(options.Stats, world, stats);
+        int code;
+        // Ctrl+C or a polite kill ends the run like closing the window: at the end of a frame, keys
+        // saved. A second one, while the first is still waiting for the loop, ends it at once.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        void QuitOnSignal(PosixSignalContext context)
+        {
+            context.Cancel = !world.App.QuitRequested;
+            world.App.Quit();
+        }
+        try
+        {
+            code = options.Headless ? RunHeadless(world, options, stats) : WindowHost.Run(world, options, stats);
+        }
+        finally
+        {
+            // Whatever ended the loop, the saved keys are written.
+            world.Shutdown();
+        }
+        if (options.Stats != null && !TryWriteStats(options.Stats, world, stats)) return 1;
         return code;
+    }
+
+    private static bool TryWriteStats(string file, World world, FrameStats stats)
+    {
+        try
+        {
+            StatsWriter.Write(file, world, stats);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Console.Error.WriteLine($"error: could not write the stats to {file}: {ex.Message}");
+            return false;
+        }
     }
 
     /// <summary>The frame loop without a window: fixed steps, as fast as the machine allows.</summary>

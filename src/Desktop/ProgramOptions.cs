@@ -82,7 +82,8 @@ public sealed class ProgramOptions
                     break;
                 case "--size":
                     var size = Next()?.Split('x');
-                    if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h)
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
                         || w < 160 || h < 160 || w > 8192 || h > 8192)
                         return Fail(o, out error, "--size needs WIDTHxHEIGHT in pixels, e.g. 540x960");
                     o.Width = w; o.Height = h; break;

@@ -16,6 +16,8 @@ public class CommandLineTests
     [InlineData("--autoplay", "golf")]
     [InlineData("--skill", "2")]
     [InlineData("--size", "10x10")]
+    [InlineData("--size", "540x")]
+    [InlineData("--scene", " ")]
     public void Bad_options_are_reported_with_exit_status_2(params string[] args)
     {
         ProgramOptions.Parse(args, out var error);
@@ -48,6 +50,17 @@ public class CommandLineTests
         foreach (var p in new[] { "p50", "p99", "max" })
             Assert.True(root.GetProperty("frameMs").GetProperty(p).GetDouble() >= 0);
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+    }
+
+    [Fact]
+    public void A_stats_file_that_cannot_be_written_is_an_error_and_the_run_still_saves()
+    {
+        string dir = NewFolder();
+        string blocker = Path.Combine(dir, "file");
+        File.WriteAllText(blocker, "");
+        int code = Program.Main(new[] { "--headless", "--frames", "3", "--data-dir", dir, "--stats", Path.Combine(blocker, "stats.json") });
+        Assert.Equal(1, code);
+        Assert.True(File.Exists(Path.Combine(dir, "prefs.json")));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class World
         Input = new InputState(options.Input);
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
-        App = new AppServices(Log);
+        App = new AppServices(Log) { HandlerFailed = (what, ex) => ReportException("application", what, ex) };
         DataDirectory = options.DataDirectory;
     }
 
@@ -427,6 +427,28 @@ public sealed class World
         catch (Exception ex) { ReportException(owner, what, ex); }
     }
 
+    /// <summary>Calls every handler of an event on its own, so one that throws stops neither the others nor the loop.</summary>
+    public void InvokeEach(Component owner, Action? handlers, string what)
+    {
+        if (handlers == null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try { handler(); }
+            catch (Exception ex) { ReportException(owner, what, ex); }
+        }
+    }
+
+    /// <inheritdoc cref="InvokeEach(Component, Action?, string)"/>
+    public void InvokeEach<T>(Component owner, Action<T>? handlers, T argument, string what)
+    {
+        if (handlers == null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try { handler(argument); }
+            catch (Exception ex) { ReportException(owner, what, ex); }
+        }
+    }
+
     private void SafeSystem(WorldSystem system, int phase, float dt)
     {
         try
@@ -451,6 +473,13 @@ public sealed class World
         ExceptionCount++;
         string objectName = source.IsDestroyed ? "(destroyed)" : SafeName(source);
         Log.Warning($"Exception in {objectName}/{source.GetType().Name} ({where}): {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    }
+
+    /// <summary>An exception from a script that no component owns (a handler of an engine event).</summary>
+    internal void ReportException(string source, string where, Exception ex)
+    {
+        ExceptionCount++;
+        Log.Warning($"Exception in {source} ({where}): {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
     }
 
     private static string SafeName(Component c)

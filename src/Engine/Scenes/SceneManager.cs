@@ -92,6 +92,13 @@ public sealed class SceneManager
         {
             world.EndDeferredCreation();
         }
-        Loaded?.Invoke(scenes[index].name);
+        var handlers = Loaded;
+        if (handlers == null) return;
+        string name = scenes[index].name;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try { handler(name); }
+            catch (Exception ex) { world.ReportException("scene " + name, "loaded handler", ex); }
+        }
     }
 }

@@ -21,6 +21,9 @@ public sealed class AppServices
     /// <summary>Opens a link with the system's handler; the window sets this, headless runs only record.</summary>
     public Action<Uri>? LinkOpener { get; set; }
 
+    /// <summary>Told of a focus handler that threw; the others still hear, and the caller goes on.</summary>
+    internal Action<string, Exception>? HandlerFailed { get; init; }
+
     public IReadOnlyList<string> OpenedLinks => openedLinks;
 
     /// <summary>Documents shipped with the game live here; file links are opened only inside it.</summary>
@@ -61,6 +64,16 @@ public sealed class AppServices
     {
         if (focused == IsFocused) return;
         IsFocused = focused;
-        FocusChanged?.Invoke(focused);
+        var handlers = FocusChanged;
+        if (handlers == null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try { handler(focused); }
+            catch (Exception ex)
+            {
+                if (HandlerFailed != null) HandlerFailed("focus handler", ex);
+                else log.Warning($"A focus handler failed: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
     }
 }

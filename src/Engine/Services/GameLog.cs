@@ -11,6 +11,7 @@ public sealed class GameLog
     private readonly Queue<LogEntry> recent = new();
     private readonly bool toConsole;
     private StreamWriter? file;
+    private bool notifying;
 
     public GameLog(string? dataDirectory, bool toConsole)
     {
@@ -56,7 +57,22 @@ public sealed class GameLog
         if (toConsole) Console.Error.WriteLine(line);
         try { file?.WriteLine(line); }
         catch (IOException) { file = null; }
-        Written?.Invoke(entry);
+        // A listener that logs is not told of its own lines, and one that throws cannot take the logger down.
+        var handlers = Written;
+        if (handlers == null || notifying) return;
+        notifying = true;
+        try
+        {
+            foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+            {
+                try { handler(entry); }
+                catch (Exception ex) { Console.Error.WriteLine($"[warning] a log listener failed: {ex.GetType().Name}: {ex.Message}"); }
+            }
+        }
+        finally
+        {
+            notifying = false;
+        }
     }
 
     internal void Close()

@@ -16,7 +16,10 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly GameLog log;
+    // Changed since the last attempt to save / the file on disk is behind what is in memory.
     private bool dirty;
+    private bool unsaved;
+    private bool failing;
 
     public PreferenceStore(string? dataDirectory, GameLog log)
     {
@@ -27,7 +30,8 @@ public sealed class PreferenceStore
     }
 
     public string? FilePath => path;
-    public bool HasUnsavedChanges => dirty;
+    /// <summary>Something is not on disk yet: changed since the last save, or the last save failed.</summary>
+    public bool HasUnsavedChanges => unsaved;
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -40,7 +44,7 @@ public sealed class PreferenceStore
         if (ints.TryGetValue(key, out var old) && old == value && !strings.ContainsKey(key)) return;
         strings.Remove(key);
         ints[key] = value;
-        dirty = true;
+        dirty = unsaved = true;
     }
 
     public void SetString(string key, string value)
@@ -49,12 +53,12 @@ public sealed class PreferenceStore
         if (strings.TryGetValue(key, out var old) && old == value && !ints.ContainsKey(key)) return;
         ints.Remove(key);
         strings[key] = value;
-        dirty = true;
+        dirty = unsaved = true;
     }
 
     public void DeleteKey(string key)
     {
-        if (ints.Remove(key) | strings.Remove(key)) dirty = true;
+        if (ints.Remove(key) | strings.Remove(key)) dirty = unsaved = true;
     }
 
     public void DeleteAll()
@@ -62,12 +66,13 @@ public sealed class PreferenceStore
         if (ints.Count == 0 && strings.Count == 0) return;
         ints.Clear();
         strings.Clear();
-        dirty = true;
+        dirty = unsaved = true;
     }
 
     public IReadOnlyDictionary<string, int> Ints => ints;
     public IReadOnlyDictionary<string, string> Strings => strings;
 
+    /// <summary>Saves what changed since the last attempt. A failed save is tried again at the next change or at exit, not every frame.</summary>
     public void SaveIfChanged()
     {
         if (dirty) Save();
@@ -76,7 +81,11 @@ public sealed class PreferenceStore
     public void Save()
     {
         dirty = false;
-        if (path == null) return;
+        if (path == null)
+        {
+            unsaved = false;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -90,11 +99,15 @@ public sealed class PreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            unsaved = false;
+            if (failing) log.Info("Saving preferences works again.");
+            failing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            dirty = true;
-            log.Warning($"Saving preferences failed: {ex.Message}");
+            // Warned once until it works again, so a read-only folder does not fill the log every frame.
+            if (!failing) log.Warning($"Saving preferences failed: {ex.Message}");
+            failing = true;
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class Button : Component
     {
         ClickCount++;
         var handlers = Clicked;
-        if (handlers != null) World.Invoke(this, handlers, "click");
+        World.InvokeEach(this, handlers, "click");
     }
 
     internal UiGraphic? Tinted => TargetGraphic ?? Rect.graphic;

@@ -104,10 +104,7 @@ public sealed class ScrollView : Component
 
     private void Changed()
     {
-        var handlers = ValueChanged;
-        if (handlers == null) return;
-        try { handlers(position); }
-        catch (Exception ex) { World.ReportException(this, "scroll", ex); }
+        World.InvokeEach(this, ValueChanged, position, "scroll");
     }
 
     protected override void OnAttached()

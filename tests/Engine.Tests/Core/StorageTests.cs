@@ -66,4 +66,22 @@ public class StorageTests
         world.Prefs.DeleteKey("Sound");
         Assert.True(world.Prefs.HasUnsavedChanges);
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_warns_once_keeps_the_values_and_saves_when_it_can()
+    {
+        // A file where the data folder should be: every save fails until it is gone.
+        string dir = Path.Combine(TestWorld.TempFolder(), "blocked");
+        File.WriteAllText(dir, "not a folder");
+        var world = TestWorld.Create(dir);
+        world.Prefs.SetInt("Level", 4);
+        world.Run(10);
+        Assert.Equal(1, world.Log.WarningCount);
+        Assert.True(world.Prefs.HasUnsavedChanges);
+        Assert.Equal(4, world.Prefs.GetInt("Level"));
+
+        File.Delete(dir);
+        world.Shutdown(); // the last save at exit tries again
+        Assert.Equal(4, TestWorld.Create(dir).Prefs.GetInt("Level"));
+    }
 }
