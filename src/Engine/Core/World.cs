@@ -224,7 +224,8 @@ public sealed class World
         inFrame = true;
         try
         {
-            Input.Update();
+            try { Input.Update(); }
+            catch (Exception ex) { ReportException("input source", "poll", ex); }
             Time.Advance(realDelta);
             float dt = Time.Delta;
             for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 0, dt);

@@ -56,6 +56,8 @@ public sealed class InputState
     internal void Update()
     {
         var snap = Source?.Poll() ?? new InputSnapshot { Position = PointerPosition };
+        // A source reporting no real position leaves the pointer where it was.
+        if (!float.IsFinite(snap.Position.X) || !float.IsFinite(snap.Position.Y)) snap.Position = PointerPosition;
         PointerDelta = snap.Position - PointerPosition;
         PointerPosition = snap.Position;
         PointerPressed = snap.PointerDown && !wasDown;

@@ -71,4 +71,26 @@ public class ServicesTests
         Assert.Equal(0, world.Input.TouchCount);
         Assert.False(world.Input.PointerReleased);
     }
+
+    private sealed class FaultySource : Engine.Input.IInputSource
+    {
+        public int Frame;
+        public Engine.Input.InputSnapshot Poll() => ++Frame switch
+        {
+            1 => new() { PointerDown = true, Position = new(10, 20) },
+            2 => throw new InvalidOperationException("device gone"),
+            _ => new() { PointerDown = true, Position = new(float.NaN, 5) },
+        };
+    }
+
+    [Fact]
+    public void An_input_source_that_throws_or_reports_no_position_leaves_the_pointer_where_it_was()
+    {
+        var world = new Engine.Core.World(new Engine.Core.WorldOptions { Input = new FaultySource(), LogToConsole = false });
+        world.Run(3);
+        Assert.Equal(3, world.Time.FrameCount);
+        Assert.Equal(1, world.ExceptionCount);
+        Assert.Equal(new System.Numerics.Vector2(10, 20), world.Input.PointerPosition);
+        Assert.Equal(System.Numerics.Vector2.Zero, world.Input.PointerDelta);
+    }
 }
