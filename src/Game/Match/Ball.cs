@@ -42,8 +42,15 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         flames?.SetActive(false);
     }
 
-    /// <summary>How fast a spent ball rolling on the ground slows down, in units per second squared.</summary>
-    public const float SpentRollingDrag = 2.5f;
+    /// <summary>Seconds a ball stays on the court once its point is over.</summary>
+    public const float SpentLifetime = 1.5f;
+
+    /// <summary>A live ball slower than this for <see cref="RestTime"/> seconds has stopped in play.</summary>
+    public const float RestSpeed = 0.3f, RestTime = 1.5f;
+
+    private bool leaving;
+    private bool reportedAtRest;
+    private float resting;
 
     protected override void OnUpdate()
     {
@@ -51,18 +58,24 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         // The ground circle stands still while the ball is held in the air.
         bool held = rb.IsKinematic;
         if (circle != null && circle.GetBool("Paused") != held) circle.SetBool("Paused", held);
-        if (inactive && !held) SettleSpent();
-    }
 
-    // A ball whose point is over comes to rest instead of rolling round the court for ever.
-    private void SettleSpent()
-    {
-        var v = rb!.Velocity;
-        if (Transform.Position.Y > offset + 0.03f || MathF.Abs(v.Y) > 0.3f) return;
-        float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-        if (speed < 1e-4f) return;
-        float slower = MathF.Max(0f, speed - SpentRollingDrag * Time.Delta) / speed;
-        rb.Velocity = new Vector3(v.X * slower, v.Y, v.Z * slower);
+        // A spent ball leaves soon, so it can neither knock the next rally's ball about nor lie in its way.
+        if (inactive)
+        {
+            if (!leaving)
+            {
+                leaving = true;
+                World.Destroy(Object, SpentLifetime);
+            }
+            return;
+        }
+
+        // A ball that stops where no volume can see it would hold the match for ever.
+        if (held || reportedAtRest) return;
+        resting = rb.Velocity.LengthSquared() < RestSpeed * RestSpeed ? resting + Time.Delta : 0f;
+        if (resting < RestTime) return;
+        reportedAtRest = true;
+        World.FindObjectOfType<GameManager>()?.BallAtRest(this);
     }
 
     public void OnCollisionEnter(Collision collision) => Touched(collision.Other.Object);

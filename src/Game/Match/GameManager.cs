@@ -140,6 +140,8 @@ public partial class GameManager : Behaviour
             World.Log.Warning("No ball template on the match");
             return;
         }
+        // The ball of an earlier point no longer counts once a new one is in play.
+        if (ballScript != null) ballScript.inactive = true;
         var at = spawnPos != null ? spawnPos.Position : Vector3.Zero;
         var created = World.Instantiate(ball, at, Quaternion.Identity);
         if (player != null) player.ball = created.Transform;
@@ -162,6 +164,18 @@ public partial class GameManager : Behaviour
     {
         WinPoint();
         if (cameraMovement != null) StartSequence(cameraMovement.Shake(0.2f, 1.2f));
+    }
+
+    /// <summary>
+    /// The ball in play stopped without reaching a volume: the side on whose half it lies missed it.
+    /// In the level mode it is a miss like a ball gone out.
+    /// </summary>
+    public void BallAtRest(Ball stopped)
+    {
+        if (stopped != ballScript || stopped.inactive) return;
+        if (LevelMode) Out();
+        else if (stopped.Transform.Position.Z > Ball.NetZ) LosePoint();
+        else WinPoint();
     }
 
     /// <summary>The player's ball went out; in the level mode it also costs one chance.</summary>

@@ -97,15 +97,40 @@ public class BallAndCourtTests
     }
 
     [Fact]
-    public void A_spent_ball_comes_to_rest_while_a_live_one_rolls_on()
+    public void A_spent_ball_leaves_the_court_soon_and_a_new_serve_retires_the_one_before()
     {
-        var match = new MatchFixture();
-        var live = match.Throw(false, new Vector3(-2f, 0.125f, -1f), new Vector3(0f, 0f, -3f));
-        var spent = match.Throw(false, new Vector3(2f, 0.125f, -1f), new Vector3(0f, 0f, -3f));
-        spent.inactive = true;
-        match.Game.StepSeconds(2f);
-        Assert.True(live.rb!.Velocity.Length() > 1.5f);
-        Assert.True(spent.rb!.Velocity.Length() < 0.05f);
+        var match = new MatchFixture(configure: m => m.bonus = true);
+        var first = match.Throw(false, new Vector3(-2f, 0.5f, -1f), new Vector3(0f, 0f, -1f));
+        var second = match.Throw(false, new Vector3(2f, 0.5f, -1f), new Vector3(0f, 0f, -1f));
+        Assert.True(first.inactive);
+        Assert.False(second.inactive);
+        match.Game.StepSeconds(Ball.SpentLifetime + 0.1f);
+        Assert.True(first.Object.IsDestroyed);
+        Assert.False(second.Object.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0, true, -2f, 1, 0)]   // stopped on the opponent's half: the opponent missed it
+    [InlineData(0, false, 9f, 0, 1)]   // stopped on the player's half: the player missed it
+    [InlineData(0, false, -2f, 1, 0)]
+    [InlineData(1, true, -2f, 0, 1)]   // in the level mode a ball that dies is a miss
+    public void A_ball_that_stops_in_play_decides_the_point_by_the_half_it_lies_in(int goalMode, bool playerHit, float z, int playerPoints, int opponentPoints)
+    {
+        var match = new MatchFixture(before: g => g.SetInt(SavedKeys.GoalMode, goalMode), configure: m =>
+        {
+            m.bonus = goalMode == 1;
+            m.goalTotalMiss = 3;
+            m.maxBonusTargets = 2;
+        });
+        var ball = match.Throw(playerHit, new Vector3(-7f, 0.125f, z), Vector3.Zero);
+        match.Game.StepSeconds(Ball.RestTime - 0.2f);
+        Assert.Equal((0, 0), (match.Manager.playerPoints, match.Manager.opponentPoints));
+        match.Game.StepSeconds(0.5f);
+        Assert.Equal((playerPoints, opponentPoints), (match.Manager.playerPoints, match.Manager.opponentPoints));
+        Assert.Equal(goalMode == 1 ? 2 : 3, match.Manager.goalTotalMiss);
+        // Reported once, however long it lies there.
+        match.Game.StepSeconds(3f);
+        Assert.Equal(playerPoints + opponentPoints, match.Manager.playerPoints + match.Manager.opponentPoints);
     }
 
     [Fact]
