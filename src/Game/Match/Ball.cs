@@ -75,7 +75,9 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         resting = rb.Velocity.LengthSquared() < RestSpeed * RestSpeed ? resting + Time.Delta : 0f;
         if (resting < RestTime) return;
         reportedAtRest = true;
-        World.FindObjectOfType<GameManager>()?.BallAtRest(this);
+        // In the level mode a ball that dies is a miss, just like one gone out.
+        if (World.Prefs.GetInt(SavedKeys.GoalMode) == 1) GoOut();
+        else World.FindObjectOfType<GameManager>()?.BallAtRest(this);
     }
 
     public void OnCollisionEnter(Collision collision) => Touched(collision.Other.Object);

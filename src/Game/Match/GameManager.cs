@@ -166,15 +166,11 @@ public partial class GameManager : Behaviour
         if (cameraMovement != null) StartSequence(cameraMovement.Shake(0.2f, 1.2f));
     }
 
-    /// <summary>
-    /// The ball in play stopped without reaching a volume: the side on whose half it lies missed it.
-    /// In the level mode it is a miss like a ball gone out.
-    /// </summary>
+    /// <summary>The ball in play stopped without reaching a volume: the side on whose half it lies missed it.</summary>
     public void BallAtRest(Ball stopped)
     {
         if (stopped != ballScript || stopped.inactive) return;
-        if (LevelMode) Out();
-        else if (stopped.Transform.Position.Z > Ball.NetZ) LosePoint();
+        if (stopped.Transform.Position.Z > Ball.NetZ) LosePoint();
         else WinPoint();
     }
 

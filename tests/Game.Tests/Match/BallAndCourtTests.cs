@@ -113,7 +113,7 @@ public class BallAndCourtTests
     [InlineData(0, true, -2f, 1, 0)]   // stopped on the opponent's half: the opponent missed it
     [InlineData(0, false, 9f, 0, 1)]   // stopped on the player's half: the player missed it
     [InlineData(0, false, -2f, 1, 0)]
-    [InlineData(1, true, -2f, 0, 1)]   // in the level mode a ball that dies is a miss
+    [InlineData(1, true, -2f, 0, 1)]   // in the level mode a ball that dies is a miss, gone like an out
     public void A_ball_that_stops_in_play_decides_the_point_by_the_half_it_lies_in(int goalMode, bool playerHit, float z, int playerPoints, int opponentPoints)
     {
         var match = new MatchFixture(before: g => g.SetInt(SavedKeys.GoalMode, goalMode), configure: m =>
@@ -128,6 +128,7 @@ public class BallAndCourtTests
         match.Game.StepSeconds(0.5f);
         Assert.Equal((playerPoints, opponentPoints), (match.Manager.playerPoints, match.Manager.opponentPoints));
         Assert.Equal(goalMode == 1 ? 2 : 3, match.Manager.goalTotalMiss);
+        Assert.Equal(goalMode == 1, ball.Object.IsDestroyed);
         // Reported once, however long it lies there.
         match.Game.StepSeconds(3f);
         Assert.Equal(playerPoints + opponentPoints, match.Manager.playerPoints + match.Manager.opponentPoints);
