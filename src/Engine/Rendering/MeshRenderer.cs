@@ -16,6 +16,7 @@ public sealed class MeshRenderer : Component, IRegistered
     private bool enabled = true;
     private bool activeInHierarchy;
     private float blobShadowRadius;
+    private float hideBelowPixels;
     private RenderingSystem? system;
     int IRegistered.RegistryIndex { get; set; } = -1;
 
@@ -42,6 +43,16 @@ public sealed class MeshRenderer : Component, IRegistered
     {
         get => blobShadowRadius;
         set => blobShadowRadius = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    /// <summary>
+    /// Not drawn while smaller than this on screen (bounding diameter in pixels): small details such
+    /// as a far spectator's eyes cost software GL as much as big shapes but cannot be seen. 0 always draws.
+    /// </summary>
+    public float HideBelowPixels
+    {
+        get => hideBelowPixels;
+        set => hideBelowPixels = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
     public int MaterialCount => materials.Length;

@@ -110,9 +110,14 @@ public sealed class RenderQueue
                 CulledRenderers++;
                 continue;
             }
+            float distance = Vector3.Dot(center - CameraPosition, forward);
+            if (r.HideBelowPixels > 0f && distance > 0f && radius * pixelsPerUnit < r.HideBelowPixels * distance)
+            {
+                CulledRenderers++;
+                continue;
+            }
             VisibleRenderers++;
             bool mirrored = world.GetDeterminant() < 0f;
-            float distance = Vector3.Dot(center - CameraPosition, forward);
             int subMeshes = mesh.SubMeshCount;
             if (mesh.LowDetail != null && distance > 0f && radius * pixelsPerUnit < lodPixels * distance) mesh = mesh.LowDetail;
             for (int s = 0; s < subMeshes; s++)

@@ -177,6 +177,19 @@ public class CameraAndQueueTests
         Assert.Contains(Mesh.Sphere.LowDetail, meshes);
     }
 
+    [Theory]
+    [InlineData(10f, 1)]   // a metre-wide ball 10 units away is well over 20 pixels: drawn
+    [InlineData(400f, 0)]  // and far below it 400 away: left out
+    public void Details_smaller_than_their_threshold_on_screen_are_left_out(float distance, int drawn)
+    {
+        var f = new RenderingFixture();
+        var r = f.Add(Mesh.Sphere, RenderingFixture.Colored(1, 1, 1), new Vector3(0, 0, distance));
+        r.HideBelowPixels = 20f;
+        var q = f.Build();
+        Assert.Equal(drawn, q.InstanceCount);
+        Assert.Equal(1 - drawn, q.CulledRenderers);
+    }
+
     [Fact]
     public void Particles_face_the_camera_and_a_destroyed_renderer_leaves_the_lists()
     {
