@@ -13,6 +13,7 @@ public static class GameSetup
         world.Scenes.Register(Content.Menus.MainMenuScene.Name, Content.Menus.MainMenuScene.Build);
         world.Scenes.Register(Content.TennisEnvironmentScene.Name, Content.TennisEnvironmentScene.Build);
         world.Scenes.Register(Content.Bonus.BonusScene.Name, Content.Bonus.BonusScene.Build);
+        world.Scenes.Register(Content.Shop.PlayerShopScene.Name, Content.Shop.PlayerShopScene.Build);
         world.Scenes.Register(Content.Dance.DanceSceneBuilder.Name, Content.Dance.DanceSceneBuilder.Build);
         Content.Ads.AdObjects.Register(world);
         Content.Characters.Looks.Register(world.Resources);
