@@ -86,7 +86,7 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Invalidate(); }
+        set { localRotation = Unit(value); Invalidate(); }
     }
 
     public Vector3 LocalScale
@@ -117,9 +117,7 @@ public sealed class Transform
         get { UpdateWorld(); return worldRotation; }
         set
         {
-            localRotation = Parent == null
-                ? Quaternion.Normalize(value)
-                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            localRotation = Parent == null ? Unit(value) : Unit(Quaternion.Inverse(Parent.Rotation) * value);
             Invalidate();
         }
     }
@@ -176,6 +174,14 @@ public sealed class Transform
         var direction = target - Position;
         if (direction.LengthSquared() < 1e-12f) return;
         Rotation = EulerMath.LookRotation(direction, worldUp);
+    }
+
+    // A zero or broken quaternion from a script (a default value, a division by zero) would turn
+    // every pose below it into NaN; it means no rotation instead.
+    private static Quaternion Unit(Quaternion q)
+    {
+        float length = q.Length();
+        return length > 1e-6f && float.IsFinite(length) ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
     private void Invalidate()

@@ -73,4 +73,21 @@ public class TransformTests
         var half = Quaternion.Slerp(Quaternion.Identity, EulerMath.FromEuler(0, 90, 0), 0.5f);
         Assert.Equal(45f, EulerMath.ToEuler(half).Y, 2);
     }
+
+    [Fact]
+    public void A_zero_or_broken_rotation_means_none_instead_of_poisoning_the_children()
+    {
+        var world = TestWorld.Create();
+        var parent = world.CreateObject("parent").Transform;
+        var child = world.CreateObject("child", parent.Object).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        foreach (var broken in new[] { default, new Quaternion(float.NaN, 0, 0, 1), new Quaternion(float.PositiveInfinity, 0, 0, 0) })
+        {
+            parent.LocalRotation = broken;
+            Assert.Equal(Quaternion.Identity, parent.Rotation);
+            Assert.Equal(new Vector3(0, 0, 1), child.Position);
+            child.Rotation = broken;
+            Assert.Equal(Quaternion.Identity, child.LocalRotation);
+        }
+    }
 }
