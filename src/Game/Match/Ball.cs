@@ -19,6 +19,12 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     /// <summary>A ball of the player's that first lands beyond this z fell on the player's own side of the net.</summary>
     public const float NetZ = 3.75f;
 
+    /// <summary>Seconds a ball stays on the court once its point is over.</summary>
+    public const float SpentLifetime = 1.5f;
+
+    /// <summary>A live ball slower than this for <see cref="RestTime"/> seconds has stopped in play.</summary>
+    public const float RestSpeed = 0.3f, RestTime = 1.5f;
+
     public RigidBody? rb;
     public ObjectTemplate? ballEffect;
     public float offset;
@@ -42,19 +48,13 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         flames?.SetActive(false);
     }
 
-    /// <summary>Seconds a ball stays on the court once its point is over.</summary>
-    public const float SpentLifetime = 1.5f;
-
-    /// <summary>A live ball slower than this for <see cref="RestTime"/> seconds has stopped in play.</summary>
-    public const float RestSpeed = 0.3f, RestTime = 1.5f;
-
     private bool leaving;
     private bool reportedAtRest;
     private float resting;
 
     protected override void OnUpdate()
     {
-        if (rb == null) return;
+        if (rb == null || Object.IsDestroyPending) return;
         // The ground circle stands still while the ball is held in the air.
         bool held = rb.IsKinematic;
         if (circle != null && circle.GetBool("Paused") != held) circle.SetBool("Paused", held);
@@ -101,6 +101,8 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     /// <summary>A contact with another collider's object.</summary>
     public void Touched(SceneObject other)
     {
+        // A ball already gone (out, or burnt up) reports nothing more, even if it touches again this frame.
+        if (Object.IsDestroyPending) return;
         if (other.CompareTag(BoundaryTag) && World.Prefs.GetInt(SavedKeys.GoalMode) == 1)
         {
             GoOut();

@@ -44,6 +44,25 @@ public class BallAndCourtTests
     }
 
     [Fact]
+    public void A_ball_gone_out_reports_nothing_more_in_the_same_frame()
+    {
+        var match = new MatchFixture(before: g => g.SetInt(SavedKeys.GoalMode, 1), configure: m =>
+        {
+            m.bonus = true;
+            m.goalTotalMiss = 3;
+            m.maxBonusTargets = 2;
+        });
+        var ball = match.Throw(true, new Vector3(0f, 1f, 9f), Vector3.Zero);
+        var wall = match.World.FindWithTag(Ball.BoundaryTag)!;
+        var ground = match.World.FindWithTag(Ball.GroundTag)!;
+        ball.Touched(wall);
+        ball.Touched(ground);
+        ball.Touched(wall);
+        Assert.Equal(2, match.Manager.goalTotalMiss);
+        Assert.Equal(1, match.Manager.opponentPoints);
+    }
+
+    [Fact]
     public void A_fire_ball_landing_scores_for_the_player_and_leaves_a_crater()
     {
         var match = new MatchFixture();
