@@ -34,7 +34,13 @@ public class BonusLevelTests
     [Theory]
     [InlineData(1, 1.5f, true)]
     [InlineData(2, 2.0f, false)]
+    [InlineData(3, 2.5f, true)]
+    [InlineData(4, 3.0f, false)]
+    [InlineData(5, 3.5f, true)]
     [InlineData(6, 4.0f, true)]
+    [InlineData(7, 4.5f, false)]
+    [InlineData(8, 5.0f, false)]
+    [InlineData(9, 5.5f, true)]
     [InlineData(10, 6.0f, false)]
     public void Each_level_shuttles_the_opponent_at_its_own_speed(int levelNumber, float speed, bool startsRight)
     {

@@ -208,4 +208,19 @@ public class TournamentPanelTests
         Assert.Equal(1, BarePanel.Marks().Sum());
         Assert.True(p.allOpponents.Transform.GetChild(game.GetInt(SavedKeys.T_Level)).Object.ActiveSelf);
     }
+
+    [Fact]
+    public void The_back_key_asks_to_leave_and_a_second_press_stays_in_the_tournament()
+    {
+        var game = new GameHarness();
+        var p = new TournamentMenu(game).Panel;
+        game.Input.Back();
+        game.Step();
+        Assert.True(p.warningMsg!.ActiveSelf);
+        game.Input.Back();
+        game.Step();
+        Assert.False(p.warningMsg.ActiveSelf);
+        Assert.True(p.allPlayers!.ActiveSelf && p.allOpponents!.ActiveSelf);
+        Assert.Equal(1, game.GetInt(SavedKeys.FirstQualify));
+    }
 }
