@@ -27,6 +27,7 @@ public static class MatchPanels
         IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 150f), Rgb(0x000000, 0.45f), manager.Pause, new Vector2(1f, 0f), 88f);
 
         var gameOver = BuildResult(canvas);
+        Dance.AfterMatchEntry.Build(gameOver, manager);
         manager.gameOver = gameOver.Object;
         manager.gameOverScript = gameOver;
 

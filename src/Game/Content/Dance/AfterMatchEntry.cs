@@ -1,0 +1,57 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+using static SwipeTennis.Game.Content.Menus.MenuKit;
+
+namespace SwipeTennis.Game.Content.Dance;
+
+/// <summary>
+/// The way from a match's result panel to the after-match scene: a round button in the card's
+/// corner, offered after a quick or tournament match (the level ladder has no after-match stage).
+/// </summary>
+public static class AfterMatchEntry
+{
+    public const string ButtonName = "After Match";
+    public static readonly Vector4 Color = Rgb(0x9B51E0);
+
+    /// <summary>Adds the button to the result panel's card.</summary>
+    public static Button Build(GameOver result, GameManager manager)
+    {
+        var card = result.Object.Transform.Find("Card")?.Object ?? result.Object;
+        var button = IconButton(card, ButtonName, VectorIcon.Star, new Vector2(-62f, 62f), Color, () => { }, new Vector2(1f, 0f), 100f);
+        var go = button.Object.AddComponent<AfterMatchButton>();
+        go.result = result;
+        go.manager = manager;
+        button.Clicked += go.Press;
+        var caption = Text(button.Object, "Caption", "STAGE", new Vector2(0f, 72f), new Vector2(140f, 34f), 26f, Color);
+        caption.RaycastTarget = false;
+        return button;
+    }
+}
+
+/// <summary>Leaves for the match's after-match scene the way the panel's own buttons leave: behind the loading screen, two seconds later.</summary>
+public sealed class AfterMatchButton : Behaviour
+{
+    public GameOver? result;
+    public GameManager? manager;
+
+    protected override void OnStart()
+    {
+        var prefs = World.Prefs;
+        bool offered = prefs.GetInt(SavedKeys.GoalMode) != 1
+            && (prefs.GetInt(SavedKeys.QuickMode) == 1 || prefs.GetInt(SavedKeys.TournamentMode) == 1);
+        Object.SetActive(offered);
+    }
+
+    public void Press()
+    {
+        if (IsCallPending(Leave)) return;
+        result?.Loading?.SetActive(true);
+        AdCalls.ShowBanner();
+        CallAfter(2f, Leave);
+    }
+
+    public void Leave() => World.Scenes.Load(manager != null && manager.winScene.Length > 0 ? manager.winScene : DanceSceneBuilder.Name);
+}
