@@ -169,7 +169,7 @@ public class BallAndCourtTests
     [Fact]
     public void Balls_thrown_past_the_player_lose_a_whole_match_and_save_its_result()
     {
-        var match = new MatchFixture(before: g =>
+        var match = new MatchFixture(crowd: true, before: g =>
         {
             g.SetInt(SavedKeys.TournamentMode, 1);
             g.SetInt(SavedKeys.FirstQualify, 1);

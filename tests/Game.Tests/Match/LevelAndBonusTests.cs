@@ -160,7 +160,7 @@ public class LevelAndBonusTests
     [InlineData(int.MinValue)]
     public void Saved_keys_out_of_range_never_crash_the_court_and_a_non_one_mode_flag_is_not_the_level_mode(int value)
     {
-        var match = new MatchFixture(before: g =>
+        var match = new MatchFixture(crowd: true, before: g =>
         {
             // Every saved key at once holding something no screen writes.
             foreach (var field in typeof(SavedKeys).GetFields())

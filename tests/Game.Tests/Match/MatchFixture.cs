@@ -12,13 +12,18 @@ public sealed class MatchFixture
     public readonly GameHarness Game;
     public readonly GameManager Manager;
 
-    public MatchFixture(Action<GameHarness>? before = null, Action<GameManager>? configure = null, int seed = 1)
+    /// <param name="crowd">
+    /// Fill the stands; the rules of a point do not depend on the spectators, and leaving them out
+    /// keeps these tests quick.
+    /// </param>
+    public MatchFixture(Action<GameHarness>? before = null, Action<GameManager>? configure = null, int seed = 1, bool crowd = false)
     {
         Game = new GameHarness(seed);
         before?.Invoke(Game);
         Game.Load(global::SwipeTennis.Game.Content.TennisEnvironmentScene.Name);
         Manager = Game.World.FindObjectOfType<GameManager>()!;
         Assert.NotNull(Manager);
+        if (!crowd && Manager.visitors != null) Manager.visitors.Enabled = false;
         EnsureStandIns();
         configure?.Invoke(Manager);
         Game.Step();
