@@ -16,7 +16,7 @@ public class BallAndCourtTests
     [InlineData(false, -2f, false)]
     public void Only_a_players_ball_landing_on_its_own_side_goes_out(bool playerHit, float z, bool goesOut)
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         var ball = match.Throw(playerHit, new Vector3(1f, 0.6f, z), new Vector3(0f, -2f, 0f));
         match.Game.StepSeconds(0.5f);
 
@@ -34,7 +34,7 @@ public class BallAndCourtTests
     [InlineData(2, true, false)]
     public void A_boundary_puts_the_ball_out_only_in_the_level_mode(int goalMode, bool playerHit, bool goesOut)
     {
-        var match = new MatchFixture(before: g => g.SetInt(SavedKeys.GoalMode, goalMode), configure: m => m.bonus = true);
+        var match = new MatchFixture(crowd: false, before: g => g.SetInt(SavedKeys.GoalMode, goalMode), configure: m => m.bonus = true);
         var ball = match.Throw(playerHit, new Vector3(7.5f, 1.5f, -3f), new Vector3(12f, 0f, 0f));
         match.Game.StepSeconds(0.4f);
 
@@ -46,7 +46,7 @@ public class BallAndCourtTests
     [Fact]
     public void A_ball_gone_out_reports_nothing_more_in_the_same_frame()
     {
-        var match = new MatchFixture(before: g => g.SetInt(SavedKeys.GoalMode, 1), configure: m =>
+        var match = new MatchFixture(crowd: false, before: g => g.SetInt(SavedKeys.GoalMode, 1), configure: m =>
         {
             m.bonus = true;
             m.goalTotalMiss = 3;
@@ -65,7 +65,7 @@ public class BallAndCourtTests
     [Fact]
     public void A_fire_ball_landing_scores_for_the_player_and_leaves_a_crater()
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         var ball = match.Throw(true, new Vector3(0f, 0.8f, -2f), new Vector3(0f, -2f, 0f));
         match.Game.Step();
         ball.Flames();
@@ -82,7 +82,7 @@ public class BallAndCourtTests
     [Fact]
     public void A_fire_ball_still_live_in_a_bonus_round_scores_and_can_also_go_out()
     {
-        var match = new MatchFixture(configure: m => m.bonus = true);
+        var match = new MatchFixture(crowd: false, configure: m => m.bonus = true);
         var ball = match.Throw(true, new Vector3(0f, 0.8f, 9f), new Vector3(0f, -2f, 0f));
         match.Game.Step();
         ball.Flames();
@@ -98,7 +98,7 @@ public class BallAndCourtTests
     [InlineData(false, 1, 0)]
     public void A_ball_into_the_net_loses_the_point_for_its_hitter(bool playerHit, int playerPoints, int opponentPoints)
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         var from = playerHit ? new Vector3(0f, 0.5f, 8f) : new Vector3(0f, 0.5f, -1f);
         match.Throw(playerHit, from, new Vector3(0f, 1.5f, playerHit ? -14f : 14f));
         match.Game.StepSeconds(0.6f);
@@ -108,7 +108,7 @@ public class BallAndCourtTests
     [Fact]
     public void An_inactive_ball_scores_nothing_at_the_volumes()
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         var ball = match.Throw(false, new Vector3(0f, 1.5f, 10f), new Vector3(0f, 2f, 14f));
         ball.inactive = true;
         match.Game.StepSeconds(1f);
@@ -118,7 +118,7 @@ public class BallAndCourtTests
     [Fact]
     public void A_spent_ball_leaves_the_court_soon_and_a_new_serve_retires_the_one_before()
     {
-        var match = new MatchFixture(configure: m => m.bonus = true);
+        var match = new MatchFixture(crowd: false, configure: m => m.bonus = true);
         var first = match.Throw(false, new Vector3(-2f, 0.5f, -1f), new Vector3(0f, 0f, -1f));
         var second = match.Throw(false, new Vector3(2f, 0.5f, -1f), new Vector3(0f, 0f, -1f));
         Assert.True(first.inactive);
@@ -135,7 +135,7 @@ public class BallAndCourtTests
     [InlineData(1, true, -2f, 0, 1)]   // in the level mode a ball that dies is a miss, gone like an out
     public void A_ball_that_stops_in_play_decides_the_point_by_the_half_it_lies_in(int goalMode, bool playerHit, float z, int playerPoints, int opponentPoints)
     {
-        var match = new MatchFixture(before: g => g.SetInt(SavedKeys.GoalMode, goalMode), configure: m =>
+        var match = new MatchFixture(crowd: false, before: g => g.SetInt(SavedKeys.GoalMode, goalMode), configure: m =>
         {
             m.bonus = goalMode == 1;
             m.goalTotalMiss = 3;
@@ -156,7 +156,7 @@ public class BallAndCourtTests
     [Fact]
     public void The_ground_circle_stands_still_while_the_ball_is_held()
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         var ball = match.Throw(true, new Vector3(0f, 2f, 0f), Vector3.Zero);
         ball.rb!.IsKinematic = true;
         match.Game.Step(2);
@@ -169,7 +169,7 @@ public class BallAndCourtTests
     [Fact]
     public void Balls_thrown_past_the_player_lose_a_whole_match_and_save_its_result()
     {
-        var match = new MatchFixture(crowd: true, before: g =>
+        var match = new MatchFixture(before: g =>
         {
             g.SetInt(SavedKeys.TournamentMode, 1);
             g.SetInt(SavedKeys.FirstQualify, 1);

@@ -11,6 +11,7 @@ public class LevelAndBonusTests
 {
     /// <summary>A level-mode match: five chance icons, a start spot for the player and targets left.</summary>
     private static MatchFixture LevelMatch(int chances, int targets, bool bonus = false) => new(
+        crowd: false,
         before: g => g.SetInt(SavedKeys.GoalMode, 1),
         configure: m =>
         {
@@ -85,7 +86,7 @@ public class LevelAndBonusTests
     [Fact]
     public void Outside_the_level_mode_an_out_is_only_a_lost_point()
     {
-        var match = new MatchFixture(configure: m => { m.goalTotalMiss = 3; m.maxBonusTargets = 2; });
+        var match = new MatchFixture(crowd: false, configure: m => { m.goalTotalMiss = 3; m.maxBonusTargets = 2; });
         var m = match.Manager;
         var before = m.player!.Transform.Position = new Vector3(2f, 0f, 13f);
         m.Out();
@@ -142,7 +143,7 @@ public class LevelAndBonusTests
     [InlineData(int.MinValue, 1.5f, true)]
     public void The_opponent_shuttles_faster_up_the_ladder_and_a_saved_level_out_of_range_takes_the_nearest(int level, float speed, bool right)
     {
-        var match = new MatchFixture(before: g =>
+        var match = new MatchFixture(crowd: false, before: g =>
         {
             g.SetInt(SavedKeys.GoalMode, 1);
             g.SetInt(SavedKeys.Level, level);
@@ -160,7 +161,7 @@ public class LevelAndBonusTests
     [InlineData(int.MinValue)]
     public void Saved_keys_out_of_range_never_crash_the_court_and_a_non_one_mode_flag_is_not_the_level_mode(int value)
     {
-        var match = new MatchFixture(crowd: true, before: g =>
+        var match = new MatchFixture(before: g =>
         {
             // Every saved key at once holding something no screen writes.
             foreach (var field in typeof(SavedKeys).GetFields())
@@ -180,7 +181,7 @@ public class LevelAndBonusTests
     [InlineData(20, true)]
     public void The_character_icon_shows_from_twenty_diamonds(int diamonds, bool shown)
     {
-        var match = new MatchFixture(before: g => g.SetInt(SavedKeys.Diamonds, diamonds));
+        var match = new MatchFixture(crowd: false, before: g => g.SetInt(SavedKeys.Diamonds, diamonds));
         Assert.Equal(shown, match.Manager.characterAvailableIcon!.ActiveSelf);
     }
 }

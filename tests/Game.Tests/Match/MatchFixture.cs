@@ -14,9 +14,9 @@ public sealed class MatchFixture
 
     /// <param name="crowd">
     /// Fill the stands; the rules of a point do not depend on the spectators, and leaving them out
-    /// keeps these tests quick.
+    /// keeps a test quick.
     /// </param>
-    public MatchFixture(Action<GameHarness>? before = null, Action<GameManager>? configure = null, int seed = 1, bool crowd = false)
+    public MatchFixture(Action<GameHarness>? before = null, Action<GameManager>? configure = null, int seed = 1, bool crowd = true)
     {
         Game = new GameHarness(seed);
         before?.Invoke(Game);

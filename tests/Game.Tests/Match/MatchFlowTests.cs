@@ -12,7 +12,7 @@ public class MatchFlowTests
     [InlineData(false, false, 0, 1)] // the opponent's ball past the player
     public void The_volume_and_the_last_hitter_decide_the_point(bool playerHit, bool net, int playerPoints, int opponentPoints)
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         match.Rally(playerHit, net);
         Assert.Equal((playerPoints, opponentPoints), (match.Manager.playerPoints, match.Manager.opponentPoints));
         Assert.True(match.Manager.resetting);
@@ -26,7 +26,7 @@ public class MatchFlowTests
     [Fact]
     public void A_second_point_event_during_the_sequence_is_counted_but_starts_nothing()
     {
-        var match = new MatchFixture(configure: m => m.pointsToWin = 5);
+        var match = new MatchFixture(crowd: false, configure: m => m.pointsToWin = 5);
         var m = match.Manager;
         match.Point(playerWins: true);
         // A flaming ball landing after its point was already decided at a court volume.
@@ -49,7 +49,7 @@ public class MatchFlowTests
     [InlineData("WLWLL", false, "2 - 3")]
     public void The_first_to_the_points_needed_wins_with_no_deuce(string points, bool won, string score)
     {
-        var match = new MatchFixture(before: g =>
+        var match = new MatchFixture(crowd: false, before: g =>
         {
             T_LevelSelection.totalMatches = 3;
             T_LevelSelection.totalWinMatches = 2;
@@ -88,7 +88,7 @@ public class MatchFlowTests
     [Fact]
     public void Only_the_latest_match_result_is_carried_to_the_next_scene()
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         match.PlayPoints("WWW");
         match.Game.World.Scenes.Load(global::SwipeTennis.Game.Content.TennisEnvironmentScene.Name);
         match.Game.Step();
@@ -112,7 +112,7 @@ public class MatchFlowTests
     [InlineData(false)]
     public void A_won_point_rains_confetti_burst_after_burst_and_clears_it_before_the_next_serve(bool won)
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         var bursts = match.Manager.confetti;
         Assert.NotEmpty(bursts);
         Assert.All(bursts, b => Assert.False(b.ActiveSelf));
@@ -137,7 +137,7 @@ public class MatchFlowTests
     [InlineData("W", false)]
     public void The_match_point_banner_shows_when_either_side_is_one_point_away(string points, bool banner)
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         bool shown = false;
         foreach (char c in points)
         {
@@ -152,7 +152,7 @@ public class MatchFlowTests
     [InlineData(true, "PPPPP")]
     public void Serves_alternate_from_the_player_and_never_pass_with_player_serve_only(bool playerServeOnly, string servers)
     {
-        var match = new MatchFixture(configure: m =>
+        var match = new MatchFixture(crowd: false, configure: m =>
         {
             m.pointsToWin = 10;
             m.playerServeOnly = playerServeOnly;
@@ -174,7 +174,7 @@ public class MatchFlowTests
     [Fact]
     public void The_opponent_serves_after_the_count_down_with_a_ball_of_its_own()
     {
-        var match = new MatchFixture();
+        var match = new MatchFixture(crowd: false);
         var m = match.Manager;
         match.Point(playerWins: true);
         var before = m.ballScript;
