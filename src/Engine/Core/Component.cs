@@ -11,6 +11,9 @@ public abstract class Component
     public string Tag => Object.Tag;
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Exceptions this component's script has thrown, for keeping the log readable.</summary>
+    internal int exceptionsReported;
+
     internal void Bind(SceneObject obj) => owner = obj;
 
     /// <summary>Runs once, right after the component joins its object.</summary>

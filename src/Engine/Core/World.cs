@@ -469,10 +469,21 @@ public sealed class World
         }
     }
 
+    /// <summary>Exceptions one script has logged in full; after that they are only counted.</summary>
+    public const int LoggedExceptionsPerScript = 20;
+
     public void ReportException(Component source, string where, Exception ex)
     {
         ExceptionCount++;
+        // A script failing every frame would otherwise write a stack trace sixty times a second until the disk is full.
+        int reported = ++source.exceptionsReported;
+        if (reported > LoggedExceptionsPerScript + 1) return;
         string objectName = source.IsDestroyed ? "(destroyed)" : SafeName(source);
+        if (reported > LoggedExceptionsPerScript)
+        {
+            Log.Warning($"{objectName}/{source.GetType().Name} keeps failing; its further exceptions are counted, not logged.");
+            return;
+        }
         Log.Warning($"Exception in {objectName}/{source.GetType().Name} ({where}): {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
     }
 

@@ -147,6 +147,12 @@ public class FrameLoopTests
         Assert.Equal(3, good.Journal.Count(e => e == "r.update"));
         Assert.Equal(3, world.ExceptionCount);
         Assert.True(world.Log.Contains("Bad one/Thrower"));
+
+        // Failing every frame for a long time: every failure counted, the log kept short.
+        world.Run(600);
+        Assert.Equal(603, world.ExceptionCount);
+        Assert.Equal(World.LoggedExceptionsPerScript + 1, world.Log.WarningCount);
+        Assert.True(world.Log.Contains("keeps failing"));
     }
 
     [Fact]
