@@ -175,6 +175,19 @@ public sealed class CrowdTests
         Assert.Equal(0, game.World.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData("Tennis Environment")]
+    [InlineData("Bonus")]
+    public void Both_match_scenes_seat_a_crowd(string scene)
+    {
+        var game = new GameHarness(6);
+        game.Load(scene);
+        game.Step();
+        var spawner = game.World.FindObjectOfType<GameManager>()!.visitors!;
+        Assert.InRange(spawner.SpectatorCount, 250, 500);
+        Assert.Equal(spawner.SpectatorCount, Spectators(game.World).Count);
+    }
+
     [Fact]
     public void The_match_fills_its_stands_facing_the_court_and_the_crowd_cheers_a_won_point()
     {
