@@ -148,8 +148,8 @@ public static class MatchCharacters
         serve.LocalPosition = new Vector3(0.35f, 1.3f, 0.6f);
         opponent.servePoint = serve;
 
-        var reach = world.CreateObject("Reach", root);
-        var box = reach.AddComponent<BoxCollider>();
+        // On the opponent's own object, which hears what enters it.
+        var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = ReachBoxSize;
         box.Center = ReachBoxCenter;
