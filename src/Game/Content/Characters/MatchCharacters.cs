@@ -136,7 +136,7 @@ public static class MatchCharacters
         kit.body = rig.BodyRenderer;
         DefaultLooks(rig, Looks.PlayerOutfit(9));
 
-        opponent.speed = 2.2f;
+        opponent.speed = 1.4f;
         opponent.turnSpeed = 8f;
         opponent.force = 14f;
         opponent.upForce = 5.5f;

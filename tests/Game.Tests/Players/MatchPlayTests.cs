@@ -1,0 +1,40 @@
+using SwipeTennis.Game.Menus;
+using Xunit.Abstractions;
+
+namespace SwipeTennis.Game.Tests.Players;
+
+public class MatchPlayTests
+{
+    private readonly ITestOutputHelper output;
+    public MatchPlayTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void AWholeMatchOfSwipesEndsAtThreePointsForOneSide()
+    {
+        var scene = new MatchScene(11);
+        var bot = new MatchBot(scene, 11);
+        Assert.True(bot.PlayMatch(), $"score {scene.Manager.playerPoints}-{scene.Manager.opponentPoints}");
+        int p = scene.Manager.playerPoints, o = scene.Manager.opponentPoints;
+        Assert.True((p == 3 && o < 3) || (o == 3 && p < 3), $"score {p}-{o}");
+        Assert.Equal(p == 3 ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, scene.Game.GetString(SavedKeys.GameOver));
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void FiftyMatchesWithVariedAimAreWonByEachSide()
+    {
+        int playerWins = 0, opponentWins = 0, points = 0;
+        for (int m = 0; m < 50; m++)
+        {
+            var scene = new MatchScene(100 + m);
+            var bot = new MatchBot(scene, 500 + m);
+            Assert.True(bot.PlayMatch(), $"match {m} did not end: {scene.Manager.playerPoints}-{scene.Manager.opponentPoints}");
+            if (scene.Manager.playerPoints >= 3) playerWins++;
+            else opponentWins++;
+            points += scene.Manager.playerPoints + scene.Manager.opponentPoints;
+            Assert.Equal(0, scene.World.ExceptionCount);
+        }
+        output.WriteLine($"player {playerWins}, opponent {opponentWins}, {points} points");
+        Assert.True(playerWins >= 1 && opponentWins >= 1, $"player {playerWins}, opponent {opponentWins}");
+    }
+}
