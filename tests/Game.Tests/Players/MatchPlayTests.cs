@@ -11,7 +11,7 @@ public class MatchPlayTests
     [Fact]
     public void AWholeMatchOfSwipesEndsAtThreePointsForOneSide()
     {
-        var scene = new MatchScene(11);
+        var scene = new MatchScene(11, crowd: true);
         var bot = new MatchBot(scene, 11);
         Assert.True(bot.PlayMatch(), $"score {scene.Manager.playerPoints}-{scene.Manager.opponentPoints}");
         int p = scene.Manager.playerPoints, o = scene.Manager.opponentPoints;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
+
 using SwipeTennis.Game.Content;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Match;
@@ -14,7 +15,8 @@ public sealed class MatchScene
 {
     private const string Name = "Players test court";
 
-    public MatchScene(int seed = 1, Action<GameHarness>? prefs = null)
+    /// <summary>The court scene; the crowd stays home unless asked for, so long runs of matches stay quick.</summary>
+    public MatchScene(int seed = 1, Action<GameHarness>? prefs = null, bool crowd = false)
     {
         Game = new GameHarness(seed);
         if (prefs == null) Game.SetInt(SavedKeys.QuickMode, 1);
@@ -23,6 +25,7 @@ public sealed class MatchScene
         {
             var m = TennisEnvironmentScene.BuildMatch(w);
             if (m.loadCharactersScript == null) MatchCast.Build(w, m);
+            if (!crowd && m.visitors != null) m.visitors.rows = Array.Empty<Transform?>();
         });
         Game.Load(Name);
         Manager = Game.World.FindObjectOfType<GameManager>()!;

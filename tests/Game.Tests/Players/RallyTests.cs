@@ -1,0 +1,136 @@
+using System.Numerics;
+using SwipeTennis.Engine.Physics;
+using SwipeTennis.Game.Match;
+
+namespace SwipeTennis.Game.Tests.Players;
+
+public class RallyTests
+{
+    /// <summary>Serves straight and steps until the opponent's return is in the player's reach.</summary>
+    private static MatchScene ReturnInReach(int seed = 4)
+    {
+        var scene = new MatchScene(seed);
+        scene.Game.Step(30);
+        scene.Swipe(new Vector2(0f, -120f));
+        Assert.True(scene.Game.StepUntil(() => scene.Opponent.justHit, 6f), "the opponent returned the serve");
+        Assert.True(scene.Game.StepUntil(() => scene.Player.rangeCircle!.GetBool("Show") && scene.Player.shoot, 6f), "the return came into reach");
+        return scene;
+    }
+
+    [Fact]
+    public void AfterAReturnThePlayerRunsOnlySideways()
+    {
+        var scene = new MatchScene(4);
+        scene.Game.Step(30);
+        float z = scene.Player.Transform.Position.Z;
+        scene.Swipe(new Vector2(0f, -120f));
+        Assert.True(scene.Game.StepUntil(() => scene.Opponent.justHit, 6f));
+        Assert.Equal(z, scene.Player.target.Z);
+        Assert.Equal(0f, scene.Player.target.Y);
+        Assert.InRange(MathF.Abs(scene.Player.target.X), 0f, scene.Opponent.moveRange);
+        scene.Game.StepSeconds(0.5f);
+        Assert.Equal(z, scene.Player.Transform.Position.Z, 1e-4f);
+    }
+
+    [Fact]
+    public void ReleasingARallyTouchGivesTheBallBackItsVelocityExactly()
+    {
+        var scene = ReturnInReach();
+        var body = scene.Manager.ballScript!.Object.GetComponent<RigidBody>()!;
+        var before = body.Velocity;
+        var at = body.Transform.Position;
+
+        scene.Game.Input.Press(MatchScene.SwipeStart);
+        scene.Game.Step();
+        Assert.True(body.IsKinematic);
+        Assert.Equal(before.Z, scene.Player.startVelocity.Z, 0.5f);
+        var saved = scene.Player.startVelocity;
+        scene.Game.Step(10);
+        Assert.Equal(at.Z, body.Transform.Position.Z, 0.5f);
+        var held = body.Transform.Position;
+        scene.Game.Step(10);
+        Assert.Equal(held, body.Transform.Position);
+
+        scene.Game.Input.MoveTo(MatchScene.SwipeStart + new Vector2(10f, -10f));
+        scene.Game.Step();
+        scene.Game.Input.Release();
+        scene.Game.Step();
+        Assert.False(body.IsKinematic);
+        Assert.False(scene.Player.canShoot);
+        Assert.True(scene.Player.shoot, "a dropped touch does not lock the next one");
+        Assert.Equal(saved, scene.Player.startVelocity);
+    }
+
+    [Fact]
+    public void ReleaseRestoresTheSavedVelocityBeforeAnyPhysicsStep()
+    {
+        var scene = ReturnInReach();
+        var body = scene.Manager.ballScript!.Object.GetComponent<RigidBody>()!;
+        scene.Game.Input.Press(MatchScene.SwipeStart);
+        scene.Game.Step();
+        var saved = scene.Player.startVelocity;
+        scene.Player.ResetShot();
+        Assert.Equal(saved, body.Velocity);
+        Assert.False(body.IsKinematic);
+    }
+
+    [Theory]
+    // sideways distance between opponent and ball, returned
+    [InlineData(0f, true)]
+    [InlineData(1.3f, true)]
+    [InlineData(-1.3f, true)]
+    [InlineData(1.31f, false)]
+    [InlineData(-2.5f, false)]
+    public void TheOpponentReturnsUpToExactly1Point3Sideways(float offset, bool returned)
+    {
+        var scene = new MatchScene(6);
+        scene.Game.Step(5);
+        scene.Manager.Serve();
+        scene.Game.Step();
+        var ball = scene.Manager.ballScript!;
+        ball.SetLastHit(true);
+        var body = ball.Object.GetComponent<RigidBody>()!;
+        body.IsKinematic = true;
+        ball.Transform.Position = new Vector3(scene.Opponent.Transform.Position.X + offset, 1f, -6.5f);
+        var before = body.Velocity;
+
+        scene.Opponent.BallEntered(ball.Transform);
+        Assert.Equal(returned, scene.Opponent.justHit);
+        Assert.Equal(!returned, ball.GetLastHit());
+        if (returned)
+        {
+            Assert.True(body.Velocity.Z > 0f, "sent back towards the player");
+            Assert.Equal(scene.Player.Transform.Position.Z, scene.Player.target.Z);
+        }
+        else Assert.Equal(before, body.Velocity);
+    }
+
+    [Fact]
+    public void AFireBallIsNeverReturnedButTheOpponentsServeAlwaysGoes()
+    {
+        var scene = new MatchScene(6);
+        scene.Game.Step(5);
+        scene.Manager.Serve();
+        scene.Game.Step();
+        var ball = scene.Manager.ballScript!;
+        ball.SetLastHit(true);
+        scene.Player.ComboDone(ball);
+        Assert.True(ball.flames!.ActiveSelf);
+        var body = ball.Object.GetComponent<RigidBody>()!;
+        body.IsKinematic = true;
+        ball.Transform.Position = new Vector3(scene.Opponent.Transform.Position.X, 1f, -6.5f);
+        var target = scene.Player.target;
+        var before = body.Velocity;
+
+        scene.Opponent.BallEntered(ball.Transform);
+        Assert.True(ball.GetLastHit(), "still the player's ball");
+        Assert.Equal(target, scene.Player.target);
+        Assert.Equal(before, body.Velocity);
+
+        body.IsKinematic = false;
+        scene.Opponent.HitBall(true, scene.Manager.opponentSpawnPos);
+        Assert.False(ball.GetLastHit());
+        Assert.True(body.Velocity.Z > 0f);
+        Assert.Equal(scene.Manager.opponentSpawnPos!.Position, ball.Transform.Position);
+    }
+}
