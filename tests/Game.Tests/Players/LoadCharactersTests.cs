@@ -82,3 +82,22 @@ public class LoadCharactersTests
         Assert.Equal(-1, ActiveIndex(scene.Manager.playerFlags));
     }
 }
+
+public class OpponentFlagTests
+{
+    [Theory]
+    [InlineData(0, "UK")]
+    [InlineData(5, "PAKISTAN")]
+    [InlineData(9, "RUSSIA")]
+    public void ATournamentOpponentShowsItsOwnCountrysFlag(int level, string country)
+    {
+        var scene = new MatchScene(1, g =>
+        {
+            g.SetInt(SavedKeys.TournamentMode, 1);
+            g.SetInt(SavedKeys.T_Level, level);
+        });
+        Assert.EndsWith(country, scene.Manager.opponentFlags[level].Name);
+        Assert.True(scene.Manager.opponentFlags[level].ActiveSelf);
+        Assert.EndsWith(country, scene.Manager.loadCharactersScript!.opponentPrefab!.Name);
+    }
+}

@@ -70,14 +70,14 @@ public static class MatchCast
     {
         var rig = world.CreateObject("Main Camera");
         rig.Tag = Camera.MainCameraTag;
-        rig.Transform.Position = new Vector3(0f, 6.5f, 23.5f);
+        rig.Transform.Position = new Vector3(0f, 9f, 21f);
         rig.Transform.EulerAngles = new Vector3(18f, 180f, 0f);
         var cam = rig.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.FarClip = 200f;
         var movement = rig.AddComponent<CameraMovement>();
-        movement.distance = -8f;
-        movement.height = 6f;
+        movement.distance = -5f;
+        movement.height = 8f;
         movement.smoothness = 0.3f;
         movement.rotationForce = 2.5f;
         movement.zoomHeightMultiplier = 0.85f;
@@ -87,17 +87,20 @@ public static class MatchCast
     }
 
     // Flags beside the score: the player's on the left, the opponent's on the right; all hidden until chosen.
+    // The opponent's flags follow the roster, as its templates do, so a drawn opponent shows its own flag.
     private static void BuildFlags(World world, GameManager manager)
     {
         var board = manager.canvas?.Transform.FindDeep("Score board")?.Object;
         SceneObject parent = board ?? manager.canvas ?? world.CreateObject("Flags");
         var icons = Flags.All;
         manager.playerFlags = new SceneObject[icons.Length];
-        manager.opponentFlags = new SceneObject[icons.Length];
+        manager.opponentFlags = new SceneObject[Countries.RosterCount];
         for (int i = 0; i < icons.Length; i++)
-        {
             manager.playerFlags[i] = Flag(world, parent, "Player flag " + icons[i].Name, icons[i], new Vector2(0f, 0.62f), new Vector2(-62f, 0f));
-            manager.opponentFlags[i] = Flag(world, parent, "Opponent flag " + icons[i].Name, icons[i], new Vector2(1f, 0.62f), new Vector2(62f, 0f));
+        for (int i = 0; i < Countries.RosterCount; i++)
+        {
+            var icon = icons[Countries.PlayerIndexOf(Countries.RosterOrder[i])];
+            manager.opponentFlags[i] = Flag(world, parent, "Opponent flag " + icon.Name, icon, new Vector2(1f, 0.62f), new Vector2(62f, 0f));
         }
     }
 

@@ -44,10 +44,14 @@ public sealed class PlayerHud
 
         hud.GamePanel = world.CreateObject("Game panel", root);
         RectOf(hud.GamePanel.AddComponent<CanvasGroup>()).Stretch();
-        var combo = Text(world, hud.GamePanel, "Combo", "COMBO", 40f, Accent);
-        combo.Rect.Place(new Vector2(0.15f, 0.32f), Vector2.Zero, new Vector2(200f, 50f));
-        hud.ComboLabel = Animate(combo.Object, MatchUiAnimation.PlayOnce);
-        hud.ComboNumberLabel = Text(world, combo.Object, "Combo number", "", 56f, Vector4.One);
+        var comboGroup = world.CreateObject("Combo", hud.GamePanel);
+        var comboFade = comboGroup.AddComponent<CanvasGroup>();
+        comboFade.Alpha = 0f;
+        RectOf(comboFade).Place(new Vector2(0.15f, 0.32f), Vector2.Zero, new Vector2(200f, 50f));
+        var combo = Text(world, comboGroup, "Combo text", "COMBO", 40f, Accent);
+        combo.Rect.Stretch();
+        hud.ComboLabel = Animate(comboGroup, MatchUiAnimation.PlayOnce);
+        hud.ComboNumberLabel = Text(world, comboGroup, "Combo number", "", 56f, Vector4.One);
         hud.ComboNumberLabel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(120f, 60f));
 
         var match = Text(world, root, "Match label", "Tournament #1", 44f, Vector4.One);
@@ -69,13 +73,16 @@ public sealed class PlayerHud
         swipeText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 60f));
         hud.SwipeLabel = Animate(hint, MatchUiAnimation.PlayOnce);
 
-        var tip = Text(world, root, "Shoot tip", "Touch when the circle shows, then swipe", 30f, Vector4.One);
-        tip.Rect.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(640f, 44f));
-        tip.Alpha = 0f;
-        hud.ShootTip = Animate(tip.Object, MatchUiAnimation.PlayOnce);
+        var tipGroup = world.CreateObject("Shoot tip", root);
+        var tipFade = tipGroup.AddComponent<CanvasGroup>();
+        tipFade.Alpha = 0f;
+        RectOf(tipFade).Place(new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(640f, 44f));
+        var tip = Text(world, tipGroup, "Shoot tip text", "Touch when the circle shows, then swipe", 30f, Vector4.One);
+        tip.Rect.Stretch();
+        hud.ShootTip = Animate(tipGroup, MatchUiAnimation.PlayOnce);
 
         var praise = Text(world, root, "Encouraging text", "", 84f, Vector4.One);
-        praise.Rect.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(680f, 110f));
+        praise.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680f, 110f));
         praise.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
         praise.OutlineWidth = 4f;
         praise.Alpha = 0f;
@@ -112,18 +119,18 @@ public sealed class PlayerHud
         var bar = world.CreateObject("Power bar", root);
         var group = bar.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        RectOf(group).Place(new Vector2(1f, 0.55f), new Vector2(-60f, 0f), new Vector2(64f, 460f));
+        RectOf(group).Place(new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(44f, 330f));
         var back = world.CreateObject("Bar back", bar).AddComponent<UiImage>();
         back.Rect.Stretch();
         back.Shape = ImageShape.RoundedRectangle;
-        back.CornerRadius = 30f;
+        back.CornerRadius = 22f;
         back.Color = PanelColor;
         back.ShadowColor = Shadow;
         back.RaycastTarget = false;
         var fill = world.CreateObject("Bar fill", bar).AddComponent<UiImage>();
-        fill.Rect.Stretch(8f, 8f, 8f, 8f);
+        fill.Rect.Stretch(6f, 6f, 6f, 6f);
         fill.Shape = ImageShape.RoundedRectangle;
-        fill.CornerRadius = 22f;
+        fill.CornerRadius = 16f;
         fill.Color = Accent;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = FillOrigin.Bottom;
@@ -133,12 +140,12 @@ public sealed class PlayerHud
         foreach (var (mark, color) in new[] { (0.8f, new Vector4(1f, 1f, 1f, 0.9f)), (0.95f, new Vector4(0.45f, 0.9f, 1f, 1f)) })
         {
             var line = world.CreateObject("Mark", bar).AddComponent<UiImage>();
-            line.Rect.Place(new Vector2(0.5f, 1f - mark), Vector2.Zero, new Vector2(76f, 5f));
+            line.Rect.Place(new Vector2(0.5f, 1f - mark), Vector2.Zero, new Vector2(56f, 4f));
             line.Color = color;
             line.RaycastTarget = false;
         }
-        var label = Text(world, bar, "Power", "POWER", 24f, Vector4.One);
-        label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(120f, 30f));
+        var label = Text(world, bar, "Power", "POWER", 20f, Vector4.One);
+        label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(100f, 26f));
         hud.Indicator = Animate(bar, MatchUiAnimation.PowerBar);
         hud.IndicatorFill = fill;
     }
@@ -146,7 +153,7 @@ public sealed class PlayerHud
     private static void BuildStartPanel(World world, PlayerHud hud, SceneObject root)
     {
         var panel = world.CreateObject("Start panel", root);
-        RectOf(panel.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(600f, 190f));
+        RectOf(panel.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(600f, 170f));
         var back = world.CreateObject("Start back", panel).AddComponent<UiImage>();
         back.Rect.Stretch();
         back.Shape = ImageShape.RoundedRectangle;
