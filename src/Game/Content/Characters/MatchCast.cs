@@ -70,8 +70,8 @@ public static class MatchCast
     {
         var rig = world.CreateObject("Main Camera");
         rig.Tag = Camera.MainCameraTag;
-        rig.Transform.Position = new Vector3(0f, 9f, 21f);
-        rig.Transform.EulerAngles = new Vector3(18f, 180f, 0f);
+        rig.Transform.Position = new Vector3(0f, 5.5f, 21.5f);
+        rig.Transform.EulerAngles = new Vector3(16f, 180f, 0f);
         var cam = rig.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.FarClip = 200f;

@@ -81,15 +81,19 @@ public sealed class PlayerHud
         tip.Rect.Stretch();
         hud.ShootTip = Animate(tipGroup, MatchUiAnimation.PlayOnce);
 
-        var praise = Text(world, root, "Encouraging text", "", 84f, Vector4.One);
-        praise.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680f, 110f));
+        // The label fades through a canvas group, so its outline and shadow fade with it.
+        var praiseGroup = world.CreateObject("Encouraging text", root);
+        var praiseFade = praiseGroup.AddComponent<CanvasGroup>();
+        praiseFade.Alpha = 0f;
+        RectOf(praiseFade).Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680f, 110f));
+        var praise = Text(world, praiseGroup, "Encouraging label", "", 84f, Vector4.One);
+        praise.Rect.Stretch();
         praise.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
         praise.OutlineWidth = 4f;
-        praise.Alpha = 0f;
-        var encouraging = praise.Object.AddComponent<EncouragingText>();
+        var encouraging = praiseGroup.AddComponent<EncouragingText>();
         encouraging.states = Grades();
         encouraging.label = praise;
-        encouraging.anim = Animate(praise.Object, MatchUiAnimation.ShowToggle);
+        encouraging.anim = Animate(praiseGroup, MatchUiAnimation.ShowToggle);
         encouraging.duration = 1.2f;
         hud.EncouragingTexts = encouraging;
 
@@ -153,7 +157,7 @@ public sealed class PlayerHud
     private static void BuildStartPanel(World world, PlayerHud hud, SceneObject root)
     {
         var panel = world.CreateObject("Start panel", root);
-        RectOf(panel.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(600f, 170f));
+        RectOf(panel.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 170f));
         var back = world.CreateObject("Start back", panel).AddComponent<UiImage>();
         back.Rect.Stretch();
         back.Shape = ImageShape.RoundedRectangle;
