@@ -28,7 +28,7 @@ public sealed class MatchBot
     public void Step()
     {
         var player = scene.Player;
-        bool ready = player.rangeCircle!.GetBool("Show") && player.shoot && !player.canShoot && !scene.Manager.resetting;
+        bool ready = player.rangeCircle!.GetBool("Show") && player.shoot && !scene.Game.Input.IsDown && !scene.Manager.resetting;
         if (!ready)
         {
             wait = -1f;

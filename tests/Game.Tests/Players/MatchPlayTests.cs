@@ -20,7 +20,7 @@ public class MatchPlayTests
         Assert.Equal(0, scene.World.ExceptionCount);
     }
 
-    [Fact(Skip = "A ball left over from an earlier point can knock the rally's ball to rest outside every volume, so the point never ends; waits for the match side to clear old balls")]
+    [Fact]
     public void FiftyMatchesWithVariedAimAreWonByEachSide()
     {
         int playerWins = 0, opponentWins = 0, points = 0;
