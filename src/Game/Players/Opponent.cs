@@ -52,6 +52,7 @@ public partial class Opponent : Behaviour
 
     protected override void OnUpdate()
     {
+        if (ball != null && ball.Object.IsDestroyed) ball = null;
         if (World.Prefs.GetInt(SavedKeys.GoalMode) == 1)
         {
             Shuttle();

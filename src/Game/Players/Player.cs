@@ -97,6 +97,12 @@ public partial class Player : Behaviour
 
     protected override void OnUpdate()
     {
+        // A spent ball removes itself; it is then no ball at all.
+        if (ball != null && ball.Object.IsDestroyed)
+        {
+            ball = null;
+            if (!showBar && RangeShown) rangeCircle!.SetBool("Show", false);
+        }
         Move();
         RunPowerBar();
         if (ball != null || showBar)

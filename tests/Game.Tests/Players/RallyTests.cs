@@ -134,3 +134,25 @@ public class RallyTests
         Assert.Equal(scene.Manager.opponentSpawnPos!.Position, ball.Transform.Position);
     }
 }
+
+public class SpentBallTests
+{
+    [Fact]
+    public void ARemovedBallIsNoLongerInReach()
+    {
+        var scene = new MatchScene(8);
+        scene.Game.Step(5);
+        scene.Player.showBar = false;
+        scene.Manager.Serve();
+        var ball = scene.Manager.ballScript!;
+        ball.Transform.Position = scene.Player.Transform.Position + new System.Numerics.Vector3(0f, 1f, -1f);
+        ball.Object.GetComponent<SwipeTennis.Engine.Physics.RigidBody>()!.IsKinematic = true;
+        scene.Game.Step(2);
+        Assert.True(scene.Player.rangeCircle!.GetBool("Show"));
+        scene.World.Destroy(ball.Object);
+        scene.Game.Step(2);
+        Assert.Null(scene.Player.ball);
+        Assert.False(scene.Player.rangeCircle.GetBool("Show"));
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+}
