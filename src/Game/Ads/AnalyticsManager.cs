@@ -11,18 +11,7 @@ public sealed class AnalyticsManager : Behaviour
 
     private IAnalyticsService? service;
 
-    protected override void OnCreate()
-    {
-        if (instance == null || instance.IsDestroyed)
-        {
-            instance = this;
-            Object.KeepAcrossLoads();
-        }
-        else if (instance != this)
-        {
-            World.Destroy(Object);
-        }
-    }
+    protected override void OnCreate() => KeepOne.Claim(ref instance, this);
 
     protected override void OnStart()
     {
@@ -30,10 +19,7 @@ public sealed class AnalyticsManager : Behaviour
         Service.Initialize();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => KeepOne.Release(ref instance, this);
 
     private IAnalyticsService Service => service ??= PlatformServices.Of(World).Analytics;
 

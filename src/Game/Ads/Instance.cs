@@ -7,21 +7,7 @@ public sealed class Instance : Behaviour
 {
     public static Instance? instance;
 
-    protected override void OnCreate()
-    {
-        if (instance == null || instance.IsDestroyed)
-        {
-            instance = this;
-            Object.KeepAcrossLoads();
-        }
-        else if (instance != this)
-        {
-            World.Destroy(Object);
-        }
-    }
+    protected override void OnCreate() => KeepOne.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => KeepOne.Release(ref instance, this);
 }

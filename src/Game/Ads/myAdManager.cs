@@ -61,18 +61,7 @@ public sealed class myAdManager : Behaviour, ISecondaryAdsListener
 
     private GameLog Log => World.Log;
 
-    protected override void OnCreate()
-    {
-        if (instance == null || instance.IsDestroyed)
-        {
-            instance = this;
-            Object.KeepAcrossLoads();
-        }
-        else if (instance != this)
-        {
-            World.Destroy(Object);
-        }
-    }
+    protected override void OnCreate() => KeepOne.Claim(ref instance, this);
 
     protected override void OnStart()
     {
@@ -103,7 +92,7 @@ public sealed class myAdManager : Behaviour, ISecondaryAdsListener
     protected override void OnDestroy()
     {
         if (appState != null) appState.AppStateChanged -= OnAppStateChanged;
-        if (instance == this) instance = null;
+        KeepOne.Release(ref instance, this);
     }
 
     public void initPrimaryNetwork()

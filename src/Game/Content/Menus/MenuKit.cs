@@ -163,22 +163,29 @@ public static class MenuKit
         var obj = Layer(parent, "Loading", true);
         var dim = obj.AddComponent<UiImage>();
         dim.Color = new Vector4(0.04f, 0.07f, 0.12f, 0.82f);
-        var spinner = obj.World.CreateObject("Spinner", obj);
-        spinner.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(150f, 150f));
+        Spinner(obj, new Vector2(0f, -50f), 150f, 56f, 30f, Accent);
+        Text(obj, "Text", "LOADING...", new Vector2(0f, 90f), new Vector2(500f, 70f), 48f, White, shadow: true);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>A ring of eight dots whose brightness runs round.</summary>
+    public static LoadingSpinner Spinner(SceneObject parent, Vector2 at, float size, float radius, float dotSize, Vector4 color)
+    {
+        var spinner = parent.World.CreateObject("Spinner", parent);
+        spinner.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), at, new Vector2(size, size));
         var spin = spinner.AddComponent<LoadingSpinner>();
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.Tau / 8f;
-            var dot = obj.World.CreateObject("Dot", spinner).AddComponent<UiImage>();
-            dot.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 56f, new Vector2(30f, 30f));
+            var dot = parent.World.CreateObject("Dot", spinner).AddComponent<UiImage>();
+            dot.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radius, new Vector2(dotSize, dotSize));
             dot.Shape = ImageShape.Circle;
-            dot.Color = Accent;
+            dot.Color = color;
             dot.RaycastTarget = false;
             spin.dots.Add(dot);
         }
-        Text(obj, "Text", "LOADING...", new Vector2(0f, 90f), new Vector2(500f, 70f), 48f, White, shadow: true);
-        obj.SetActive(false);
-        return obj;
+        return spin;
     }
 
     /// <summary>A title across the top of a panel.</summary>

@@ -45,19 +45,7 @@ public static class SplashScene
         Text(canvas, "Title", "SWIPE", new Vector2(0f, -110f), new Vector2(680f, 170f), 150f, White, shadow: true);
         Text(canvas, "Subtitle", "TENNIS", new Vector2(0f, 30f), new Vector2(680f, 110f), 96f, Accent, shadow: true);
 
-        var spinner = world.CreateObject("Spinner", canvas);
-        spinner.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(120f, 120f));
-        var spin = spinner.AddComponent<LoadingSpinner>();
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.Tau / 8f;
-            var dot = world.CreateObject("Dot", spinner).AddComponent<UiImage>();
-            dot.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 46f, new Vector2(24f, 24f));
-            dot.Shape = ImageShape.Circle;
-            dot.Color = White;
-            dot.RaycastTarget = false;
-            spin.dots.Add(dot);
-        }
+        Spinner(canvas, new Vector2(0f, 300f), 120f, 46f, 24f, White);
         Text(canvas, "Loading", "LOADING...", new Vector2(0f, 400f), new Vector2(500f, 60f), 40f, White, shadow: true);
     }
 }

@@ -169,107 +169,86 @@ internal sealed class HouseBannerView : HouseLoad, IBannerView
     }
 }
 
-internal sealed class HouseInterstitial : HouseLoad, IInterstitialAd, IHouseAdViewer
+/// <summary>What the house interstitial and rewarded ads share: a load that fills or not, and one show a load.</summary>
+internal abstract class HouseFullScreenLoad : HouseLoad, IHouseAdViewer
 {
-    private readonly HousePrimaryNetwork network;
+    private readonly HouseAdKind kind;
     private readonly string unit;
     private bool loaded;
 
-    public HouseInterstitial(HousePrimaryNetwork network, string unit)
+    protected HouseFullScreenLoad(HousePrimaryNetwork network, string unit, HouseAdKind kind)
     {
-        this.network = network;
+        Network = network;
         this.unit = unit;
+        this.kind = kind;
     }
+
+    protected HousePrimaryNetwork Network { get; }
 
     public event Action? OnAdLoaded;
     public event Action<AdError>? OnAdFailedToLoad;
     public event Action? OnAdOpening;
     public event Action? OnAdClosed;
 
-    public void LoadAd(AdRequest request) => network.StartLoad(this, HouseAdKind.Interstitial);
+    public void LoadAd(AdRequest request) => Network.StartLoad(this, kind);
 
     internal override void Finish(bool filled)
     {
         if (filled)
         {
             loaded = true;
-            Callbacks.Raise(network.World, OnAdLoaded);
+            Callbacks.Raise(Network.World, OnAdLoaded);
         }
-        else Callbacks.Raise(network.World, OnAdFailedToLoad, HousePrimaryNetwork.NoFill());
+        else Callbacks.Raise(Network.World, OnAdFailedToLoad, HousePrimaryNetwork.NoFill());
     }
 
     public bool IsLoaded() => loaded;
 
-    public void Show()
+    /// <summary>Opens the ad over the game; the reason it cannot, or null once it shows.</summary>
+    protected AdError? TryOpen(float watchSeconds)
     {
-        var blocker = network.ShowBlocker(loaded);
-        if (blocker != null)
-        {
-            network.World.Log.Warning("House interstitial not shown: " + blocker.Message);
-            return;
-        }
+        var blocker = Network.ShowBlocker(loaded);
+        if (blocker != null) return blocker;
         loaded = false;
-        network.Screen.TryOpen(new HouseFullScreenAd(HouseAdKind.Interstitial, HousePrimaryNetwork.NetworkName, unit, 0f, this));
-        Callbacks.Raise(network.World, OnAdOpening);
+        Network.Screen.TryOpen(new HouseFullScreenAd(kind, HousePrimaryNetwork.NetworkName, unit, watchSeconds, this));
+        Callbacks.Raise(Network.World, OnAdOpening);
+        return null;
     }
 
-    void IHouseAdViewer.OnWatched() { }
+    protected virtual void Watched() { }
 
-    void IHouseAdViewer.OnClosed(bool watched) => Callbacks.Raise(network.World, OnAdClosed);
+    void IHouseAdViewer.OnWatched() => Watched();
+
+    void IHouseAdViewer.OnClosed(bool watched) => Callbacks.Raise(Network.World, OnAdClosed);
 }
 
-internal sealed class HouseRewarded : HouseLoad, IRewardedAd, IHouseAdViewer
+internal sealed class HouseInterstitial : HouseFullScreenLoad, IInterstitialAd
+{
+    public HouseInterstitial(HousePrimaryNetwork network, string unit) : base(network, unit, HouseAdKind.Interstitial) { }
+
+    public void Show()
+    {
+        var blocker = TryOpen(0f);
+        if (blocker != null) Network.World.Log.Warning("House interstitial not shown: " + blocker.Message);
+    }
+}
+
+internal sealed class HouseRewarded : HouseFullScreenLoad, IRewardedAd
 {
     public static readonly Reward HouseReward = new(1, "reward");
 
-    private readonly HousePrimaryNetwork network;
-    private readonly string unit;
-    private bool loaded;
+    public HouseRewarded(HousePrimaryNetwork network, string unit) : base(network, unit, HouseAdKind.Rewarded) { }
 
-    public HouseRewarded(HousePrimaryNetwork network, string unit)
-    {
-        this.network = network;
-        this.unit = unit;
-    }
-
-    public event Action? OnAdLoaded;
-    public event Action<AdError>? OnAdFailedToLoad;
-    public event Action? OnAdOpening;
     public event Action<AdError>? OnAdFailedToShow;
     public event Action<Reward>? OnUserEarnedReward;
-    public event Action? OnAdClosed;
-
-    public void LoadAd(AdRequest request) => network.StartLoad(this, HouseAdKind.Rewarded);
-
-    internal override void Finish(bool filled)
-    {
-        if (filled)
-        {
-            loaded = true;
-            Callbacks.Raise(network.World, OnAdLoaded);
-        }
-        else Callbacks.Raise(network.World, OnAdFailedToLoad, HousePrimaryNetwork.NoFill());
-    }
-
-    public bool IsLoaded() => loaded;
 
     public void Show()
     {
-        var blocker = network.ShowBlocker(loaded);
-        if (blocker != null)
-        {
-            Callbacks.Raise(network.World, OnAdFailedToShow, blocker);
-            return;
-        }
-        loaded = false;
-        network.Screen.TryOpen(new HouseFullScreenAd(HouseAdKind.Rewarded, HousePrimaryNetwork.NetworkName, unit,
-            MathF.Max(0.01f, network.Settings.RewardedSeconds), this));
-        Callbacks.Raise(network.World, OnAdOpening);
+        var blocker = TryOpen(MathF.Max(0.01f, Network.Settings.RewardedSeconds));
+        if (blocker != null) Callbacks.Raise(Network.World, OnAdFailedToShow, blocker);
     }
 
-    void IHouseAdViewer.OnWatched() => Callbacks.Raise(network.World, OnUserEarnedReward, HouseReward);
-
-    void IHouseAdViewer.OnClosed(bool watched) => Callbacks.Raise(network.World, OnAdClosed);
+    protected override void Watched() => Callbacks.Raise(Network.World, OnUserEarnedReward, HouseReward);
 }
 
 internal sealed class HouseAppOpenAd : IAppOpenAd, IHouseAdViewer
