@@ -1,0 +1,43 @@
+using System.Numerics;
+using SwipeTennis.Game.Content.Bonus;
+using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Menus;
+
+namespace SwipeTennis.Game.Tests.Ladder;
+
+/// <summary>Levels played as a person plays them: swipes only, the opponent's own returns breaking the targets.</summary>
+public class LevelPlayTests
+{
+    [Fact]
+    public void A_shot_the_opponent_reaches_breaks_a_target_on_its_return()
+    {
+        var level = new BonusLevel();
+        var m = level.Manager;
+        var o = m.opponent!;
+        // A ball of the player's arriving at the opponent's side, as a served shot does.
+        var at = o.Transform.Position + new Vector3(0.4f, 1.4f, 6f);
+        level.Throw(byPlayer: true, at, new Vector3(0f, 0.5f, -12f));
+        Assert.True(level.Game.StepUntil(() => m.maxBonusTargets == BonusScene.Targets - 1, 2f), "the opponent never returned the ball");
+        Assert.False(m.ballScript!.GetLastHit());
+        Assert.True(m.ballScript.rb!.Velocity.Z > 0f, "the return flies back to the player");
+    }
+
+    [Fact]
+    public void The_first_levels_fall_to_a_fair_player_within_a_few_tries()
+    {
+        foreach (int levelNumber in new[] { 1, 4 })
+        {
+            int tries = 0;
+            bool won = false;
+            while (!won && tries < 3)
+            {
+                tries++;
+                var level = new BonusLevel(levelNumber, unlocked: levelNumber, seed: 10 * levelNumber + tries);
+                won = new LevelSwipePlayer(level.Game, level.Manager).PlayLevel();
+                Assert.Equal(won ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, level.Game.GetString(SavedKeys.GameOver));
+                Assert.Equal(0, level.World.ExceptionCount);
+            }
+            Assert.True(won, $"level {levelNumber} was not won in {tries} tries");
+        }
+    }
+}
