@@ -72,8 +72,10 @@ public partial class GameOver : Behaviour
         if (prefs.GetInt(SavedKeys.GoalMode) == 1)
         {
             int level = prefs.GetInt(SavedKeys.Level);
-            if (prefs.GetInt(SavedKeys.UnlockedLevel) == level) prefs.SetInt(SavedKeys.UnlockedLevel, level + 1);
-            if (level == LastLevel) nextBtn?.SetActive(false);
+            // A damaged "Level" outside the ladder unlocks nothing and has no next level after it.
+            bool onLadder = level >= 1 && level <= LastLevel;
+            if (onLadder && prefs.GetInt(SavedKeys.UnlockedLevel) == level) prefs.SetInt(SavedKeys.UnlockedLevel, level + 1);
+            if (level >= LastLevel) nextBtn?.SetActive(false);
         }
         if (prefs.GetInt(SavedKeys.QuickMode) == 1) nextBtn?.SetActive(false);
         if (prefs.GetInt(SavedKeys.TournamentMode) != 1) return;

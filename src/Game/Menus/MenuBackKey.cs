@@ -23,7 +23,12 @@ public class MenuBackKey : Behaviour
         if (!World.Input.BackPressed) return;
         if (loading != null && loading.ActiveSelf) return;
         if (IsShown(settings)) settings!.BackButton();
-        else if (exitPanel != null && exitPanel.ActiveInHierarchy) mainMenu!.ExitNoButton();
+        else if (exitPanel != null && exitPanel.ActiveInHierarchy)
+        {
+            // Without its menu script the dialog still closes.
+            if (mainMenu != null && !mainMenu.IsDestroyed) mainMenu.ExitNoButton();
+            else exitPanel.SetActive(false);
+        }
         else if (IsShown(levelSelection)) levelSelection!.BackButton();
         else if (IsShown(modeSelection)) modeSelection!.BackButton();
         else if (tournamentPanel != null && tournamentPanel.ActiveInHierarchy) tournamentBack?.Invoke();

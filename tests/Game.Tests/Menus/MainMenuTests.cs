@@ -1,5 +1,6 @@
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Tests.Support;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
 
 namespace SwipeTennis.Game.Tests.Menus;
@@ -101,5 +102,18 @@ public class MainMenuTests
         menu.Click(MainPanel + "/Play");
         menu.WaitLoading();
         Assert.Equal("$ 700", menu.Text(ModePanel + "/Money/Amount"));
+    }
+
+    [Fact]
+    public void Escape_closes_an_exit_dialog_whose_menu_script_is_missing()
+    {
+        var game = new GameHarness();
+        var dialog = game.World.CreateObject("Exit Dialog");
+        game.World.CreateObject("Back key").AddComponent<MenuBackKey>().exitPanel = dialog;
+        game.Step();
+        game.Input.Back();
+        game.Step();
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal(0, game.World.ExceptionCount);
     }
 }

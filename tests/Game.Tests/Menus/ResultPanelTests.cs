@@ -40,6 +40,7 @@ public class ResultPanelTests
     [InlineData("ladder", true, 2, 5, "$ 100", true, 5)]
     [InlineData("ladder", true, 10, 10, "$ 100", false, 11)]
     [InlineData("ladder", true, 10, 11, "$ 100", false, 11)]
+    [InlineData("ladder", true, 99, 99, "$ 100", false, 99)]
     [InlineData("ladder", false, 3, 3, "$ 0", false, 3)]
     public void The_result_pays_the_prize_moves_the_ladder_on_and_offers_next_only_where_there_is_one(
         string mode, bool won, int level, int unlocked, string earning, bool next, int unlockedAfter)
