@@ -59,7 +59,7 @@ public sealed class PlayerHud
         hud.MatchLabel = match.Object;
 
         var hint = world.CreateObject("Swipe hint", root);
-        RectOf(hint.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(300f, 200f));
+        RectOf(hint.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(300f, 200f));
         hint.GetComponent<CanvasGroup>()!.Alpha = 0f;
         var hand = world.CreateObject("Hand", hint).AddComponent<UiImage>();
         hand.Rect.Place(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(110f, 110f));
