@@ -8,15 +8,17 @@ namespace SwipeTennis.Game.Players;
 /// <summary>The chair umpire follows the ball in play with his eyes, turning only about the vertical.</summary>
 public class RotateReferee : Behaviour
 {
-    private readonly List<Ball> balls = new();
-
     protected override void OnUpdate()
     {
-        balls.Clear();
-        World.FindObjectsOfType(balls);
+        // Balls are made at the root of the scene, so the roots are all there is to look through.
         Ball? live = null;
-        for (int i = 0; i < balls.Count; i++)
-            if (!balls[i].inactive) live = balls[i];
+        for (int i = 0; i < World.RootCount; i++)
+        {
+            var root = World.GetRoot(i);
+            if (!root.ActiveSelf) continue;
+            var ball = root.GetComponent<Ball>();
+            if (ball != null && !ball.inactive && !ball.IsDestroyed) live = ball;
+        }
         if (live == null) return;
         var p = live.Transform.Position;
         Transform.LookAt(new Vector3(p.X, Transform.Position.Y, p.Z));

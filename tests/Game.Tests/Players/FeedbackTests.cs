@@ -76,3 +76,38 @@ public class FeedbackTests
         foreach (var s in sprites) Assert.False(s.Object.ActiveSelf);
     }
 }
+
+public class RefereeTests
+{
+    [Fact]
+    public void TheRefereeFollowsTheLastLiveBallAboutTheVerticalOnly()
+    {
+        var scene = new MatchScene(9);
+        var referee = scene.World.FindObjectOfType<RotateReferee>()!;
+        scene.Game.Step(2);
+        var before = referee.Transform.Rotation;
+        scene.Game.Step(10);
+        Assert.Equal(before, referee.Transform.Rotation);
+
+        scene.Manager.Serve();
+        var first = scene.Manager.ballScript!;
+        scene.Manager.Serve();
+        var second = scene.Manager.ballScript!;
+        foreach (var b in new[] { first, second }) b.Object.GetComponent<SwipeTennis.Engine.Physics.RigidBody>()!.IsKinematic = true;
+        first.Transform.Position = new Vector3(-3f, 2f, 0f);
+        second.Transform.Position = new Vector3(3f, 2f, 10f);
+        second.inactive = true;
+        first.inactive = false;
+        scene.Game.Step();
+        var r = referee.Transform;
+        var toBall = Vector3.Normalize(new Vector3(-3f - r.Position.X, 0f, 0f - r.Position.Z));
+        Assert.Equal(toBall.X, r.Forward.X, 1e-3f);
+        Assert.Equal(toBall.Z, r.Forward.Z, 1e-3f);
+        Assert.Equal(0f, r.Forward.Y, 1e-4f);
+
+        first.inactive = true;
+        var held = r.Rotation;
+        scene.Game.Step(5);
+        Assert.Equal(held, r.Rotation);
+    }
+}
