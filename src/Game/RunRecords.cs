@@ -26,14 +26,8 @@ public static class RunRecords
         string mode = prefs.GetInt(SavedKeys.GoalMode) == 1 ? "ladder"
             : prefs.GetInt(SavedKeys.TournamentMode) == 1 ? "tournament"
             : "quick";
-        string round = "";
-        if (mode == "tournament")
-        {
-            if (prefs.GetInt(SavedKeys.FirstQualify) == 1) round = SavedKeys.FirstQualify;
-            else if (prefs.GetInt(SavedKeys.QuaterFinals) == 1) round = SavedKeys.QuaterFinals;
-            else if (prefs.GetInt(SavedKeys.SemiFinals) == 1) round = SavedKeys.SemiFinals;
-            else if (prefs.GetInt(SavedKeys.Finals) == 1) round = SavedKeys.Finals;
-        }
+        int roundIndex = mode == "tournament" ? SavedKeys.CurrentRound(prefs) : -1;
+        string round = roundIndex >= 0 ? SavedKeys.Rounds[roundIndex] : "";
         int level = mode == "ladder" ? prefs.GetInt(SavedKeys.Level) : 0;
         var record = new MatchRecord(mode, won, playerPoints, opponentPoints, round, level);
         matches.Add(record);

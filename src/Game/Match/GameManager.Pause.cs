@@ -1,5 +1,6 @@
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Storage;
 using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Match;
@@ -82,11 +83,7 @@ public partial class GameManager : Behaviour
     public void YesBUtton()
     {
         World.Time.Scale = 1f;
-        var prefs = World.Prefs;
-        prefs.SetInt(SavedKeys.FirstQualify, 0);
-        prefs.SetInt(SavedKeys.QuaterFinals, 0);
-        prefs.SetInt(SavedKeys.SemiFinals, 0);
-        prefs.SetInt(SavedKeys.Finals, 0);
+        SavedKeys.ClearRounds(World.Prefs);
         loading?.SetActive(true);
         AdCalls.ShowBanner();
         if (ModeSelection.tournamnet)
@@ -109,8 +106,11 @@ public partial class GameManager : Behaviour
         CallAfter(2f, RestartLevel);
     }
 
-    public void RestartLevel() =>
-        World.Scenes.Load(World.Prefs.GetInt(SavedKeys.GoalMode) == 1 ? LevelSceneName : MatchSceneName);
+    public void RestartLevel() => World.Scenes.Load(ReplayScene(World.Prefs));
+
+    /// <summary>The scene that plays the current kind of match again: the level scene in the level mode.</summary>
+    public static string ReplayScene(PreferenceStore prefs) =>
+        prefs.GetInt(SavedKeys.GoalMode) == 1 ? LevelSceneName : MatchSceneName;
 
     /// <summary>Starts the match over at once.</summary>
     public void Home()

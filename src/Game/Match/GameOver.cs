@@ -31,8 +31,6 @@ public partial class GameOver : Behaviour
     /// <summary>Asks before leaving a tournament, with yes and no.</summary>
     public SceneObject? warningMsg;
 
-    private static readonly string[] StageKeys = { SavedKeys.FirstQualify, SavedKeys.QuaterFinals, SavedKeys.SemiFinals, SavedKeys.Finals };
-
     protected override void OnStart()
     {
         World.App.CursorVisible = true;
@@ -52,13 +50,13 @@ public partial class GameOver : Behaviour
         if (prefs.GetInt(SavedKeys.TournamentMode) != 1) return;
 
         restartBtn?.SetActive(false);
-        int stage = CurrentStage();
+        int stage = SavedKeys.CurrentRound(prefs);
         if (stage < 0) return;
         int left = T_LevelSelection.totalMatches;
         if (left != 0 && left >= T_LevelSelection.totalWinMatches) return;
         ShowQualify(stage == 3 ? LostTournament : Disqualified);
         nextBtn?.SetActive(false);
-        prefs.SetInt(StageKeys[stage], 0);
+        prefs.SetInt(SavedKeys.Rounds[stage], 0);
         ClearTournament();
     }
 
@@ -81,7 +79,7 @@ public partial class GameOver : Behaviour
         if (prefs.GetInt(SavedKeys.TournamentMode) != 1) return;
 
         restartBtn?.SetActive(false);
-        int stage = CurrentStage();
+        int stage = SavedKeys.CurrentRound(prefs);
         if (stage < 0 || T_LevelSelection.totalWinMatches > 0) return;
         switch (stage)
         {
@@ -102,17 +100,9 @@ public partial class GameOver : Behaviour
             T_LevelSelection.totalMatches = matches;
             prefs.SetInt(SavedKeys.TotalMatches, matches);
             prefs.SetInt(SavedKeys.TotalWin, wins);
-            prefs.SetInt(StageKeys[stage], 0);
+            prefs.SetInt(SavedKeys.Rounds[stage], 0);
             prefs.SetInt(nextStage, 1);
         }
-    }
-
-    /// <summary>The first round key that is 1, as 0 to 3; -1 outside a tournament round.</summary>
-    private int CurrentStage()
-    {
-        for (int i = 0; i < StageKeys.Length; i++)
-            if (World.Prefs.GetInt(StageKeys[i]) == 1) return i;
-        return -1;
     }
 
     private void ShowQualify(string message)
@@ -145,8 +135,7 @@ public partial class GameOver : Behaviour
         CallAfter(2f, RestartLevel);
     }
 
-    public void RestartLevel() =>
-        World.Scenes.Load(World.Prefs.GetInt(SavedKeys.GoalMode) == 1 ? GameManager.LevelSceneName : GameManager.MatchSceneName);
+    public void RestartLevel() => World.Scenes.Load(GameManager.ReplayScene(World.Prefs));
 
     public void GotoMainMenubtn()
     {
@@ -164,8 +153,7 @@ public partial class GameOver : Behaviour
 
     public void YesBUtton()
     {
-        var prefs = World.Prefs;
-        for (int i = 0; i < StageKeys.Length; i++) prefs.SetInt(StageKeys[i], 0);
+        SavedKeys.ClearRounds(World.Prefs);
         Loading?.SetActive(true);
         if (ModeSelection.tournamnet) ClearTournament();
         AdCalls.ShowBanner();

@@ -51,10 +51,7 @@ public class CharacterSelection : Behaviour
             }
             else
             {
-                prefs.SetInt(SavedKeys.FirstQualify, 0);
-                prefs.SetInt(SavedKeys.QuaterFinals, 0);
-                prefs.SetInt(SavedKeys.SemiFinals, 0);
-                prefs.SetInt(SavedKeys.Finals, 0);
+                SavedKeys.ClearRounds(prefs);
                 mainMenuPanel?.SetActive(true);
             }
             allPlayers?.SetActive(false);

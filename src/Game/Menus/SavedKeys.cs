@@ -1,3 +1,5 @@
+using SwipeTennis.Engine.Storage;
+
 namespace SwipeTennis.Game.Menus;
 
 /// <summary>
@@ -25,6 +27,24 @@ public static class SavedKeys
     public const string TotalMatches = "TotalMatches";
     public const string TotalWin = "TotalWin";
     public const string T_Level = "T_Level";
+
+    private static readonly string[] rounds = { FirstQualify, QuaterFinals, SemiFinals, Finals };
+
+    /// <summary>The tournament's round keys, first round first.</summary>
+    public static IReadOnlyList<string> Rounds => rounds;
+
+    /// <summary>The first round key that is 1, as 0 to 3; -1 outside a tournament round.</summary>
+    public static int CurrentRound(PreferenceStore prefs)
+    {
+        for (int i = 0; i < rounds.Length; i++)
+            if (prefs.GetInt(rounds[i]) == 1) return i;
+        return -1;
+    }
+
+    public static void ClearRounds(PreferenceStore prefs)
+    {
+        for (int i = 0; i < rounds.Length; i++) prefs.SetInt(rounds[i], 0);
+    }
 
     // Selections.
     public const string Player = "Player";
