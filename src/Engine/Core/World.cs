@@ -29,7 +29,8 @@ public sealed class World
     private readonly List<SceneObject> roots = new();
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> startQueue = new();
-    private readonly List<Behaviour> deferredCreates = new();
+    private List<Behaviour> deferredCreates = new();
+    private readonly Stack<List<Behaviour>> spareCreateLists = new();
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<(SceneObject obj, double due)> delayedDestroy = new();
     private readonly List<WorldSystem> systems = new();
@@ -122,12 +123,17 @@ public sealed class World
     {
         if (deferDepth == 0) return;
         if (--deferDepth > 0) return;
-        for (int i = 0; i < deferredCreates.Count; i++)
+        // Take the batch out before running it: a creation hook that builds more objects starts a
+        // batch of its own, which must not run the rest of this one early.
+        var batch = deferredCreates;
+        deferredCreates = spareCreateLists.Count > 0 ? spareCreateLists.Pop() : new List<Behaviour>();
+        for (int i = 0; i < batch.Count; i++)
         {
-            var b = deferredCreates[i];
+            var b = batch[i];
             if (!b.IsDestroyed && !b.created && b.Object.ActiveInHierarchy) CreateBehaviour(b);
         }
-        deferredCreates.Clear();
+        batch.Clear();
+        spareCreateLists.Push(batch);
     }
 
     /// <summary>Destroys the object at the end of this frame, or after a delay in game seconds.</summary>

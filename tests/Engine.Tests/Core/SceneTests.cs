@@ -80,6 +80,41 @@ public class SceneTests
         Assert.Equal(new[] { "a create, sees a", "b create, sees a" }, Hooked.Journal);
     }
 
+    private sealed class Spawner : Behaviour
+    {
+        public static List<string> Journal = new();
+        public string Label = "";
+        public ObjectTemplate? Spawn;
+        protected override void OnCreate()
+        {
+            Journal.Add(Label + " begins");
+            if (Spawn != null) World.Instantiate(Spawn);
+            Journal.Add(Label + " ends");
+        }
+    }
+
+    [Fact]
+    public void A_creation_hook_that_builds_objects_does_not_run_the_rest_of_the_scene_early()
+    {
+        var world = TestWorld.Create();
+        Spawner.Journal.Clear();
+        var template = new ObjectTemplate("piece", w =>
+        {
+            var o = w.CreateObject("piece");
+            o.AddComponent<Spawner>().Label = "piece";
+            return o;
+        });
+        world.Scenes.Register("s", w =>
+        {
+            var a = w.CreateObject("a").AddComponent<Spawner>();
+            a.Label = "a";
+            a.Spawn = template;
+            w.CreateObject("b").AddComponent<Spawner>().Label = "b";
+        });
+        world.Scenes.LoadNow("s");
+        Assert.Equal(new[] { "a begins", "piece begins", "piece ends", "a ends", "b begins", "b ends" }, Spawner.Journal);
+    }
+
     [Fact]
     public void Templates_build_fresh_trees_placed_before_their_hooks_and_missing_resources_answer_null()
     {
