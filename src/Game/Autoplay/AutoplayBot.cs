@@ -45,6 +45,8 @@ public sealed class AutoplayBot : Behaviour
     // The current serve or return being prepared.
     private float serveFill = -1f;
     private int reactionFrames = -1;
+    // One try per ball while it is in reach: a botched swipe lets the ball go by, as it would a person.
+    private bool triedThisReach;
 
     // Chaos: a pause in progress, and whether to leave from it.
     private float pausedUntil = -1f;
@@ -146,7 +148,8 @@ public sealed class AutoplayBot : Behaviour
 
         var circle = player.rangeCircle;
         bool inReach = circle != null && circle.GetBool("Show");
-        if (!inReach || !player.shoot)
+        if (!inReach) triedThisReach = false;
+        if (!inReach || !player.shoot || (triedThisReach && !player.showBar))
         {
             reactionFrames = -1;
             if (!player.showBar) serveFill = -1f;
@@ -174,6 +177,7 @@ public sealed class AutoplayBot : Behaviour
         pointer.Press(plan.Start);
         for (int i = 0; i < plan.Count; i++) pointer.MoveTo(plan.Points[i]);
         pointer.Release();
+        triedThisReach = !player.showBar;
         serveFill = -1f;
         reactionFrames = -1;
         Progress();

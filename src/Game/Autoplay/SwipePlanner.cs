@@ -47,7 +47,7 @@ public sealed class SwipePlanner
     public SwipePlan Plan(SeededRandom random, float skill, float opponentX, float moveRange, float swipeSensitivity,
         float dragDistance, float maxDragTime, float frameTime, Vector2 start)
     {
-        float missChance = 0.5f * (1f - skill);
+        float missChance = 0.6f * (1f - skill);
         bool miss = random.Value < missChance;
         bool slow = miss && random.Value < 0.5f;
 
@@ -56,7 +56,7 @@ public sealed class SwipePlanner
         float side = opponentX >= 0f ? -1f : 1f;
         float aimX;
         float roll = random.Value;
-        if (roll < skill * skill) aimX = side * moveRange * random.Range(0.55f, 1f);
+        if (roll < skill * skill * skill) aimX = side * moveRange * random.Range(0.55f, 1f);
         else if (roll < skill) aimX = opponentX + random.Range(-1f, 1f);
         else aimX = random.Range(-1.3f, 1.3f) * moveRange;
 
