@@ -81,7 +81,7 @@ public static class DanceSceneBuilder
         manager.winAudio = Sound(world, root, GameSounds.MatchWon);
         manager.loseAudio = Sound(world, root, GameSounds.MatchLost);
         manager.transition = Cover(canvas.Object);
-        DancePair.Add(world, manager);
+        DancePair.Add(world);
     }
 
     // ---------------------------------------------------------------- 3D
