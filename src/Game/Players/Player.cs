@@ -103,6 +103,7 @@ public partial class Player : Behaviour
             ball = null;
             if (!showBar && RangeShown) rangeCircle!.SetBool("Show", false);
         }
+        RunMaxFlash();
         Move();
         RunPowerBar();
         if (ball != null || showBar)
@@ -167,7 +168,7 @@ public partial class Player : Behaviour
         float f = Fill;
         float rate = MathF.Max(f, 0.2f);
         if (f > 0.95f && delta > 0f) rate /= powerbarMaxSlowdown;
-        if (f > 0.8f && !max) StartSequence(MaxFlash());
+        if (f > 0.8f && !max) StartMaxFlash();
         float fill = Math.Clamp(f + rate * Time.Delta * powerbarSpeed * delta, 0f, 1f);
         if (indicatorFill != null) indicatorFill.FillAmount = fill;
         if ((delta < 0f && fill < 0.03f) || (delta > 0f && fill > 0.99f)) delta = -delta;
@@ -176,12 +177,22 @@ public partial class Player : Behaviour
     /// <summary>The power bar's fill, 0 to 1.</summary>
     public float Fill => indicatorFill?.FillAmount ?? 0f;
 
-    private IEnumerator<Wait> MaxFlash()
+    // The "Max" flash: a timer rather than a sequence, as the bar passes 0.8 on every sweep.
+    private const float MaxFlashSeconds = 0.3f;
+    private float maxFlashLeft;
+
+    private void StartMaxFlash()
     {
         max = true;
         indicator?.SetTrigger("Max");
-        yield return Wait.ForSeconds(0.3f);
-        max = false;
+        maxFlashLeft = MaxFlashSeconds;
+    }
+
+    private void RunMaxFlash()
+    {
+        if (!max) return;
+        maxFlashLeft -= Time.Delta;
+        if (maxFlashLeft <= 0f) max = false;
     }
 
     private void CheckReach()
