@@ -134,6 +134,9 @@ public sealed class AutoplayBot : Behaviour
 
     // ------------------------------------------------------------------ matches
 
+    /// <summary>Seconds a shot takes to reach the far end, for leading a moving opponent.</summary>
+    private const float LeadSeconds = 1.1f;
+
     private bool TryPlayMatch()
     {
         if (player == null || player.IsDestroyed)
@@ -141,6 +144,7 @@ public sealed class AutoplayBot : Behaviour
             player = World.FindObjectOfType<Player>();
             if (player == null) return false;
         }
+        WatchOpponent();
         if (Time.Scale == 0f) return false; // paused: the menus below handle the pause panel
         if (World.FindObjectOfType<Match.GameOver>() != null) return false; // the result panel is up
 
@@ -170,10 +174,12 @@ public sealed class AutoplayBot : Behaviour
             if (reactionFrames-- > 0) return true;
         }
 
-        var opponentX = player.opponent != null ? player.opponent.Position.X : 0f;
+        // Where the opponent will be when the ball arrives: it shuttles in the level mode.
+        float opponentX = player.opponent != null ? player.opponent.Position.X + opponentSpeedX * LeadSeconds : 0f;
+        bool targets = World.FindObjectOfType<Match.Target>() != null;
         var plan = swipes.Plan(Random, skill, opponentX, player.moveRange, player.swipeSensitivity,
             player.dragDistance, player.maxDragTime, Time.UnscaledDelta > 0 ? Time.UnscaledDelta : 1f / 60f,
-            SwipeStart());
+            SwipeStart(), aimAtOpponent: targets);
         pointer.Press(plan.Start);
         for (int i = 0; i < plan.Count; i++) pointer.MoveTo(plan.Points[i]);
         pointer.Release();
@@ -182,6 +188,18 @@ public sealed class AutoplayBot : Behaviour
         reactionFrames = -1;
         Progress();
         return true;
+    }
+
+    private float lastOpponentX, opponentSpeedX;
+
+    private void WatchOpponent()
+    {
+        if (player?.opponent == null || Time.Delta <= 0f) return;
+        float x = player.opponent.Position.X;
+        float speed = (x - lastOpponentX) / Time.Delta;
+        // Smoothed, so one jump (a new serve position) does not throw the aim.
+        opponentSpeedX = MathF.Abs(speed) > 20f ? 0f : opponentSpeedX * 0.8f + speed * 0.2f;
+        lastOpponentX = x;
     }
 
     private Vector2 SwipeStart() => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.72f);

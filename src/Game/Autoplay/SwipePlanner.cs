@@ -45,7 +45,7 @@ public sealed class SwipePlanner
     /// finish the gesture. A miss is a drag too short or too slow.
     /// </summary>
     public SwipePlan Plan(SeededRandom random, float skill, float opponentX, float moveRange, float swipeSensitivity,
-        float dragDistance, float maxDragTime, float frameTime, Vector2 start)
+        float dragDistance, float maxDragTime, float frameTime, Vector2 start, bool aimAtOpponent = false)
     {
         float missChance = 0.6f * (1f - skill);
         bool miss = random.Value < missChance;
@@ -56,7 +56,9 @@ public sealed class SwipePlanner
         float side = opponentX >= 0f ? -1f : 1f;
         float aimX;
         float roll = random.Value;
-        if (roll < skill * skill * skill) aimX = side * moveRange * random.Range(0.55f, 1f);
+        // Against targets the opponent carries, the point is to reach the opponent, not to beat it.
+        if (aimAtOpponent) aimX = opponentX + random.Range(-1.5f, 1.5f) * (1f - skill) * 2f;
+        else if (roll < skill * skill * skill) aimX = side * moveRange * random.Range(0.55f, 1f);
         else if (roll < skill) aimX = opponentX + random.Range(-1f, 1f);
         else aimX = random.Range(-1.3f, 1.3f) * moveRange;
 
