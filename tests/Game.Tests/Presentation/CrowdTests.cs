@@ -16,7 +16,7 @@ public sealed class CrowdTests
     {
         var obj = game.World.CreateObject("Stand");
         var spawner = obj.AddComponent<VisitorSpawner>();
-        if (withTemplate) spawner.visitor = SpectatorTemplate.Create();
+        if (withTemplate) spawner.visitor = VisitorTemplate.Create();
         spawner.numRow = numRow;
         spawner.space = 0.7f;
         spawner.randomPos = 0.05f;

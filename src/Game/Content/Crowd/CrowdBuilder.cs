@@ -57,7 +57,7 @@ public static class CrowdBuilder
     {
         var obj = world.CreateObject("Visitors");
         var spawner = obj.AddComponent<VisitorSpawner>();
-        spawner.visitor = SpectatorTemplate.Create();
+        spawner.visitor = VisitorTemplate.Create();
         spawner.numRow = SeatsPerRow;
         spawner.space = SeatSpacing;
         spawner.randomPos = 0.07f;

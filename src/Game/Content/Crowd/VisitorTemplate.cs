@@ -13,7 +13,7 @@ namespace SwipeTennis.Game.Content.Crowd;
 /// calls whatever its colours: the body's sub-meshes are trousers, shirt, skin and shoes in the
 /// crowd's material slots, the arms' are sleeves and hands.
 /// </summary>
-public static class SpectatorTemplate
+public static class VisitorTemplate
 {
     public const string Name = "Visitor";
     public const float ShoulderHeight = 0.5f;
@@ -35,17 +35,17 @@ public static class SpectatorTemplate
         var root = world.CreateObject(Name);
         var visitor = root.AddComponent<Visitor>();
         visitor.anim = root.AddComponent<Animator>();
-        visitor.anim.Controller = SpectatorAnimation.Controller;
+        visitor.anim.Controller = VisitorAnimation.Controller;
 
-        var bodyObj = world.CreateObject(SpectatorAnimation.Body, root);
+        var bodyObj = world.CreateObject(VisitorAnimation.Body, root);
         var rend = bodyObj.AddComponent<MeshRenderer>();
         rend.Mesh = BodyMesh;
         rend.SharedMaterials = new[] { Default, Default, Default, Default };
         visitor.rend = rend;
 
-        var armsObj = world.CreateObject(SpectatorAnimation.Arms, bodyObj);
+        var armsObj = world.CreateObject(VisitorAnimation.Arms, bodyObj);
         armsObj.Transform.LocalPosition = new Vector3(0f, ShoulderHeight, 0f);
-        armsObj.Transform.LocalRotation = EulerMath.FromEuler(SpectatorAnimation.ArmsRestPitch, 0f, 0f);
+        armsObj.Transform.LocalRotation = EulerMath.FromEuler(VisitorAnimation.ArmsRestPitch, 0f, 0f);
         visitor.arms = armsObj.AddComponent<MeshRenderer>();
         visitor.arms.Mesh = ArmsMesh;
         visitor.MatchArms();
@@ -56,7 +56,7 @@ public static class SpectatorTemplate
         eyeRenderer.Mesh = EyesMesh;
         eyeRenderer.SharedMaterial = EyeBlack;
         visitor.eyes = eyesObj.AddComponent<Animator>();
-        visitor.eyes.Controller = SpectatorAnimation.Eyes;
+        visitor.eyes.Controller = VisitorAnimation.Eyes;
 
         var hatObj = world.CreateObject("Hat", bodyObj);
         hatObj.Transform.LocalPosition = new Vector3(0f, 0.92f, 0.01f);

@@ -10,7 +10,7 @@ namespace SwipeTennis.Game.Content.Crowd;
 /// Idles "Type" 0 to 4; cheers and despair each come in three kinds picked by "CheeringType" or
 /// "SadType" (0, 0.5, 1) when their trigger fires, then the spectator falls back to its idle.
 /// </summary>
-public static class SpectatorAnimation
+public static class VisitorAnimation
 {
     public const string Body = "Body", Arms = "Arms";
     public const float ArmsRestPitch = -55f;
