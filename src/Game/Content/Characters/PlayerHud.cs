@@ -203,14 +203,7 @@ public sealed class PlayerHud
         return animator;
     }
 
-    public static Label Text(World world, SceneObject parent, string name, string text, float size, Vector4 color)
-    {
-        var label = world.CreateObject(name, parent).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.ShadowColor = TextShadow;
-        label.WordWrap = false;
-        return label;
-    }
+    // The HUD's labels share the match's label style.
+    public static Label Text(World world, SceneObject parent, string name, string text, float size, Vector4 color) =>
+        Court.MatchHud.Text(world, parent, name, text, size, color);
 }
