@@ -44,10 +44,7 @@ public sealed class PlayerHud
 
         hud.GamePanel = world.CreateObject("Game panel", root);
         RectOf(hud.GamePanel.AddComponent<CanvasGroup>()).Stretch();
-        var comboGroup = world.CreateObject("Combo", hud.GamePanel);
-        var comboFade = comboGroup.AddComponent<CanvasGroup>();
-        comboFade.Alpha = 0f;
-        RectOf(comboFade).Place(new Vector2(0.15f, 0.32f), Vector2.Zero, new Vector2(200f, 50f));
+        var comboGroup = HiddenGroup(world, hud.GamePanel, "Combo", new Vector2(0.15f, 0.32f), Vector2.Zero, new Vector2(200f, 50f));
         var combo = Text(world, comboGroup, "Combo text", "COMBO", 40f, Accent);
         combo.Rect.Stretch();
         hud.ComboLabel = Animate(comboGroup, MatchUiAnimation.PlayOnce);
@@ -58,9 +55,7 @@ public sealed class PlayerHud
         match.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(520f, 60f));
         hud.MatchLabel = match.Object;
 
-        var hint = world.CreateObject("Swipe hint", root);
-        RectOf(hint.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(300f, 200f));
-        hint.GetComponent<CanvasGroup>()!.Alpha = 0f;
+        var hint = HiddenGroup(world, root, "Swipe hint", new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(300f, 200f));
         var hand = world.CreateObject("Hand", hint).AddComponent<UiImage>();
         hand.Rect.Place(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(110f, 110f));
         hand.Shape = ImageShape.Circle;
@@ -73,19 +68,13 @@ public sealed class PlayerHud
         swipeText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 60f));
         hud.SwipeLabel = Animate(hint, MatchUiAnimation.PlayOnce);
 
-        var tipGroup = world.CreateObject("Shoot tip", root);
-        var tipFade = tipGroup.AddComponent<CanvasGroup>();
-        tipFade.Alpha = 0f;
-        RectOf(tipFade).Place(new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(640f, 44f));
+        var tipGroup = HiddenGroup(world, root, "Shoot tip", new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(640f, 44f));
         var tip = Text(world, tipGroup, "Shoot tip text", "Touch when the circle shows, then swipe", 30f, Vector4.One);
         tip.Rect.Stretch();
         hud.ShootTip = Animate(tipGroup, MatchUiAnimation.PlayOnce);
 
         // The label fades through a canvas group, so its outline and shadow fade with it.
-        var praiseGroup = world.CreateObject("Encouraging text", root);
-        var praiseFade = praiseGroup.AddComponent<CanvasGroup>();
-        praiseFade.Alpha = 0f;
-        RectOf(praiseFade).Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680f, 110f));
+        var praiseGroup = HiddenGroup(world, root, "Encouraging text", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680f, 110f));
         var praise = Text(world, praiseGroup, "Encouraging label", "", 84f, Vector4.One);
         praise.Rect.Stretch();
         praise.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
@@ -97,9 +86,7 @@ public sealed class PlayerHud
         encouraging.duration = 1.2f;
         hud.EncouragingTexts = encouraging;
 
-        var diamond = world.CreateObject("Diamond effect", root);
-        RectOf(diamond.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(220f, 120f));
-        diamond.GetComponent<CanvasGroup>()!.Alpha = 0f;
+        var diamond = HiddenGroup(world, root, "Diamond effect", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(220f, 120f));
         var gem = world.CreateObject("Diamond", diamond).AddComponent<UiImage>();
         gem.Rect.Place(new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
         gem.DrawShape = false;
@@ -120,10 +107,7 @@ public sealed class PlayerHud
 
     private static void BuildPowerBar(World world, PlayerHud hud, SceneObject root)
     {
-        var bar = world.CreateObject("Power bar", root);
-        var group = bar.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        RectOf(group).Place(new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(44f, 330f));
+        var bar = HiddenGroup(world, root, "Power bar", new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(44f, 330f));
         var back = world.CreateObject("Bar back", bar).AddComponent<UiImage>();
         back.Rect.Stretch();
         back.Shape = ImageShape.RoundedRectangle;
@@ -192,6 +176,16 @@ public sealed class PlayerHud
         var trail = root.AddComponent<FingerTrail>();
         trail.sprites = sprites;
         return trail;
+    }
+
+    /// <summary>A placed group that starts invisible; its animator fades it in and out as a whole.</summary>
+    private static SceneObject HiddenGroup(World world, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var obj = world.CreateObject(name, parent);
+        var fade = obj.AddComponent<CanvasGroup>();
+        fade.Alpha = 0f;
+        RectOf(fade).Place(anchor, offset, size);
+        return obj;
     }
 
     private static UiRect RectOf(Component c) => c.Object.GetComponent<UiRect>() ?? c.Object.AddComponent<UiRect>();
