@@ -6,7 +6,7 @@ using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game;
 using SwipeTennis.Game.Content;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Bench;
 

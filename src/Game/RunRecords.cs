@@ -1,6 +1,6 @@
 using System.Text.Json;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game;
 

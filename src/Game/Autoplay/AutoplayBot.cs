@@ -2,8 +2,8 @@ using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Input;
 using SwipeTennis.Engine.UI;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Autoplay;
 

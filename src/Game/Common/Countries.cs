@@ -1,4 +1,4 @@
-namespace SwipeTennis.Game;
+namespace SwipeTennis.Game.Common;
 
 /// <summary>
 /// The ten countries. The player's list (the "Flag" key, flags and kits) and the tournament's opponent

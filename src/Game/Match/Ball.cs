@@ -4,7 +4,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Physics;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Match;
 

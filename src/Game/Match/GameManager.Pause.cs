@@ -1,6 +1,7 @@
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Storage;
+using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Match;

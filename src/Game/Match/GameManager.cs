@@ -7,9 +7,10 @@ using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Presentation;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Match;
 

@@ -1,5 +1,6 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Match;

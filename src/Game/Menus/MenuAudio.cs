@@ -1,5 +1,6 @@
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Menus;
 

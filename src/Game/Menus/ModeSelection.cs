@@ -2,6 +2,7 @@ using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Menus;
 

@@ -1,4 +1,5 @@
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Menus;
 

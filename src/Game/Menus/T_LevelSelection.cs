@@ -5,6 +5,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Menus;
 

@@ -3,7 +3,7 @@ using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Sequences;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Players;
 

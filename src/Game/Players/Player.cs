@@ -6,7 +6,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Players;
 

@@ -1,5 +1,5 @@
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Presentation;
 

@@ -7,8 +7,8 @@ using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Presentation;
 

@@ -3,8 +3,8 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Presentation;
 

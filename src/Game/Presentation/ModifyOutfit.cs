@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Presentation;
 

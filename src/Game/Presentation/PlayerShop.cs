@@ -5,8 +5,8 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.UI;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Presentation;
 

@@ -3,7 +3,7 @@ using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Presentation;
 

@@ -1,10 +1,10 @@
 using SwipeTennis.Game.Content;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Platform;
 using SwipeTennis.Game.Platform.Local;
 using SwipeTennis.Game.Tests.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Ads;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SwipeTennis.Engine.Services;
 using SwipeTennis.Game.Autoplay;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Autoplay;
 

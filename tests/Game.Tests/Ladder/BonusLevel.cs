@@ -2,8 +2,8 @@ using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Content.Bonus;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Ladder;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using SwipeTennis.Engine.Physics;
 using SwipeTennis.Game.Content.Bonus;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Ladder;
 

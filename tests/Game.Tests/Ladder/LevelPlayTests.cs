@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Game.Content.Bonus;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Ladder;
 

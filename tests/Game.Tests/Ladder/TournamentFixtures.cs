@@ -1,8 +1,9 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Menus;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Ladder;
 

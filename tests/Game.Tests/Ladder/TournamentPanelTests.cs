@@ -1,6 +1,7 @@
 using SwipeTennis.Game.Content.Menus;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Ladder;
 

@@ -2,9 +2,9 @@ using SwipeTennis.Game.Content;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Tests.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Ladder;
 

@@ -1,6 +1,7 @@
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Ladder;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Presentation;
 using MatchContent = SwipeTennis.Game.Content.Court;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Match;
 

@@ -1,4 +1,5 @@
 using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Match;

@@ -1,6 +1,6 @@
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Match;
 

@@ -1,7 +1,8 @@
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Menus;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using SwipeTennis.Game.Content;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Menus;
 

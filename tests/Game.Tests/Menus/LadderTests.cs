@@ -1,8 +1,9 @@
 using Button = SwipeTennis.Engine.UI.Button;
 using ScrollView = SwipeTennis.Engine.UI.ScrollView;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Menus;
 

@@ -3,8 +3,9 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Menus;
 

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Audio;
-using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Menus;
 

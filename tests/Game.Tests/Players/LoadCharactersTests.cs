@@ -1,5 +1,5 @@
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Presentation;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Players;
 

@@ -1,5 +1,5 @@
-using SwipeTennis.Game.Menus;
 using Xunit.Abstractions;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Players;
 

@@ -4,9 +4,9 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Content;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Players;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Players;
 

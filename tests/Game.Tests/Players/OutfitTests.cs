@@ -3,10 +3,10 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Game.Content.Characters;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Presentation;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Players;
 

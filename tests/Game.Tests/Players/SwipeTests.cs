@@ -1,6 +1,5 @@
 using System.Numerics;
 using SwipeTennis.Engine.Physics;
-using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Players;
 

@@ -2,9 +2,10 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Dance;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Presentation;
 using SwipeTennis.Game.Tests.Match;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Presentation;
 

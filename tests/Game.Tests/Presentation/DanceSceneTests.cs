@@ -2,9 +2,9 @@ using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Content.Dance;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Presentation;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Presentation;
 

@@ -5,9 +5,9 @@ using SwipeTennis.Engine.Input;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Content.Shop;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Presentation;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Tests.Presentation;
 

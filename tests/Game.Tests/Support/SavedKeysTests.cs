@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Tests.Support;

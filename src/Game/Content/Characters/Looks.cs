@@ -4,6 +4,7 @@ using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Services;
 using SwipeTennis.Game.Presentation;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Content.Characters;
 

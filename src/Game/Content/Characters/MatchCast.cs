@@ -6,6 +6,7 @@ using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Presentation;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Content.Characters;
 

@@ -9,6 +9,7 @@ using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Game.Content.Sounds;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Presentation;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Content.Characters;
 

@@ -4,8 +4,9 @@ using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Sounds;
-using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Content.Menus;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
-using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Content.Menus;
 

@@ -4,6 +4,7 @@ using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Presentation;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Content.Menus;
 

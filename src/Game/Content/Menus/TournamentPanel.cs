@@ -6,9 +6,10 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Characters;
-using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Content.Menus;
 

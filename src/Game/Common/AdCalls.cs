@@ -1,6 +1,6 @@
 using SwipeTennis.Game.Ads;
 
-namespace SwipeTennis.Game.Menus;
+namespace SwipeTennis.Game.Common;
 
 /// <summary>
 /// The menus and the match reach the ad manager through here, so a scene opened on its own (a test,

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Storage;
 
-namespace SwipeTennis.Game.Menus;
+namespace SwipeTennis.Game.Common;
 
 /// <summary>
 /// Every saved key the game reads or writes, by its literal name. Flags are ints that mean "set" only
