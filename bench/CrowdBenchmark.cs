@@ -4,7 +4,7 @@ using System.Text.Json;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game;
-using SwipeTennis.Game.Content;
+using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Common;
 
@@ -54,7 +54,7 @@ public static class CrowdBenchmark
         var world = new World(new WorldOptions { DataDirectory = data, Seed = 7, LogToConsole = false });
         GameSetup.Register(world);
         world.Prefs.SetInt(SavedKeys.TournamentMatchNumber, crowd.MatchNumber);
-        world.Scenes.LoadNow(TennisEnvironmentScene.Name);
+        world.Scenes.LoadNow(TennisEnvironmentSceneBuilder.Name);
         var manager = world.FindObjectOfType<GameManager>()!;
         if (crowd.Empty) manager.visitors!.rows = Array.Empty<Transform?>();
 
@@ -114,7 +114,7 @@ public static class CrowdBenchmark
                 "{\"ints\":{\"" + SavedKeys.TournamentMatchNumber + "\":" + crowd.MatchNumber.ToString(CultureInfo.InvariantCulture) + "},\"strings\":{}}");
             string stats = Path.Combine(data, "stats.json");
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { desktop, "--scene", TennisEnvironmentScene.Name, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            foreach (var a in new[] { desktop, "--scene", TennisEnvironmentSceneBuilder.Name, "--frames", frames.ToString(CultureInfo.InvariantCulture),
                          "--seed", "7", "--data-dir", data, "--stats", stats })
                 start.ArgumentList.Add(a);
             using var process = Process.Start(start)!;

@@ -9,11 +9,11 @@ public static class GameSetup
 
     public static void Register(World world)
     {
-        world.Scenes.Register(SplashScene, Content.Menus.SplashScene.Build);
-        world.Scenes.Register(Content.Menus.MainMenuScene.Name, Content.Menus.MainMenuScene.Build);
-        world.Scenes.Register(Content.TennisEnvironmentScene.Name, Content.TennisEnvironmentScene.Build);
-        world.Scenes.Register(Content.Bonus.BonusScene.Name, Content.Bonus.BonusScene.Build);
-        world.Scenes.Register(Content.Shop.PlayerShopScene.Name, Content.Shop.PlayerShopScene.Build);
+        world.Scenes.Register(SplashScene, Content.Menus.SplashSceneBuilder.Build);
+        world.Scenes.Register(Content.Menus.MainMenuSceneBuilder.Name, Content.Menus.MainMenuSceneBuilder.Build);
+        world.Scenes.Register(Content.Court.TennisEnvironmentSceneBuilder.Name, Content.Court.TennisEnvironmentSceneBuilder.Build);
+        world.Scenes.Register(Content.Bonus.BonusSceneBuilder.Name, Content.Bonus.BonusSceneBuilder.Build);
+        world.Scenes.Register(Content.Shop.PlayerShopSceneBuilder.Name, Content.Shop.PlayerShopSceneBuilder.Build);
         world.Scenes.Register(Content.Dance.DanceSceneBuilder.Name, Content.Dance.DanceSceneBuilder.Build);
         Content.Ads.AdObjects.Register(world);
         Content.Characters.Looks.Register(world.Resources);

@@ -1,5 +1,5 @@
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Game.Platform;
+using SwipeTennis.Game.Ads.Platform;
 
 namespace SwipeTennis.Game.Ads;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Game.Platform;
+using SwipeTennis.Game.Ads.Platform;
 
 namespace SwipeTennis.Game.Ads;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Services;
-using SwipeTennis.Game.Platform;
+using SwipeTennis.Game.Ads.Platform;
 
 namespace SwipeTennis.Game.Ads;
 

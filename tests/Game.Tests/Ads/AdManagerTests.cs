@@ -1,6 +1,6 @@
 using SwipeTennis.Game.Ads;
 using SwipeTennis.Game.Content.Ads;
-using SwipeTennis.Game.Platform.Local;
+using SwipeTennis.Game.Ads.Platform.Local;
 
 namespace SwipeTennis.Game.Tests.Ads;
 
@@ -17,12 +17,12 @@ public class AdManagerTests
         f.Panel.showBanner();
         var banner = f.Screen.GetBanner(0);
         Assert.True(banner.Visible);
-        Assert.Equal(Platform.AdPosition.Bottom, banner.Position);
-        Assert.Equal(Platform.AdSize.Banner, banner.Size);
+        Assert.Equal(SwipeTennis.Game.Ads.Platform.AdPosition.Bottom, banner.Position);
+        Assert.Equal(SwipeTennis.Game.Ads.Platform.AdSize.Banner, banner.Size);
         Assert.Equal(f.Primary.TestUnits.Banner, banner.Unit);
 
         f.Panel.showBigBanner();
-        Assert.Equal(Platform.AdSize.MediumRectangle, f.Screen.GetBanner(1).Size);
+        Assert.Equal(SwipeTennis.Game.Ads.Platform.AdSize.MediumRectangle, f.Screen.GetBanner(1).Size);
         Assert.Equal(2, f.Screen.VisibleBannerCount);
 
         f.Panel.hideBanner();
@@ -126,14 +126,14 @@ public class AdManagerTests
     }
 
     [Theory]
-    [InlineData(Platform.SecondaryShowCompletionState.Skipped)]
-    [InlineData(Platform.SecondaryShowCompletionState.Unknown)]
-    public void Only_a_completed_rewarded_unit_gives_a_reward(Platform.SecondaryShowCompletionState state)
+    [InlineData(SwipeTennis.Game.Ads.Platform.SecondaryShowCompletionState.Skipped)]
+    [InlineData(SwipeTennis.Game.Ads.Platform.SecondaryShowCompletionState.Unknown)]
+    public void Only_a_completed_rewarded_unit_gives_a_reward(SwipeTennis.Game.Ads.Platform.SecondaryShowCompletionState state)
     {
         var f = new AdsFixture();
         f.StepUntilLoaded();
         f.Manager.OnSecondaryShowComplete("Android_Rewarded", state);
-        f.Manager.OnSecondaryShowComplete("Android_Interstitial", Platform.SecondaryShowCompletionState.Completed);
+        f.Manager.OnSecondaryShowComplete("Android_Interstitial", SwipeTennis.Game.Ads.Platform.SecondaryShowCompletionState.Completed);
         Assert.False(f.Logged("you got a reward"));
     }
 

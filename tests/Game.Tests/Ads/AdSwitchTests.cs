@@ -1,7 +1,7 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Ads;
 using SwipeTennis.Game.Content.Ads;
-using SwipeTennis.Game.Platform.Local;
+using SwipeTennis.Game.Ads.Platform.Local;
 
 namespace SwipeTennis.Game.Tests.Ads;
 
@@ -81,7 +81,7 @@ public class AdSwitchTests
     {
         Game.ProcessState.Reset();
         var world = new World(new WorldOptions { LogToConsole = false });
-        var services = Platform.PlatformServices.Of(world);
+        var services = SwipeTennis.Game.Ads.Platform.PlatformServices.Of(world);
         ((LocalRemoteConfig)services.RemoteConfig).SetInMemory("adsOnOff", true);
         world.CreateObject("switch").AddComponent(new AdsOnOff { adsOnOffString = "adsOnOff" });
         world.RunFrame(1 / 60f);

@@ -1,8 +1,8 @@
 using SwipeTennis.Engine.Services;
 using SwipeTennis.Game.Ads;
 using SwipeTennis.Game.Content.Ads;
-using SwipeTennis.Game.Platform;
-using SwipeTennis.Game.Platform.Local;
+using SwipeTennis.Game.Ads.Platform;
+using SwipeTennis.Game.Ads.Platform.Local;
 using SwipeTennis.Game.Tests.Support;
 
 namespace SwipeTennis.Game.Tests.Ads;

@@ -1,6 +1,6 @@
 using SwipeTennis.Game.Ads;
 using SwipeTennis.Game.Content.Ads;
-using SwipeTennis.Game.Platform.Local;
+using SwipeTennis.Game.Ads.Platform.Local;
 
 namespace SwipeTennis.Game.Tests.Ads;
 

@@ -1,7 +1,7 @@
-using SwipeTennis.Game.Content;
+using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Platform;
-using SwipeTennis.Game.Platform.Local;
+using SwipeTennis.Game.Ads.Platform;
+using SwipeTennis.Game.Ads.Platform.Local;
 using SwipeTennis.Game.Tests.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
 using SwipeTennis.Game.Common;
@@ -33,7 +33,7 @@ public class GameAdMomentsTests
         menu.Click(ModePanel + "/Quick Match");
         Assert.Equal(HouseAdKind.Interstitial, screen.FullScreen?.Kind);
         menu.WaitLoading();
-        Assert.Equal(TennisEnvironmentScene.Name, menu.World.Scenes.ActiveName);
+        Assert.Equal(TennisEnvironmentSceneBuilder.Name, menu.World.Scenes.ActiveName);
         Assert.NotNull(screen.FullScreen); // it stays up over the new scene until closed
         Close(game, screen);
         Assert.Equal(0, screen.VisibleBannerCount);

@@ -32,7 +32,7 @@ public class HouseAdCanvasTests
     [Fact]
     public void A_full_window_ad_takes_the_presses_meant_for_the_game_behind_it_and_a_banner_does_not()
     {
-        var f = new AdsFixture(settings: new Platform.Local.HouseAdSettings { FullScreenSeconds = 0f });
+        var f = new AdsFixture(settings: new SwipeTennis.Game.Ads.Platform.Local.HouseAdSettings { FullScreenSeconds = 0f });
         var gameCanvas = UiFactory.CreateCanvas(f.World, "Game UI", sortOrder: 10);
         var gameButton = UiFactory.CreateButton(gameCanvas.Object, "Play", "Play", Vector4.One, Vector4.Zero);
         gameButton.Rect.Stretch();

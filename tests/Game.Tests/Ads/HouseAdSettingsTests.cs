@@ -1,4 +1,4 @@
-using SwipeTennis.Game.Platform.Local;
+using SwipeTennis.Game.Ads.Platform.Local;
 
 namespace SwipeTennis.Game.Tests.Ads;
 

@@ -18,8 +18,8 @@ public class PersistentObjectsTests
         Assert.NotNull(keeper);
         Assert.NotNull(analytics);
         h.Step(3);
-        var remote = (Platform.Local.LocalRemoteConfig)Platform.PlatformServices.Of(h.World).RemoteConfig;
-        var primary = (Platform.Local.HousePrimaryNetwork)Platform.PlatformServices.Of(h.World).Primary;
+        var remote = (SwipeTennis.Game.Ads.Platform.Local.LocalRemoteConfig)SwipeTennis.Game.Ads.Platform.PlatformServices.Of(h.World).RemoteConfig;
+        var primary = (SwipeTennis.Game.Ads.Platform.Local.HousePrimaryNetwork)SwipeTennis.Game.Ads.Platform.PlatformServices.Of(h.World).Primary;
         int interstitialLoads = primary.InterstitialLoads;
 
         h.World.Scenes.Load("Ads other scene");

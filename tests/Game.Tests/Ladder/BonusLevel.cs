@@ -19,7 +19,7 @@ public sealed class BonusLevel
         Game.SetInt(SavedKeys.GoalMode, 1);
         Game.SetInt(SavedKeys.Level, level);
         Game.SetInt(SavedKeys.UnlockedLevel, unlocked);
-        Game.Load(BonusScene.Name);
+        Game.Load(BonusSceneBuilder.Name);
         Game.Step();
         Manager = Game.World.FindObjectOfType<GameManager>()!;
         Assert.NotNull(Manager.player);

@@ -16,8 +16,8 @@ public class BonusLevelTests
         var level = new BonusLevel();
         var m = level.Manager;
         Assert.True(m.bonus);
-        Assert.Equal(BonusScene.Targets, m.maxBonusTargets);
-        Assert.Equal(BonusScene.Chances, m.goalTotalMiss);
+        Assert.Equal(BonusSceneBuilder.Targets, m.maxBonusTargets);
+        Assert.Equal(BonusSceneBuilder.Chances, m.goalTotalMiss);
         Assert.All(level.Icons(), Assert.True);
         Assert.Equal("5", m.targetText!.Text);
         Assert.True(m.targetText.Object.ActiveInHierarchy);
@@ -26,8 +26,8 @@ public class BonusLevelTests
         Assert.IsType<Target>(target);
         var pickup = level.World.FindObjectOfType<PowerupBall>()!;
         Assert.NotNull(pickup);
-        Assert.InRange(pickup.Transform.Position.X, -BonusScene.PickupRange, BonusScene.PickupRange);
-        Assert.Equal(BonusScene.PickupLine.Z, pickup.Transform.Position.Z);
+        Assert.InRange(pickup.Transform.Position.X, -BonusSceneBuilder.PickupRange, BonusSceneBuilder.PickupRange);
+        Assert.Equal(BonusSceneBuilder.PickupLine.Z, pickup.Transform.Position.Z);
         Assert.Equal(0, level.World.ExceptionCount);
     }
 
@@ -75,7 +75,7 @@ public class BonusLevelTests
         Assert.True(level.Game.StepUntil(() => m.gameOver!.ActiveInHierarchy, 3f));
         Assert.Equal(SavedKeys.LevelFailed, level.Game.GetString(SavedKeys.GameOver));
         Assert.Equal(2, level.Game.GetInt(SavedKeys.UnlockedLevel));
-        Assert.Equal(BonusScene.Targets, m.maxBonusTargets);
+        Assert.Equal(BonusSceneBuilder.Targets, m.maxBonusTargets);
     }
 
     [Fact]
@@ -84,13 +84,13 @@ public class BonusLevelTests
         var level = new BonusLevel(level: 3, unlocked: 3);
         var m = level.Manager;
         level.Miss(); // a miss on the way does not stop the win
-        for (int hit = 1; hit <= BonusScene.Targets; hit++)
+        for (int hit = 1; hit <= BonusSceneBuilder.Targets; hit++)
         {
             level.HitTheOpponent();
-            Assert.Equal(BonusScene.Targets - hit, m.maxBonusTargets);
+            Assert.Equal(BonusSceneBuilder.Targets - hit, m.maxBonusTargets);
             Assert.True(level.World.FindObjectOfType<RandomForce>() != null, "the broken pieces fly");
             level.Game.Step(2);
-            Assert.Equal((BonusScene.Targets - hit).ToString(), m.targetText!.Text);
+            Assert.Equal((BonusSceneBuilder.Targets - hit).ToString(), m.targetText!.Text);
         }
         // A return still in flight after the last target breaks nothing more.
         level.HitTheOpponent();

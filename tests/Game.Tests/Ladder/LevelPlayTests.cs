@@ -17,7 +17,7 @@ public class LevelPlayTests
         // A ball of the player's arriving at the opponent's side, as a served shot does.
         var at = o.Transform.Position + new Vector3(0.4f, 1.4f, 6f);
         level.Throw(byPlayer: true, at, new Vector3(0f, 0.5f, -12f));
-        Assert.True(level.Game.StepUntil(() => m.maxBonusTargets == BonusScene.Targets - 1, 2f), "the opponent never returned the ball");
+        Assert.True(level.Game.StepUntil(() => m.maxBonusTargets == BonusSceneBuilder.Targets - 1, 2f), "the opponent never returned the ball");
         Assert.False(m.ballScript!.GetLastHit());
         Assert.True(m.ballScript.rb!.Velocity.Z > 0f, "the return flies back to the player");
     }

@@ -80,7 +80,7 @@ public sealed class TournamentMenu
         game.SetInt(SavedKeys.Player, player);
         game.SetInt(SavedKeys.TournamentMode, 1);
         ModeSelection.tournamnet = true;
-        game.Load(MainMenuScene.Name);
+        game.Load(MainMenuSceneBuilder.Name);
         game.Step();
         Panel = game.World.FindObjectOfType<T_LevelSelection>()!;
         Assert.NotNull(Panel);

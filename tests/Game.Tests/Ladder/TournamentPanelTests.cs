@@ -160,7 +160,7 @@ public class TournamentPanelTests
         Assert.False(p.loading!.ActiveSelf);
         game.StepSeconds(2f);
         Assert.True(p.loading.ActiveSelf);
-        Assert.Equal(MainMenuScene.Name, game.World.Scenes.ActiveName);
+        Assert.Equal(MainMenuSceneBuilder.Name, game.World.Scenes.ActiveName);
         game.StepSeconds(2.05f);
         Assert.Equal(T_LevelSelection.MatchScene, game.World.Scenes.ActiveName);
         Assert.Equal(1, game.World.Scenes.LoadedNames.Count(n => n == T_LevelSelection.MatchScene));

@@ -1,10 +1,11 @@
-using SwipeTennis.Game.Content;
+using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Tests.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
 using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Presentation;
 
 namespace SwipeTennis.Game.Tests.Ladder;
 
@@ -45,7 +46,7 @@ public sealed class TournamentRun
         var menu = Menu;
         string opponent = menu.World.FindObjectOfType<T_LevelSelection>()!.opponentName!.Text;
         menu.Click(Panel + "/Start");
-        Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveName == TennisEnvironmentScene.Name, 10f), "The match never loaded.");
+        Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveName == TennisEnvironmentSceneBuilder.Name, 10f), "The match never loaded.");
         menu.Game.Step();
         var manager = menu.World.FindObjectOfType<GameManager>()!;
         Assert.Equal(opponent, manager.opponent!.Object.GetComponent<CountryKit>()!.country);
@@ -87,7 +88,7 @@ public sealed class TournamentRun
     public void Leave()
     {
         Menu.Click(Menu.Shown(Result + "/Next") ? Result + "/Next" : Result + "/Main Menu");
-        Assert.True(Menu.Game.StepUntil(() => Menu.World.Scenes.ActiveName == MainMenuScene.Name, 4f));
+        Assert.True(Menu.Game.StepUntil(() => Menu.World.Scenes.ActiveName == MainMenuSceneBuilder.Name, 4f));
         Menu.Game.Step();
     }
 }

@@ -103,7 +103,7 @@ public class TournamentRunTests
         run.Menu.Game.SetInt(SavedKeys.Finals, 1);
         run.Menu.Game.SetInt(SavedKeys.TotalWin, 1);
         run.Menu.Game.SetInt(SavedKeys.TotalMatches, 1);
-        run.Menu.Game.Load(SwipeTennis.Game.Content.Menus.MainMenuScene.Name);
+        run.Menu.Game.Load(SwipeTennis.Game.Content.Menus.MainMenuSceneBuilder.Name);
         run.Menu.Game.Step();
         Assert.Equal("FINALS", run.Target);
 

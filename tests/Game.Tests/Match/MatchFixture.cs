@@ -20,7 +20,7 @@ public sealed class MatchFixture
     {
         Game = new GameHarness(seed);
         before?.Invoke(Game);
-        Game.Load(global::SwipeTennis.Game.Content.TennisEnvironmentScene.Name);
+        Game.Load(global::SwipeTennis.Game.Content.Court.TennisEnvironmentSceneBuilder.Name);
         Manager = Game.World.FindObjectOfType<GameManager>()!;
         Assert.NotNull(Manager);
         if (!crowd && Manager.visitors != null) Manager.visitors.Enabled = false;

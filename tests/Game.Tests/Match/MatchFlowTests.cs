@@ -91,7 +91,7 @@ public class MatchFlowTests
     {
         var match = new MatchFixture(crowd: false);
         match.PlayPoints("WWW");
-        match.Game.World.Scenes.Load(global::SwipeTennis.Game.Content.TennisEnvironmentScene.Name);
+        match.Game.World.Scenes.Load(global::SwipeTennis.Game.Content.Court.TennisEnvironmentSceneBuilder.Name);
         match.Game.Step();
         var replay = new List<MatchInfo>();
         match.World.FindObjectsOfType(replay);

@@ -91,7 +91,7 @@ public class FirstRunTests
     {
         var menu = Fresh();
         menu.Game.SetInt(SavedKeys.PlayerSelected, 1);
-        menu.Game.Load(MainMenuScene.Name);
+        menu.Game.Load(MainMenuSceneBuilder.Name);
         menu.Game.Step();
         menu.Component<FlagSelection>(FlagPanel).Flag(index);
         menu.WaitLoading();
@@ -105,13 +105,13 @@ public class FirstRunTests
     {
         var menu = OnMainMenu();
         GameOver.isLevelSelection = true;
-        menu.Game.Load(MainMenuScene.Name);
+        menu.Game.Load(MainMenuSceneBuilder.Name);
         menu.Game.Step();
         Assert.True(menu.Shown(LevelPanel));
         Assert.False(menu.Shown(MainPanel));
 
         ModeSelection.tournamnet = true;
-        menu.Game.Load(MainMenuScene.Name);
+        menu.Game.Load(MainMenuSceneBuilder.Name);
         menu.Game.Step();
         Assert.True(menu.Shown(Canvas + "/Tournament"));
         Assert.True(menu.Shown(Canvas + "/Tournament Players"));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using SwipeTennis.Game.Content;
+using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
@@ -47,7 +47,7 @@ public class JourneyTests
         menu.WaitLoading();
         menu.Click(ModePanel + "/Quick Match");
         menu.WaitLoading();
-        Assert.Equal(TennisEnvironmentScene.Name, menu.World.Scenes.ActiveName);
+        Assert.Equal(TennisEnvironmentSceneBuilder.Name, menu.World.Scenes.ActiveName);
 
         var manager = menu.World.FindObjectOfType<GameManager>()!;
         WinMatch(menu, manager);
@@ -58,7 +58,7 @@ public class JourneyTests
 
         menu.Click(Result + "/Main Menu");
         menu.WaitLoading();
-        Assert.Equal(MainMenuScene.Name, menu.World.Scenes.ActiveName);
+        Assert.Equal(MainMenuSceneBuilder.Name, menu.World.Scenes.ActiveName);
         Assert.True(menu.Shown(MainPanel));
         Assert.Equal("$ 100", menu.Text(MainPanel + "/Money/Amount"));
         Assert.Equal(100, menu.Game.GetInt(SavedKeys.TotalEarning));

@@ -70,7 +70,7 @@ public class LadderTests
         menu.Game.SetInt(SavedKeys.PlayerFlagSelected, 1);
         menu.Game.SetInt(SavedKeys.Player, saved);
         GameOver.isLevelSelection = true;
-        menu.Game.Load(SwipeTennis.Game.Content.Menus.MainMenuScene.Name);
+        menu.Game.Load(SwipeTennis.Game.Content.Menus.MainMenuSceneBuilder.Name);
         Assert.True(menu.Shown(LevelPanel));
         menu.Click(LevelPanel + "/Back");
         menu.WaitLoading();

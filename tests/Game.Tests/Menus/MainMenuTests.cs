@@ -32,7 +32,7 @@ public class MainMenuTests
         var menu = Fresh();
         menu.Game.SetInt(SavedKeys.PlayerSelected, 1);
         menu.Game.SetInt(SavedKeys.PlayerFlagSelected, 1);
-        menu.Game.Load(MainMenuScene.Name);
+        menu.Game.Load(MainMenuSceneBuilder.Name);
         menu.Component<MainMenu>(MainPanel).links = new MenuLinks { RateUs = "https://example.com/swipetennis", PrivacyPolicy = "" };
         menu.Game.Step();
         Assert.True(menu.Shown(MainPanel + "/Rate Us"));
@@ -91,7 +91,7 @@ public class MainMenuTests
         var menu = Fresh();
         menu.Game.SetInt(SavedKeys.PlayerSelected, 1);
         menu.Game.SetInt(SavedKeys.TotalEarning, 700);
-        menu.Game.Load(MainMenuScene.Name);
+        menu.Game.Load(MainMenuSceneBuilder.Name);
         menu.Game.Step();
         Assert.Equal("$ 700", menu.Text(FlagPanel + "/Money/Amount"));
         menu.Click(FlagPanel + "/Settings");

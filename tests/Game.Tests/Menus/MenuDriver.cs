@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
-using SwipeTennis.Game.Content;
+using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Tests.Support;
@@ -34,7 +34,7 @@ public sealed class MenuDriver
 
     private static void BuildMatch(World world)
     {
-        var manager = TennisEnvironmentScene.BuildMatch(world);
+        var manager = TennisEnvironmentSceneBuilder.BuildMatch(world);
         if (manager.gameOverScript == null) MatchPanels.Build(world, manager);
     }
 
@@ -109,7 +109,7 @@ public sealed class MenuDriver
     public void StartAtSplash()
     {
         Game.Load(GameSetup.SplashScene);
-        Assert.True(Game.StepUntil(() => World.Scenes.ActiveName == MainMenuScene.Name, 3f), "The splash did not lead to the menus.");
+        Assert.True(Game.StepUntil(() => World.Scenes.ActiveName == MainMenuSceneBuilder.Name, 3f), "The splash did not lead to the menus.");
         Game.Step();
     }
 
@@ -119,7 +119,7 @@ public sealed class MenuDriver
         var driver = Fresh(seed);
         driver.Game.SetInt("PlayerSelected", 1);
         driver.Game.SetInt("PlayerFlagSelected", 1);
-        driver.Game.Load(MainMenuScene.Name);
+        driver.Game.Load(MainMenuSceneBuilder.Name);
         driver.Game.Step();
         return driver;
     }

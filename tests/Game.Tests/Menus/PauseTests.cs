@@ -159,11 +159,11 @@ public class PauseTests
         Assert.False(ModeSelection.tournamnet);
         Assert.True(menu.Shown(Panels + "/Loading"));
         menu.WaitLoading();
-        Assert.Equal(MainMenuScene.Name, menu.World.Scenes.ActiveName);
+        Assert.Equal(MainMenuSceneBuilder.Name, menu.World.Scenes.ActiveName);
     }
 
     [Theory]
-    [InlineData("Main Menu", 0, MainMenuScene.Name)]
+    [InlineData("Main Menu", 0, MainMenuSceneBuilder.Name)]
     [InlineData("Restart", 0, "Tennis Environment")]
     [InlineData("Restart", 1, LevelScene)]
     public void Leaving_from_the_pause_waits_behind_the_loading_overlay_at_full_speed(string button, int goalMode, string scene)
@@ -204,7 +204,7 @@ public class PauseTests
         next.Game.Step(2);
         Assert.Equal(0f, next.World.GetSystem<AudioSystem>().ListenerVolume);
         // The menus have their own sound settings; the match's mute stays in the match.
-        next.Game.Load(MainMenuScene.Name);
+        next.Game.Load(MainMenuSceneBuilder.Name);
         next.Game.Step();
         Assert.Equal(1f, next.World.GetSystem<AudioSystem>().ListenerVolume);
     }

@@ -116,7 +116,7 @@ public class ResultPanelTests
         Assert.False(menu.Shown(Panel + "/Leave Tournament"));
         Assert.True(menu.Shown(Panel + "/Loading"));
         menu.WaitLoading();
-        Assert.Equal(MainMenuScene.Name, menu.World.Scenes.ActiveName);
+        Assert.Equal(MainMenuSceneBuilder.Name, menu.World.Scenes.ActiveName);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class ResultPanelTests
         Assert.False(ModeSelection.tournamnet);
         Assert.Equal(0, T_LevelSelection.op_SPAIN);
         menu.WaitLoading();
-        Assert.Equal(MainMenuScene.Name, menu.World.Scenes.ActiveName);
+        Assert.Equal(MainMenuSceneBuilder.Name, menu.World.Scenes.ActiveName);
         Assert.True(menu.Shown(MainPanel));
     }
 
@@ -165,7 +165,7 @@ public class ResultPanelTests
         menu.Click(Card + "/Next");
         Assert.True(GameOver.isLevelSelection);
         menu.WaitLoading();
-        Assert.Equal(MainMenuScene.Name, menu.World.Scenes.ActiveName);
+        Assert.Equal(MainMenuSceneBuilder.Name, menu.World.Scenes.ActiveName);
         Assert.True(menu.Shown(LevelPanel));
         Assert.True(menu.Component<SwipeTennis.Engine.UI.Button>(Level(2)).Enabled);
 

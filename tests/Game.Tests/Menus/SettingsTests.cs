@@ -89,5 +89,5 @@ public class SettingsTests
         Assert.False(Source(menu, Music).IsPlaying);
     }
 
-    private const string MainMenuScene = SwipeTennis.Game.Content.Menus.MainMenuScene.Name;
+    private const string MainMenuScene = SwipeTennis.Game.Content.Menus.MainMenuSceneBuilder.Name;
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 
-using SwipeTennis.Game.Content;
+using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
@@ -23,7 +23,7 @@ public sealed class MatchScene
         else prefs(Game);
         Game.World.Scenes.Register(Name, w =>
         {
-            var m = TennisEnvironmentScene.BuildMatch(w);
+            var m = TennisEnvironmentSceneBuilder.BuildMatch(w);
             if (m.loadCharactersScript == null) MatchCast.Build(w, m);
             if (!crowd && m.visitors != null) m.visitors.rows = Array.Empty<Transform?>();
         });

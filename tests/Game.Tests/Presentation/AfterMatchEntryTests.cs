@@ -34,7 +34,7 @@ public sealed class AfterMatchEntryTests
         button.GetComponent<Button>()!.Click();
         Assert.True(match.Manager.gameOverScript!.Loading!.ActiveSelf);
         match.Game.StepSeconds(1.9f);
-        Assert.Equal(global::SwipeTennis.Game.Content.TennisEnvironmentScene.Name, match.World.Scenes.ActiveName);
+        Assert.Equal(global::SwipeTennis.Game.Content.Court.TennisEnvironmentSceneBuilder.Name, match.World.Scenes.ActiveName);
         match.Game.StepSeconds(0.2f);
         Assert.Equal(DanceSceneBuilder.Name, match.World.Scenes.ActiveName);
 

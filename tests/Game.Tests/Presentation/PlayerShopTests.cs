@@ -24,7 +24,7 @@ public sealed class PlayerShopTests
         {
             Game = new GameHarness();
             keys?.Invoke(Game);
-            Game.Load(PlayerShopScene.Name);
+            Game.Load(PlayerShopSceneBuilder.Name);
             Script = Game.World.FindObjectOfType<PlayerShop>()!;
             Game.Step();
         }
@@ -39,11 +39,11 @@ public sealed class PlayerShopTests
         ProcessState.Reset();
         var world = new World(new WorldOptions { DataDirectory = GameHarness.NewDataFolder(), Input = new ScriptedInput(), LogToConsole = false });
         world.Scenes.Register("Splash", _ => { });
-        world.Scenes.Register(PlayerShopScene.Name, PlayerShopScene.Build);
+        world.Scenes.Register(PlayerShopSceneBuilder.Name, PlayerShopSceneBuilder.Build);
         MatchCharacters.Register(world.Resources);
         for (int n = 0; n < 6; n++) world.Resources.Add("Player_" + n.ToString(CultureInfo.InvariantCulture), Looks.PlayerOutfit(n));
         world.Prefs.SetInt(SavedKeys.Player, 4);
-        world.Scenes.LoadNow(PlayerShopScene.Name);
+        world.Scenes.LoadNow(PlayerShopSceneBuilder.Name);
         world.RunFrame(1f / 60f);
 
         var shop = world.FindObjectOfType<PlayerShop>()!;
@@ -135,7 +135,7 @@ public sealed class PlayerShopTests
         Assert.Equal(4, s.current);
         s.selectButton!.Click();
         shop.Game.Step();
-        Assert.Equal(PlayerShopScene.Name, shop.Game.World.Scenes.ActiveName);
+        Assert.Equal(PlayerShopSceneBuilder.Name, shop.Game.World.Scenes.ActiveName);
         Assert.Equal(2, shop.Game.GetInt(SavedKeys.Player));
         Assert.True(shop.Shown(s.unlockButton));
 

@@ -1,4 +1,4 @@
-using SwipeTennis.Game.Platform;
+using SwipeTennis.Game.Ads.Platform;
 
 namespace SwipeTennis.Game.Content.Ads;
 

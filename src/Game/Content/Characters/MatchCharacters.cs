@@ -129,6 +129,7 @@ public static class MatchCharacters
         var outfit = root.AddComponent<ModifyOutfit>();
         var kit = root.AddComponent<CountryKit>();
         kit.country = rosterIndex >= 0 && rosterIndex < Countries.RosterCount ? Countries.RosterOrder[rosterIndex] : "";
+        kit.kit = Looks.KitFor(kit.country, boy: true);
         var anim = root.AddComponent<Animator>();
         anim.Controller = CharacterAnimation.Match;
         var opponent = root.AddComponent<Opponent>();
@@ -281,21 +282,4 @@ public static class MatchCharacters
         }
         return root;
     });
-}
-
-/// <summary>Puts a roster country's colours on an opponent's shirt after its outfit is on.</summary>
-public sealed class CountryKit : Behaviour
-{
-    public string country = "";
-    public BodyRenderer? body;
-
-    protected override void OnCreate()
-    {
-        if (body == null) return;
-        var kit = Looks.KitFor(country, boy: true);
-        if (kit == null) return;
-        var list = body.SharedMaterials;
-        list[BodyRenderer.Shirt] = kit;
-        body.SharedMaterials = list;
-    }
 }

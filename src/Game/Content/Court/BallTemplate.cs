@@ -76,7 +76,7 @@ public static class BallTemplate
 
             var circle = world.CreateObject("Ground circle", root);
             circle.Transform.LocalPosition = new Vector3(0f, -Radius + MarkLift, 0f);
-            circle.AddComponent<GroundFollower>();
+            circle.AddComponent<GroundFollower>().height = MarkLift;
             var ringObject = world.CreateObject("Ring", circle);
             ringObject.Transform.LocalScale = new Vector3(0.7f, 1f, 0.7f);
             var ring = ringObject.AddComponent<MeshRenderer>();

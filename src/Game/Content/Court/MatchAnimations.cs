@@ -2,6 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Players;
 
 namespace SwipeTennis.Game.Content.Court;
 
@@ -54,6 +55,11 @@ public static class MatchAnimations
             }));
 
     /// <summary>The screen darkening behind the result.</summary>
+    /// <summary>Drives a <see cref="ZoomLens"/> on the same object from wide to close.</summary>
+    public static AnimatorController CameraZoom() => OneWay("Camera zoom", "zoom",
+        new AnimationClip("Wide", 1f),
+        new AnimationClip("Close", 0.8f).Custom("", (obj, t) => obj.GetComponent<ZoomLens>()?.Apply(t)));
+
     public static AnimatorController Transition() => OneWay("Transition", "transition",
         new AnimationClip("Clear", 1f).Alpha("", _ => 0f),
         new AnimationClip("Darken", 0.3f).Alpha("", t => 0.55f * Ease.OutCubic(t)));

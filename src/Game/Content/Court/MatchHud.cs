@@ -2,7 +2,9 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Content.Sounds;
 using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Players;
 
 namespace SwipeTennis.Game.Content.Court;
 
@@ -44,6 +46,8 @@ public static class MatchHud
         var beeps = count.Object.AddComponent<CountDownBeeps>();
         beeps.label = count;
         beeps.anim = manager.countDown;
+        beeps.beep = GameSounds.CountdownBeep;
+        beeps.go = GameSounds.CountdownGo;
         beeps.source = count.Object.AddComponent<SwipeTennis.Engine.Audio.AudioSource>();
 
         var icon = world.CreateObject("Character available", canvasObject).AddComponent<UiImage>();
@@ -65,7 +69,7 @@ public static class MatchHud
         // The zoom works on whichever camera is the main one when it starts.
         var lens = world.CreateObject("Camera zoom", canvasObject);
         lens.AddComponent<ZoomLens>();
-        manager.cameraZoom = MatchAnimations.AddAnimator(lens, ZoomLens.Controller());
+        manager.cameraZoom = MatchAnimations.AddAnimator(lens, MatchAnimations.CameraZoom());
 
         return canvasObject;
     }

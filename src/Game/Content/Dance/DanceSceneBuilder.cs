@@ -67,7 +67,7 @@ public static class DanceSceneBuilder
         manager.winFog = WinFog;
         manager.loseFog = LoseFog;
         manager.duration = 6f;
-        manager.nextScene = Menus.MainMenuScene.Name;
+        manager.nextScene = Menus.MainMenuSceneBuilder.Name;
         manager.idle = CharacterAnimation.Match;
         manager.tournamentNames = Tournaments;
         manager.indicatorSpeed = 260f;

@@ -126,6 +126,8 @@ public static class TournamentPanel
         var text = Layer(banner.Object, "Banner Text", false);
         var mirror = text.AddComponent<TournamentBannerText>();
         mirror.selection = selection;
+        mirror.flags = new VectorIcon[Countries.Count];
+        for (int i = 0; i < Countries.Count; i++) mirror.flags[i] = MenuArt.Flag(i);
         mirror.round = Text(text, "Round", "", new Vector2(0f, -130f), new Vector2(600f, 70f), 52f, Rgb(0xFFD54A), shadow: true);
         mirror.matchUp = Text(text, "Match Up", "", new Vector2(0f, -20f), new Vector2(340f, 90f), 52f, White, shadow: true);
         mirror.target = Text(text, "Target", "", new Vector2(0f, 110f), new Vector2(600f, 130f), 34f, White);
@@ -159,33 +161,5 @@ public static class TournamentPanel
         Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, selection.YesBUtton, BottomCenter);
         Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, selection.NoBUtton, BottomCenter);
         return warning;
-    }
-}
-
-/// <summary>Fills the qualify banner from the panel's labels each time it appears.</summary>
-public class TournamentBannerText : Behaviour
-{
-    public T_LevelSelection? selection;
-    public Label? round, matchUp, target;
-    public UiImage? playerFlag, opponentFlag;
-
-    private static readonly string[] RoundNames = { "QUALIFICATION", "QUARTER-FINALS", "SEMI-FINALS", "FINAL" };
-
-    protected override void OnEnable()
-    {
-        if (selection == null) return;
-        int index = T_LevelSelection.CurrentRound(World.Prefs);
-        if (round != null) round.Text = index >= 0 ? RoundNames[index] : "";
-        if (matchUp != null) matchUp.Text = (selection.playerName?.Text ?? "") + "  VS  " + (selection.opponentName?.Text ?? "");
-        if (target != null) target.Text = selection.qualifyText?.Text ?? "";
-        ShowFlag(playerFlag, selection.playerName?.Text);
-        ShowFlag(opponentFlag, selection.opponentName?.Text);
-    }
-
-    private static void ShowFlag(UiImage? image, string? country)
-    {
-        if (image == null) return;
-        int index = Countries.PlayerIndexOf(country);
-        image.Icon = index >= 0 ? MenuArt.Flag(index) : null;
     }
 }

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Game.Platform.Local;
+namespace SwipeTennis.Game.Ads.Platform.Local;
 
 /// <summary>
 /// The secondary network's stand-in: house ads by unit name. A unit whose name contains "rewarded"

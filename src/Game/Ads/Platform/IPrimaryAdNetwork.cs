@@ -1,4 +1,4 @@
-namespace SwipeTennis.Game.Platform;
+namespace SwipeTennis.Game.Ads.Platform;
 
 /// <summary>The ad units a network publishes for testing; they always fill and never pay.</summary>
 public readonly record struct PrimaryTestUnits(string Banner, string Interstitial, string Rewarded, string AppOpen);

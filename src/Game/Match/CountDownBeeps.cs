@@ -2,9 +2,8 @@ using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
-using SwipeTennis.Game.Content.Sounds;
 
-namespace SwipeTennis.Game.Content.Court;
+namespace SwipeTennis.Game.Match;
 
 /// <summary>A beep for each number of the count-down and a higher one as the serve comes.</summary>
 public sealed class CountDownBeeps : Behaviour
@@ -12,6 +11,7 @@ public sealed class CountDownBeeps : Behaviour
     public Label? label;
     public Animator? anim;
     public AudioSource? source;
+    public AudioClip? beep, go;
 
     private string shown = "";
 
@@ -22,12 +22,12 @@ public sealed class CountDownBeeps : Behaviour
         {
             if (ReferenceEquals(shown, label.Text)) return;
             shown = label.Text;
-            source.PlayOneShot(GameSounds.CountdownBeep);
+            if (beep != null) source.PlayOneShot(beep);
         }
         else if (shown.Length > 0)
         {
             shown = "";
-            source.PlayOneShot(GameSounds.CountdownGo);
+            if (go != null) source.PlayOneShot(go);
         }
     }
 }

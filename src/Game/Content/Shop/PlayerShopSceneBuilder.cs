@@ -12,7 +12,7 @@ namespace SwipeTennis.Game.Content.Shop;
 /// The scene "Player shop": mannequins on lit plinths in a row, a camera rig that glides along it,
 /// and the shop's panel: name, price, diamonds, arrows, unlock and select.
 /// </summary>
-public static class PlayerShopScene
+public static class PlayerShopSceneBuilder
 {
     public const string Name = "Player shop";
     public const float Spacing = 2.1f;

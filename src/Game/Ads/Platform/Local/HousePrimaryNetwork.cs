@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Game.Platform.Local;
+namespace SwipeTennis.Game.Ads.Platform.Local;
 
 /// <summary>
 /// The primary network's stand-in: house ads drawn over the game. Loads finish after a short delay

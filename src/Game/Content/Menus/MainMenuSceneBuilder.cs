@@ -14,7 +14,7 @@ namespace SwipeTennis.Game.Content.Menus;
 /// The menu scene: every menu panel on one canvas, the menu music and the click sound. It opens on
 /// the character choice; that panel's script decides where the player really starts.
 /// </summary>
-public static class MainMenuScene
+public static class MainMenuSceneBuilder
 {
     public const string Name = "MainMenu";
 

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Game.Platform.Local;
+namespace SwipeTennis.Game.Ads.Platform.Local;
 
 /// <summary>Calls game code from a stand-in; a throwing handler is logged and the stand-in goes on.</summary>
 internal static class Callbacks

@@ -7,7 +7,7 @@ using SwipeTennis.Game.Menus;
 namespace SwipeTennis.Game.Content.Menus;
 
 /// <summary>The first scene of the build: the game's title and a loading indicator for two seconds.</summary>
-public static class SplashScene
+public static class SplashSceneBuilder
 {
     // The ball's two curved seams, as short strokes inside the circle.
     private static VectorIcon Seams()

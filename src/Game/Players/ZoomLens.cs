@@ -2,7 +2,7 @@ using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 
-namespace SwipeTennis.Game.Content.Court;
+namespace SwipeTennis.Game.Players;
 
 /// <summary>Narrows the main camera's view as its animator's clip runs, from the view it had when the zoom began.</summary>
 public sealed class ZoomLens : Component
@@ -22,8 +22,4 @@ public sealed class ZoomLens : Component
         }
         camera.FieldOfView = wide * Ease.Lerp(1f, closeFactor, Ease.OutCubic(phase));
     }
-
-    public static AnimatorController Controller() => MatchAnimations.OneWay("Camera zoom", "zoom",
-        new AnimationClip("Wide", 1f),
-        new AnimationClip("Close", 0.8f).Custom("", (obj, t) => obj.GetComponent<ZoomLens>()?.Apply(t)));
 }

@@ -6,10 +6,10 @@ using SwipeTennis.Game.Content.Sounds;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Presentation;
 
-namespace SwipeTennis.Game.Content;
+namespace SwipeTennis.Game.Content.Court;
 
 /// <summary>The court of quick and tournament matches.</summary>
-public static class TennisEnvironmentScene
+public static class TennisEnvironmentSceneBuilder
 {
     public const string Name = "Tennis Environment";
 

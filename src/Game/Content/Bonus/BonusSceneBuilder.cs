@@ -11,7 +11,7 @@ namespace SwipeTennis.Game.Content.Bonus;
 /// target board, five chances, fire pickups over the net, and boundaries all round so every ball
 /// that leaves play is out.
 /// </summary>
-public static class BonusScene
+public static class BonusSceneBuilder
 {
     public const string Name = "Bonus";
 
@@ -27,7 +27,7 @@ public static class BonusScene
 
     public static void Build(World world)
     {
-        var manager = TennisEnvironmentScene.BuildMatch(world);
+        var manager = TennisEnvironmentSceneBuilder.BuildMatch(world);
         manager.bonus = true;
         manager.maxBonusTargets = Targets;
         manager.goalTotalMiss = Chances;
@@ -58,6 +58,7 @@ public static class BonusScene
         var finish = setup.AddComponent<BonusSetup>();
         finish.manager = manager;
         finish.spawner = spawner;
+        finish.buildTarget = BonusProps.BuildTarget;
         setup.AddComponent<BonusRally>().manager = manager;
     }
 

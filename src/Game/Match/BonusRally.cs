@@ -1,7 +1,6 @@
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Game.Match;
 
-namespace SwipeTennis.Game.Content.Bonus;
+namespace SwipeTennis.Game.Match;
 
 /// <summary>
 /// Keeps the level going after a fire ball: it burns away where it lands, touching no boundary, so

@@ -1,4 +1,4 @@
-namespace SwipeTennis.Game.Platform;
+namespace SwipeTennis.Game.Ads.Platform;
 
 /// <summary>Where a banner sits on the screen.</summary>
 public enum AdPosition { Top, Bottom, TopLeft, TopRight, BottomLeft, BottomRight, Center }

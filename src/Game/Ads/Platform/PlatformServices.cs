@@ -1,7 +1,7 @@
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Game.Platform.Local;
+using SwipeTennis.Game.Ads.Platform.Local;
 
-namespace SwipeTennis.Game.Platform;
+namespace SwipeTennis.Game.Ads.Platform;
 
 /// <summary>
 /// The outside services the game talks to, one set per world. Each starts as its local stand-in;

@@ -1,4 +1,4 @@
-namespace SwipeTennis.Game.Platform;
+namespace SwipeTennis.Game.Ads.Platform;
 
 public enum ConfigOrigin { Default, Cached, Remote }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 
-namespace SwipeTennis.Game.Platform.Local;
+namespace SwipeTennis.Game.Ads.Platform.Local;
 
 /// <summary>
 /// Draws the house ads over the game: banners at their positions and one full-window ad with a

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SwipeTennis.Game.Platform.Local;
+namespace SwipeTennis.Game.Ads.Platform.Local;
 
 /// <summary>
 /// How the house ad networks behave. The program takes these from environment variables, so a run

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Game.Platform.Local;
+namespace SwipeTennis.Game.Ads.Platform.Local;
 
 /// <summary>
 /// The remote configuration's stand-in: the booleans of a JSON object in remote-config.json in the

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Services;
 
-namespace SwipeTennis.Game.Platform;
+namespace SwipeTennis.Game.Ads.Platform;
 
 /// <summary>On a desktop the application is in the foreground while its window has the focus.</summary>
 public sealed class FocusAppStateNotifier : IAppStateNotifier

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Game.Platform.Local;
+namespace SwipeTennis.Game.Ads.Platform.Local;
 
 public readonly record struct AnalyticsEvent(string Kind, string Status, string Name);
 

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Game.Platform.Local;
+namespace SwipeTennis.Game.Ads.Platform.Local;
 
 public enum HouseAdKind { Banner, Interstitial, Rewarded, AppOpen }
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Game.Content.Court;
+namespace SwipeTennis.Game.Match;
 
 /// <summary>Keeps a child flat on the ground right under its parent, however high or spun the parent is.</summary>
 public sealed class GroundFollower : Behaviour
 {
-    public float height = BallTemplate.MarkLift;
+    public float height;
 
     protected override void OnLateUpdate() => Place();
 
