@@ -3,6 +3,7 @@ using SwipeTennis.Desktop.Window;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game;
 using SwipeTennis.Game.Autoplay;
+using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Desktop;
 
@@ -18,6 +19,11 @@ public static class Program
             Console.Error.WriteLine($"error: {error}");
             Console.Error.WriteLine(ProgramOptions.Usage);
             return 2;
+        }
+        if (InformationAsked(options) is { } information)
+        {
+            Console.WriteLine(information);
+            return 0;
         }
 
         var world = new World(new WorldOptions
@@ -64,6 +70,12 @@ public static class Program
         if (options.Stats != null && !TryWriteStats(options.Stats, world, stats)) return 1;
         return code;
     }
+
+    /// <summary>What --help or --version prints (help first when both are given); null to run the game.</summary>
+    public static string? InformationAsked(ProgramOptions options) =>
+        options.ShowHelp ? ProgramOptions.Usage
+        : options.ShowVersion ? "SwipeTennis " + GameVersion.Text
+        : null;
 
     private static bool TryWriteStats(string file, World world, FrameStats stats)
     {

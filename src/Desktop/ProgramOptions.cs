@@ -1,8 +1,20 @@
 using System.Globalization;
+using System.Text;
 
 namespace SwipeTennis.Desktop;
 
-/// <summary>The command line, parsed. Bad input is reported as a one-line error.</summary>
+/// <summary>One command-line option: how it is written, what it means, and how its value is taken.</summary>
+/// <param name="Apply">Reads the value (null for a flag) into the options; returns an error, or null.</param>
+public sealed record ProgramOption(string Name, string? Value, string Meaning, Func<ProgramOptions, string?, string?> Apply)
+{
+    /// <summary>As the usage and the README show it: the name, then its value's placeholder.</summary>
+    public string Synopsis => Value == null ? Name : Name + " " + Value;
+}
+
+/// <summary>
+/// The command line, parsed. <see cref="All"/> is the one list of options: the parser, --help and
+/// the README's table are all read from it. Bad input is reported as a one-line error.
+/// </summary>
 public sealed class ProgramOptions
 {
     public bool Headless { get; private set; }
@@ -20,11 +32,83 @@ public sealed class ProgramOptions
     public string? Stats { get; private set; }
     public int? Width { get; private set; }
     public int? Height { get; private set; }
+    public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
-    public const string Usage =
-        "usage: SwipeTennis [--headless] [--frames N] [--fixed-dt S] [--seed N] [--data-dir DIR] [--scene NAME]\n" +
-        "                   [--autoplay quick|ladder|tournament] [--matches N] [--skill 0..1] [--chaos]\n" +
-        "                   [--screenshot FILE] [--stats FILE] [--size WxH]";
+    public static readonly IReadOnlyList<ProgramOption> All = new ProgramOption[]
+    {
+        new("--headless", null, "no window, no sound device; the same loop, drawing skipped",
+            (o, _) => { o.Headless = true; return null; }),
+        new("--frames", "N", "stop after N frames", (o, v) =>
+        {
+            if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                return "--frames needs a whole number of at least 1";
+            o.Frames = frames; return null;
+        }),
+        new("--fixed-dt", "S", "advance game time by S seconds per frame (headless default 1/60)", (o, v) =>
+        {
+            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || dt > 1f)
+                return "--fixed-dt needs seconds above 0 and at most 1";
+            o.FixedDelta = dt; return null;
+        }),
+        new("--seed", "N", "seed the random numbers, for a repeatable run", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                return "--seed needs a whole number";
+            o.Seed = seed; o.SeedGiven = true; return null;
+        }),
+        new("--data-dir", "DIR", "where saved keys, the log and analytics go",
+            (o, v) => (o.DataDirectory = Text(v)) == null ? "--data-dir needs a folder" : null),
+        new("--scene", "NAME", "start in the named scene instead of the splash",
+            (o, v) => (o.Scene = Text(v)) == null ? "--scene needs a scene name" : null),
+        new("--autoplay", "MODE", "the built-in bot plays: quick, ladder or tournament", (o, v) =>
+        {
+            if (v is not ("quick" or "ladder" or "tournament")) return "--autoplay needs quick, ladder or tournament";
+            o.Autoplay = v; return null;
+        }),
+        new("--matches", "N", "with --autoplay quick or ladder: how many matches", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var matches) || matches < 1)
+                return "--matches needs a whole number of at least 1";
+            o.Matches = matches; return null;
+        }),
+        new("--skill", "S", "the bot's skill, 0 (wild) to 1 (sharp), default 0.7", (o, v) =>
+        {
+            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill >= 0f && skill <= 1f))
+                return "--skill needs a number from 0 to 1";
+            o.Skill = skill; return null;
+        }),
+        new("--chaos", null, "the bot also pauses, resumes and leaves matches now and then",
+            (o, _) => { o.Chaos = true; return null; }),
+        new("--screenshot", "FILE", "in the window: save a PNG of the last frame",
+            (o, v) => (o.Screenshot = Text(v)) == null ? "--screenshot needs a file" : null),
+        new("--stats", "FILE", "write a JSON summary at exit",
+            (o, v) => (o.Stats = Text(v)) == null ? "--stats needs a file" : null),
+        new("--size", "WxH", "the window's starting size in pixels", (o, v) =>
+        {
+            var size = v?.Split('x');
+            if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                || w < 160 || h < 160 || w > 8192 || h > 8192)
+                return "--size needs WIDTHxHEIGHT in pixels, e.g. 540x960";
+            o.Width = w; o.Height = h; return null;
+        }),
+        new("--help", null, "print this list of options and exit", (o, _) => { o.ShowHelp = true; return null; }),
+        new("--version", null, "print the game's version and exit", (o, _) => { o.ShowVersion = true; return null; }),
+    };
+
+    /// <summary>The usage line and one line per option, as --help prints them.</summary>
+    public static string Usage { get; } = BuildUsage();
+
+    private static string BuildUsage()
+    {
+        int column = 0;
+        foreach (var option in All) column = Math.Max(column, option.Synopsis.Length);
+        var text = new StringBuilder("usage: SwipeTennis [options]");
+        foreach (var option in All)
+            text.Append('\n').Append("  ").Append(option.Synopsis.PadRight(column + 2)).Append(option.Meaning);
+        return text.ToString();
+    }
 
     public static ProgramOptions Parse(string[] args, out string? error)
     {
@@ -32,73 +116,28 @@ public sealed class ProgramOptions
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
-            string arg = args[i];
-            string? Next()
+            var option = Find(args[i]);
+            if (option == null)
             {
-                if (i + 1 >= args.Length) return null;
-                return args[++i];
+                error = $"unknown option '{args[i]}'";
+                return o;
             }
-            string? Text() => Next() is { } text && !string.IsNullOrWhiteSpace(text) ? text : null;
-            switch (arg)
-            {
-                case "--headless": o.Headless = true; break;
-                case "--chaos": o.Chaos = true; break;
-                case "--frames":
-                    if (!long.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return Fail(o, out error, "--frames needs a whole number of at least 1");
-                    o.Frames = frames; break;
-                case "--fixed-dt":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || dt > 1f)
-                        return Fail(o, out error, "--fixed-dt needs seconds above 0 and at most 1");
-                    o.FixedDelta = dt; break;
-                case "--seed":
-                    if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                        return Fail(o, out error, "--seed needs a whole number");
-                    o.Seed = seed; o.SeedGiven = true; break;
-                case "--data-dir":
-                    if ((o.DataDirectory = Text()) == null) return Fail(o, out error, "--data-dir needs a folder");
-                    break;
-                case "--scene":
-                    if ((o.Scene = Text()) == null) return Fail(o, out error, "--scene needs a scene name");
-                    break;
-                case "--autoplay":
-                    o.Autoplay = Next();
-                    if (o.Autoplay is not ("quick" or "ladder" or "tournament"))
-                        return Fail(o, out error, "--autoplay needs quick, ladder or tournament");
-                    break;
-                case "--matches":
-                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var matches) || matches < 1)
-                        return Fail(o, out error, "--matches needs a whole number of at least 1");
-                    o.Matches = matches; break;
-                case "--skill":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill >= 0f && skill <= 1f))
-                        return Fail(o, out error, "--skill needs a number from 0 to 1");
-                    o.Skill = skill; break;
-                case "--screenshot":
-                    if ((o.Screenshot = Text()) == null) return Fail(o, out error, "--screenshot needs a file");
-                    break;
-                case "--stats":
-                    if ((o.Stats = Text()) == null) return Fail(o, out error, "--stats needs a file");
-                    break;
-                case "--size":
-                    var size = Next()?.Split('x');
-                    if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                        || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-                        || w < 160 || h < 160 || w > 8192 || h > 8192)
-                        return Fail(o, out error, "--size needs WIDTHxHEIGHT in pixels, e.g. 540x960");
-                    o.Width = w; o.Height = h; break;
-                default:
-                    return Fail(o, out error, $"unknown option '{arg}'");
-            }
+            string? value = null;
+            if (option.Value != null && i + 1 < args.Length) value = args[++i];
+            error = option.Apply(o, value);
+            if (error != null) return o;
         }
         return o;
     }
 
-    private static ProgramOptions Fail(ProgramOptions o, out string error, string message)
+    private static ProgramOption? Find(string name)
     {
-        error = message;
-        return o;
+        foreach (var option in All)
+            if (option.Name == name) return option;
+        return null;
     }
+
+    private static string? Text(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
     /// <summary>--data-dir, else $XDG_DATA_HOME/swipetennis, else ~/.local/share/swipetennis.</summary>
     public string ResolveDataDirectory()

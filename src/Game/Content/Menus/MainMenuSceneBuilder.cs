@@ -346,6 +346,7 @@ public static class MainMenuSceneBuilder
         // As the scene has them: music and sound on.
         settings.musicOffButton.SetActive(false);
         settings.soundOffButton.SetActive(false);
-        Button(card.Object, "Back", "BACK", new Vector2(0f, -80f), new Vector2(300f, ButtonHeight), Accent, settings.BackButton, BottomCenter);
+        Button(card.Object, "Back", "BACK", new Vector2(0f, -100f), new Vector2(300f, ButtonHeight), Accent, settings.BackButton, BottomCenter);
+        Text(card.Object, "Version", "VERSION " + GameVersion.Text, new Vector2(0f, -30f), new Vector2(400f, 30f), 24f, Neutral, BottomCenter);
     }
 }
