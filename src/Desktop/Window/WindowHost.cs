@@ -55,7 +55,8 @@ public static class WindowHost
         SoundOutput.Start(world);
         // A source set before the window opened (a bot playing through the pointer) keeps the input.
         world.Input.Source ??= new RaylibInput();
-        world.App.LinkOpener = OpenLink;
+        // Without a browser opener the game shows a link's location instead.
+        if (HasOpener()) world.App.LinkOpener = OpenLink;
         bool cursorVisible = true;
 
         long limit = options.Frames ?? long.MaxValue;
@@ -174,6 +175,14 @@ public static class WindowHost
         if (height <= room) return;
         float scale = room / height;
         Raylib.SetWindowSize(Math.Max(160, (int)(width * scale)), Math.Max(160, (int)(height * scale)));
+    }
+
+    private static bool HasOpener()
+    {
+        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        foreach (string folder in folders)
+            if (File.Exists(Path.Combine(folder, "xdg-open"))) return true;
+        return false;
     }
 
     private static void OpenLink(Uri uri)

@@ -18,8 +18,14 @@ public sealed class AppServices
     /// <summary>Raised by the window when it gains (true) or loses (false) focus.</summary>
     public event Action<bool>? FocusChanged;
 
-    /// <summary>Opens a link with the system's handler; the window sets this, headless runs only record.</summary>
+    /// <summary>
+    /// Opens a link with the system's handler; the window sets this only where such a handler exists,
+    /// headless runs only record.
+    /// </summary>
     public Action<Uri>? LinkOpener { get; set; }
+
+    /// <summary>Whether a link handed to <see cref="OpenLink"/> can reach a browser at all.</summary>
+    public bool CanOpenLinks => LinkOpener != null;
 
     /// <summary>Told of a focus handler that threw; the others still hear, and the caller goes on.</summary>
     internal Action<string, Exception>? HandlerFailed { get; init; }
@@ -31,7 +37,7 @@ public sealed class AppServices
 
     /// <summary>
     /// Only http, https and mailto links are opened, and file links to documents shipped with the
-    /// game; anything else is refused and logged.
+    /// game; anything else is refused and logged. False also when the handler failed.
     /// </summary>
     public bool OpenLink(string? url)
     {
@@ -43,7 +49,11 @@ public sealed class AppServices
         openedLinks.Add(uri.AbsoluteUri);
         log.Info($"Opening {uri.AbsoluteUri}");
         try { LinkOpener?.Invoke(uri); }
-        catch (Exception ex) { log.Warning($"Could not open {uri.AbsoluteUri}: {ex.Message}"); }
+        catch (Exception ex)
+        {
+            log.Warning($"Could not open {uri.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
         return true;
     }
 

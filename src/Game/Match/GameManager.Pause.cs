@@ -69,6 +69,7 @@ public partial class GameManager : Behaviour
     /// </summary>
     public void GotoMainMenubtn()
     {
+        leaveForShop = false;
         if (ModeSelection.tournamnet)
         {
             warningMsg?.SetActive(true);
@@ -92,10 +93,18 @@ public partial class GameManager : Behaviour
             ModeSelection.tournamnet = false;
             T_LevelSelection.ClearTournamentStatics();
         }
-        CallAfter(2f, MainMenu);
+        if (leaveForShop) CallAfter(2f, OpenShop);
+        else CallAfter(2f, MainMenu);
     }
 
-    public void NoBUtton() => warningMsg?.SetActive(false);
+    public void NoBUtton()
+    {
+        leaveForShop = false;
+        warningMsg?.SetActive(false);
+    }
+
+    // The warning was raised by the shop button: yes leaves the tournament for the shop.
+    private bool leaveForShop;
 
     public void MainMenu() => World.Scenes.Load(MenuSceneName);
 
@@ -120,8 +129,22 @@ public partial class GameManager : Behaviour
         World.Scenes.Load(World.Scenes.ActiveIndex);
     }
 
-    /// <summary>Opens the character shop at once; the shop runs at full speed even when left from the pause.</summary>
+    /// <summary>
+    /// Opens the character shop at once; the shop runs at full speed even when left from the pause.
+    /// In a tournament it warns first, as the main-menu button does, since the shop leaves the match.
+    /// </summary>
     public void CharacterSelection()
+    {
+        if (ModeSelection.tournamnet)
+        {
+            leaveForShop = true;
+            warningMsg?.SetActive(true);
+            return;
+        }
+        OpenShop();
+    }
+
+    private void OpenShop()
     {
         World.Time.Scale = 1f;
         World.Scenes.Load(ShopSceneName);

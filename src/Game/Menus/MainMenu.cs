@@ -25,6 +25,8 @@ public class MainMenu : Behaviour
     // The outside links are settings of the build; a store link left empty hides its button.
     public MenuLinks links = MenuLinks.None;
     public SceneObject? privacyPolicyButton, moreGamesButton, rateUsButton;
+    /// <summary>Shows where the privacy policy is when no browser can be opened.</summary>
+    public Label? privacyLocation;
 
     protected override void OnCreate() => MenuSingleton.Claim(ref instance, this);
 
@@ -39,6 +41,7 @@ public class MainMenu : Behaviour
         privacyPolicyButton?.SetActive(links.PrivacyPolicy.Length > 0);
         moreGamesButton?.SetActive(links.MoreGames.Length > 0);
         rateUsButton?.SetActive(links.RateUs.Length > 0);
+        privacyLocation?.Object.SetActive(false);
     }
 
     public void PlayButton()
@@ -78,7 +81,15 @@ public class MainMenu : Behaviour
         settingPanel?.SetActive(true);
     }
 
-    public void PrivacyPolicyButton() => World.App.OpenLink(links.PrivacyPolicyUrl(World.App.ShippedFilesFolder));
+    public void PrivacyPolicyButton()
+    {
+        string url = links.PrivacyPolicyUrl(World.App.ShippedFilesFolder);
+        if (World.App.OpenLink(url) && World.App.CanOpenLinks) return;
+        if (privacyLocation == null || url.Length == 0) return;
+        // A shipped document reads best as its path on disk.
+        privacyLocation.Text = Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : url;
+        privacyLocation.Object.SetActive(true);
+    }
 
     public void MoreGamesButton() => World.App.OpenLink(links.MoreGames);
 

@@ -117,6 +117,11 @@ public sealed class PlayerShop : Behaviour
         }
 
         var input = World.Input;
+        if (input.BackPressed)
+        {
+            Back();
+            return;
+        }
         float x = input.PointerPosition.X;
         if (input.TouchCount > 0 && input.PointerPressed)
         {
@@ -169,6 +174,9 @@ public sealed class PlayerShop : Behaviour
         World.Prefs.SetInt(SavedKeys.Player, current);
         World.Scenes.Load(0);
     }
+
+    /// <summary>Leaves as the selection does, for the first scene, but keeps the saved character.</summary>
+    public void Back() => World.Scenes.Load(0);
 
     public void UpdateDiamondsLabel()
     {

@@ -24,6 +24,21 @@ public class MainMenuTests
         Assert.True(uri.IsFile);
         Assert.True(File.Exists(uri.LocalPath));
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "privacy-policy.html"), uri.LocalPath);
+        // With no browser to open it, the button shows where the page is.
+        Assert.False(menu.World.App.CanOpenLinks);
+        Assert.True(menu.Shown(MainPanel + "/Privacy Location"));
+        Assert.Equal(uri.LocalPath, menu.Text(MainPanel + "/Privacy Location"));
+    }
+
+    [Fact]
+    public void With_a_browser_the_privacy_button_opens_the_page_and_shows_no_location()
+    {
+        var menu = OnMainMenu();
+        var handed = new List<Uri>();
+        menu.World.App.LinkOpener = handed.Add;
+        menu.Click(MainPanel + "/Privacy Policy");
+        Assert.Single(handed);
+        Assert.False(menu.Shown(MainPanel + "/Privacy Location"));
     }
 
     [Fact]

@@ -209,6 +209,48 @@ public class PauseTests
         Assert.Equal(1f, next.World.GetSystem<AudioSystem>().ListenerVolume);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void From_the_paused_match_the_shop_leads_back_to_the_first_scene_with_the_saved_character_kept(bool escape)
+    {
+        var (menu, _) = InMatch(m => m.Game.SetInt(SavedKeys.Player, 2));
+        menu.Click(Panels + "/Pause Button");
+        menu.Click(PauseCard + "/Characters");
+        menu.Game.Step(2);
+        Assert.Equal(GameManager.ShopSceneName, menu.World.Scenes.ActiveName);
+        // Browse away from the saved character first: leaving must not select the one in view.
+        menu.Click("Shop UI/Right");
+        if (escape) menu.Back();
+        else menu.Click("Shop UI/Back");
+        menu.Game.Step();
+        Assert.Equal(0, menu.World.Scenes.ActiveIndex);
+        Assert.Equal(2, menu.Game.GetInt(SavedKeys.Player));
+    }
+
+    [Fact]
+    public void In_a_tournament_the_shop_button_warns_first_and_yes_leaves_the_tournament_for_the_shop()
+    {
+        var (menu, manager) = InMatch(m =>
+        {
+            m.Game.SetInt(SavedKeys.QuaterFinals, 1);
+            ModeSelection.tournamnet = true;
+        });
+        menu.Click(Panels + "/Pause Button");
+        menu.Click(PauseCard + "/Characters");
+        Assert.True(menu.Shown(Panels + "/Leave Tournament"));
+        Assert.Equal(MatchFixture, menu.World.Scenes.ActiveName);
+        menu.Click(Panels + "/Leave Tournament/Card/No");
+        Assert.True(manager.IsPaused);
+
+        menu.Click(PauseCard + "/Characters");
+        menu.Click(Panels + "/Leave Tournament/Card/Yes");
+        Assert.False(ModeSelection.tournamnet);
+        Assert.Equal(0, menu.Game.GetInt(SavedKeys.QuaterFinals));
+        menu.WaitLoading();
+        Assert.Equal(GameManager.ShopSceneName, menu.World.Scenes.ActiveName);
+    }
+
     [Fact]
     public void The_shop_button_opens_the_shop_at_once_at_full_speed()
     {

@@ -197,7 +197,7 @@ public static class DanceSceneBuilder
         fill.FillOrigin = FillOrigin.Left;
         fill.RaycastTarget = false;
         scene.bar = fill;
-        Text(panel, "Hint", "TAP TO CONTINUE", new Vector2(0f, -200f), new Vector2(520f, 56f), 36f, White, Bottom, shadow: true);
+        Text(panel, "Hint", "Tap to continue", new Vector2(0f, -200f), new Vector2(520f, 56f), 36f, White, Bottom, shadow: true);
     }
 
     /// <summary>What the tournament panel hands the scene.</summary>
@@ -256,6 +256,7 @@ public static class DanceSceneBuilder
                 if (i % 2 == 0) Bar(bracket, new Vector2(xUp, (mid + yUp) * 0.5f), new Vector2(5f, mid - yUp), line);
             }
         Bar(bracket, new Vector2(0f, rowY[2]), new Vector2(xs[2][1] - xs[2][0], 5f), line);
+        Text(bracket, "Hint", "Tap to continue", new Vector2(0f, -45f), new Vector2(520f, 50f), 32f, Neutral, Bottom);
         var trophy = world.CreateObject("Final cup", bracket).AddComponent<UiImage>();
         trophy.Rect.Place(Centre, new Vector2(0f, -190f), new Vector2(150f, 150f));
         trophy.DrawShape = false;

@@ -251,6 +251,10 @@ public static class MainMenuSceneBuilder
         menu.links = links;
         menu.privacyPolicyButton = Button(panel, "Privacy Policy", "PRIVACY", new Vector2(0f, -70f), new Vector2(200f, 80f), Neutral, menu.PrivacyPolicyButton, BottomCenter).Object;
         menu.moreGamesButton = Button(panel, "More Games", "MORE GAMES", new Vector2(-230f, -70f), new Vector2(220f, 80f), Neutral, menu.MoreGamesButton, BottomCenter).Object;
+        var location = Text(panel, "Privacy Location", "", new Vector2(0f, -150f), new Vector2(660f, 70f), 26f, White, BottomCenter, shadow: true);
+        location.WordWrap = true;
+        location.RaycastTarget = false;
+        menu.privacyLocation = location;
         menu.rateUsButton = Button(panel, "Rate Us", "RATE US", new Vector2(230f, -70f), new Vector2(200f, 80f), Accent, menu.RateUsButton, BottomCenter).Object;
     }
 

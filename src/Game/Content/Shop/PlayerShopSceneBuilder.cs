@@ -103,6 +103,7 @@ public static class PlayerShopSceneBuilder
     {
         var canvas = Canvas(world, "Shop UI", 0).Object;
         Title(canvas, "CHARACTERS", 90f);
+        IconButton(canvas, "Back", VectorIcon.Back, new Vector2(70f, 90f), Neutral, shop.Back, new Vector2(0f, 0f), 88f);
 
         var pill = world.CreateObject("Diamonds", canvas).AddComponent<UiImage>();
         pill.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 160f), new Vector2(200f, 72f), new Vector2(1f, 0f));
