@@ -15,7 +15,7 @@ internal static unsafe partial class AlsaQuiet
         if (!OperatingSystem.IsLinux()) return default;
         try
         {
-            snd_lib_error_set_handler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore);
+            _ = snd_lib_error_set_handler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore);
             return new Scope(true);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -28,7 +28,7 @@ internal static unsafe partial class AlsaQuiet
     {
         public void Dispose()
         {
-            if (installed) snd_lib_error_set_handler(0); // ALSA's own printer again
+            if (installed) _ = snd_lib_error_set_handler(0); // ALSA's own printer again
         }
     }
 

@@ -23,7 +23,7 @@ public abstract class Component
     protected virtual void OnDetached() { }
 
     /// <summary>Runs when the object's active-in-hierarchy state changes.</summary>
-    protected virtual void OnActiveChanged(bool activeInHierarchy) { }
+    protected virtual void OnActiveChanged(bool active) { }
 
     internal void RunAttached() => OnAttached();
     internal void RunDetached() => OnDetached();

@@ -277,7 +277,7 @@ public sealed class World
             catch (Exception ex) { Log.Warning($"Shutdown of {systems[i].GetType().Name} failed: {ex.Message}"); }
         }
         Prefs.Save();
-        Log.Close();
+        Log.Dispose();
     }
 
     private void RunStarts()

@@ -107,7 +107,10 @@ public abstract class Collider : Component
     internal abstract float HalfThickness(Vector3 absoluteScale);
 
     /// <summary>Lets a subclass report that its size changed.</summary>
-    protected void Changed() => System?.OnColliderChanged(this);
+    protected void Changed()
+    {
+        if (System != null) PhysicsSystem.OnColliderChanged(this);
+    }
 
     /// <summary>Takes a new size or offset of the shape; a value that is not finite is ignored.</summary>
     protected void SetShape(ref float field, float value)
@@ -132,9 +135,9 @@ public abstract class Collider : Component
 
     protected override void OnDetached() => System?.Remove(this);
 
-    protected override void OnActiveChanged(bool activeInHierarchy)
+    protected override void OnActiveChanged(bool active)
     {
-        ActiveInHierarchy = activeInHierarchy;
+        ActiveInHierarchy = active;
         Changed();
     }
 

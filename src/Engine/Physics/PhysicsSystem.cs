@@ -13,7 +13,7 @@ namespace SwipeTennis.Engine.Physics;
 /// steps of game time (none while the time scale is 0), moves the simulated objects, then tells
 /// behaviours about new contacts and trigger entries.
 /// </summary>
-public sealed class PhysicsSystem : WorldSystem
+public sealed class PhysicsSystem : WorldSystem, IDisposable
 {
     /// <summary>Seconds of game time per physics step.</summary>
     public const float FixedStep = 0.01f;
@@ -153,7 +153,7 @@ public sealed class PhysicsSystem : WorldSystem
         Attach(collider);
     }
 
-    internal void OnColliderChanged(Collider collider)
+    internal static void OnColliderChanged(Collider collider)
     {
         if (collider.Body != null) collider.Body.Dirty = true;
         else collider.TriggerVersion = -1;
@@ -239,7 +239,9 @@ public sealed class PhysicsSystem : WorldSystem
         Dispatch();
     }
 
-    protected override void OnShutdown()
+    protected override void OnShutdown() => Dispose();
+
+    public void Dispose()
     {
         if (disposed) return;
         disposed = true;

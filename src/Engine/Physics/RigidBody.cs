@@ -184,7 +184,7 @@ public sealed class RigidBody : Component
 
     protected override void OnDetached() => System?.Remove(this);
 
-    protected override void OnActiveChanged(bool activeInHierarchy)
+    protected override void OnActiveChanged(bool active)
     {
         if (System != null) Body.Dirty = true;
     }

@@ -5,7 +5,7 @@ public enum LogLevel { Info, Warning }
 public readonly record struct LogEntry(LogLevel Level, string Text);
 
 /// <summary>Plain-text log to standard error and to log.txt in the data folder. Keeps recent lines for tests.</summary>
-public sealed class GameLog
+public sealed class GameLog : IDisposable
 {
     private const int KeptEntries = 2000;
     private readonly Queue<LogEntry> recent = new();
@@ -75,7 +75,7 @@ public sealed class GameLog
         }
     }
 
-    internal void Close()
+    public void Dispose()
     {
         file?.Dispose();
         file = null;

@@ -155,7 +155,10 @@ public sealed class PreferenceStore
         {
             ints.Clear();
             strings.Clear();
+            // The wall clock only names the file kept aside for a person to find; no rule of play reads it.
+#pragma warning disable RS0030
             string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}";
+#pragma warning restore RS0030
             try
             {
                 File.Move(path, aside, overwrite: false);

@@ -163,14 +163,14 @@ public sealed class AutoplayBot : Behaviour
         float skill = settings.ClampedSkill;
         if (player.showBar)
         {
-            if (serveFill < 0f) serveFill = swipes.PickServeFill(Random, skill);
+            if (serveFill < 0f) serveFill = SwipePlanner.PickServeFill(Random, skill);
             // Release the swipe when the sweeping bar passes the fill the bot aims for.
             if (MathF.Abs(player.Fill - serveFill) > 0.025f) return true;
         }
         else
         {
             if (player.ball == null) return false;
-            if (reactionFrames < 0) reactionFrames = swipes.PickReactionFrames(Random, skill);
+            if (reactionFrames < 0) reactionFrames = SwipePlanner.PickReactionFrames(Random, skill);
             if (reactionFrames-- > 0) return true;
         }
 

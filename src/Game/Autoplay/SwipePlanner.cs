@@ -28,7 +28,7 @@ public sealed class SwipePlanner
     private readonly Vector2[] points = new Vector2[MaxPoints];
 
     /// <summary>The bar fill a serve is released at.</summary>
-    public float PickServeFill(SeededRandom random, float skill)
+    public static float PickServeFill(SeededRandom random, float skill)
     {
         float sharp = random.Range(0.9f, 0.99f);
         float wild = random.Range(0.05f, 0.99f);
@@ -36,7 +36,7 @@ public sealed class SwipePlanner
     }
 
     /// <summary>Frames between the ball coming in reach and the touch.</summary>
-    public int PickReactionFrames(SeededRandom random, float skill) =>
+    public static int PickReactionFrames(SeededRandom random, float skill) =>
         (int)MathF.Round(random.Range(0f, 2f + 40f * (1f - skill) * (1f - skill)));
 
     /// <summary>

@@ -20,8 +20,16 @@ public partial class T_LevelSelection : Behaviour
     /// <summary>The mark of a roster index; an index outside the roster reads as drawn.</summary>
     public static int GetOpponentMark(int rosterIndex) => rosterIndex switch
     {
-        0 => op_UK, 1 => op_FRANCE, 2 => op_INDIA, 3 => op_GERMANY, 4 => op_USA,
-        5 => op_PAKISTAN, 6 => op_SPAIN, 7 => op_AUSTRAILIA, 8 => op_ITALY, 9 => op_RUSSIA,
+        0 => op_UK,
+        1 => op_FRANCE,
+        2 => op_INDIA,
+        3 => op_GERMANY,
+        4 => op_USA,
+        5 => op_PAKISTAN,
+        6 => op_SPAIN,
+        7 => op_AUSTRAILIA,
+        8 => op_ITALY,
+        9 => op_RUSSIA,
         _ => 1,
     };
 

@@ -20,7 +20,7 @@ public class ModifyOutfit : Behaviour
     public List<SceneObject> hats = new();
     public List<SceneObject> hair = new();
     public SceneObject? skirt;
-    public int rendererPantsIndex = 0;
+    public int rendererPantsIndex;
     public int rendererShirtIndex = 1;
     public int rendererSkinIndex = 2;
     public int rendererShoesIndex = 3;

@@ -25,35 +25,29 @@ public class HandlerTests
         int heard = 0;
         void Bad() => throw new InvalidOperationException("script bug");
         void Good() => heard++;
-        Action raise = what switch
+        switch (what)
         {
-            "scene loaded" => () =>
-            {
+            case "scene loaded":
                 world.Scenes.Loaded += _ => Bad();
                 world.Scenes.Loaded += _ => Good();
                 world.Scenes.LoadNow("Court");
-            },
-            "focus" => () =>
-            {
+                break;
+            case "focus":
                 world.App.FocusChanged += _ => Bad();
                 world.App.FocusChanged += _ => Good();
                 world.App.SetFocused(false);
-            },
-            "click" => () =>
-            {
+                break;
+            case "click":
                 button.Clicked += Bad;
                 button.Clicked += Good;
                 button.Click();
-            },
-            _ => () =>
-            {
+                break;
+            default:
                 world.Log.Written += _ => Bad();
                 world.Log.Written += _ => { Good(); world.Log.Info("heard"); }; // logging from a listener does not recurse
                 world.Log.Info("hello");
-            },
-        };
-
-        raise();
+                break;
+        }
         ui.Frame();
 
         Assert.Equal(1, heard);

@@ -13,11 +13,20 @@ public class MeshTests
 
     private static Mesh Get(string name) => name switch
     {
-        "Cube" => Mesh.Cube, "Sphere" => Mesh.Sphere, "Cylinder" => Mesh.Cylinder, "Capsule" => Mesh.Capsule,
-        "Cone" => Mesh.Cone, "Plane" => Mesh.Plane, "Quad" => Mesh.Quad, "Disc" => Mesh.Disc,
-        "BlobShadow" => Mesh.BlobShadow, "SoftParticle" => Mesh.SoftParticle,
-        "Sphere low" => Mesh.Sphere.LowDetail!, "Capsule low" => Mesh.Capsule.LowDetail!,
-        "Cylinder low" => Mesh.Cylinder.LowDetail!, "Cone low" => Mesh.Cone.LowDetail!,
+        "Cube" => Mesh.Cube,
+        "Sphere" => Mesh.Sphere,
+        "Cylinder" => Mesh.Cylinder,
+        "Capsule" => Mesh.Capsule,
+        "Cone" => Mesh.Cone,
+        "Plane" => Mesh.Plane,
+        "Quad" => Mesh.Quad,
+        "Disc" => Mesh.Disc,
+        "BlobShadow" => Mesh.BlobShadow,
+        "SoftParticle" => Mesh.SoftParticle,
+        "Sphere low" => Mesh.Sphere.LowDetail!,
+        "Capsule low" => Mesh.Capsule.LowDetail!,
+        "Cylinder low" => Mesh.Cylinder.LowDetail!,
+        "Cone low" => Mesh.Cone.LowDetail!,
         "Ring" => Mesh.CreateRing(0.4f, 0.5f, 16),
         _ => throw new ArgumentException(name),
     };

@@ -75,7 +75,7 @@ public class TournamentPanelTests
         var drawn = new HashSet<int>();
         for (int match = 0; match < 9; match++)
         {
-            new TournamentMenu(game, flag: "");
+            _ = new TournamentMenu(game, flag: "");
             Assert.True(drawn.Add(game.GetInt(SavedKeys.T_Level)), "an opponent was met twice in the round");
         }
         Assert.Equal(9, drawn.Count);
@@ -88,7 +88,7 @@ public class TournamentPanelTests
         game.SetInt(SavedKeys.SemiFinals, 1);
         game.SetInt(SavedKeys.TotalWin, 1);
         game.SetInt(SavedKeys.TotalMatches, 2);
-        new TournamentMenu(game);
+        _ = new TournamentMenu(game);
         Assert.Equal(1, T_LevelSelection.semiFinals);
         Assert.Equal(1, BarePanel.Marks().Sum());
 

@@ -73,7 +73,10 @@ public sealed class LocalAnalytics : IAnalyticsService, ILocalService
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
+            // An analytics event carries when it happened in the world outside; the game never reads it back.
+#pragma warning disable RS0030
             json.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+#pragma warning restore RS0030
             json.WriteNumber("frame", world.Time.FrameCount);
             json.WriteString("event", kind);
             if (status.Length > 0) json.WriteString("status", status);
