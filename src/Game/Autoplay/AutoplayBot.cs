@@ -3,6 +3,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Input;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Autoplay;

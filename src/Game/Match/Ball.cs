@@ -4,6 +4,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Physics;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
+using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Match;
@@ -18,6 +19,9 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
 
     /// <summary>A ball of the player's that first lands beyond this z fell on the player's own side of the net.</summary>
     public const float NetZ = 3.75f;
+
+    /// <summary>Half the court's width to the doubles sidelines: a ball out beyond it went wide.</summary>
+    public const float SidelineX = 5.485f;
 
     /// <summary>Seconds a ball stays on the court once its point is over.</summary>
     public const float SpentLifetime = 1.5f;
@@ -39,7 +43,14 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
 
     private bool playerHit;
 
-    public void SetLastHit(bool player) => playerHit = player;
+    /// <summary>Shots played with this ball, the serve included.</summary>
+    public int Shots { get; private set; }
+
+    public void SetLastHit(bool player)
+    {
+        playerHit = player;
+        if (Shots < int.MaxValue) Shots++;
+    }
 
     public bool GetLastHit() => playerHit;
 
@@ -76,7 +87,7 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         if (resting < RestTime) return;
         reportedAtRest = true;
         // In the level mode a ball that dies is a miss, just like one gone out.
-        if (World.Prefs.GetInt(SavedKeys.GoalMode) == 1) GoOut();
+        if (World.Prefs.GetInt(SavedKeys.GoalMode) == 1) GoOut(PointEnding.Stopped);
         else World.FindObjectOfType<GameManager>()?.BallAtRest(this);
     }
 
@@ -105,7 +116,7 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         if (Object.IsDestroyPending) return;
         if (other.CompareTag(BoundaryTag) && World.Prefs.GetInt(SavedKeys.GoalMode) == 1)
         {
-            GoOut();
+            GoOut(OutEnding(Transform.Position));
             return;
         }
         if (!other.CompareTag(GroundTag)) return;
@@ -120,16 +131,28 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         if (inactive) return;
         if (playerHit && position.Z > NetZ)
         {
-            GoOut();
+            // Landing on the player's own half: the shot never cleared the net.
+            GoOut(PointEnding.Net);
             return;
         }
         Spawn(ballEffect, position - Vector3.UnitY * offset);
     }
 
-    private void GoOut()
+    /// <summary>
+    /// How a ball that reached a boundary went out, by where it was: by the net, past a sideline
+    /// (sides as the player sees them, facing the far end, where smaller x is to the right), or long.
+    /// </summary>
+    public static PointEnding OutEnding(Vector3 at)
+    {
+        if (MathF.Abs(at.Z - NetZ) < 0.5f) return PointEnding.Net;
+        if (MathF.Abs(at.X) > SidelineX) return at.X < 0f ? PointEnding.WideRight : PointEnding.WideLeft;
+        return PointEnding.Long;
+    }
+
+    private void GoOut(PointEnding ending)
     {
         Spawn(wrongSideEffect, Transform.Position - Vector3.UnitY * offset);
-        World.FindObjectOfType<GameManager>()?.Out();
+        World.FindObjectOfType<GameManager>()?.Out(ending);
         World.Destroy(Object);
     }
 

@@ -7,6 +7,7 @@ using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Presentation;
 using SwipeTennis.Game.Common;
@@ -78,6 +79,7 @@ public partial class GameManager : Behaviour
 
     private Action? addBonus;
     private bool recorded;
+    private readonly MatchLog matchLog = new();
     private int shownTargets = int.MinValue;
 
     private bool LevelMode => World.Prefs.GetInt(SavedKeys.GoalMode) == 1;
@@ -87,6 +89,16 @@ public partial class GameManager : Behaviour
 
     public static (float speed, bool right) ShuttleFor(int savedLevel) => LevelShuttle[ShuttleLevel(savedLevel) - 1];
 
+    /// <summary>The points played so far in this match, in order, with how each ended.</summary>
+    public IReadOnlyList<PointRecord> PointsPlayed => matchLog.Points;
+
+    /// <summary>A serve of the player's left the racket with the power bar at this fill.</summary>
+    public void NoteServe(float fill, bool diamond)
+    {
+        matchLog.AddServe(fill);
+        if (diamond) matchLog.DiamondsEarned++;
+    }
+
     protected override void OnCreate()
     {
         addBonus = AddBonus;
@@ -95,6 +107,7 @@ public partial class GameManager : Behaviour
 
     protected override void OnStart()
     {
+        matchLog.StartedAt = Time.SinceStart;
         if (LevelMode && opponent != null)
         {
             var (speed, right) = ShuttleFor(World.Prefs.GetInt(SavedKeys.Level));
@@ -156,14 +169,16 @@ public partial class GameManager : Behaviour
         if (ballScript == null) return;
         bool playerHit = ballScript.GetLastHit();
         // Into the net loses for the one who hit it; past an end wins for the one who hit it.
-        if (net == playerHit) LosePoint();
-        else WinPoint();
+        if (net && playerHit) LosePoint(PointEnding.Net);
+        else if (net) WinPoint(PointEnding.Net);
+        else if (playerHit) WinPoint(PointEnding.Winner);
+        else LosePoint(player != null ? player.MissedBallEnding : PointEnding.OpponentWinner);
     }
 
     /// <summary>A fire ball landed: the player's point, with a hard shake.</summary>
     public void FireBall()
     {
-        WinPoint();
+        WinPoint(PointEnding.FireBall);
         if (cameraMovement != null) StartSequence(cameraMovement.Shake(0.2f, 1.2f));
     }
 
@@ -171,12 +186,15 @@ public partial class GameManager : Behaviour
     public void BallAtRest(Ball stopped)
     {
         if (stopped != ballScript || stopped.inactive) return;
-        if (stopped.Transform.Position.Z > Ball.NetZ) LosePoint();
-        else WinPoint();
+        if (stopped.Transform.Position.Z > Ball.NetZ) LosePoint(PointEnding.Stopped);
+        else WinPoint(PointEnding.Stopped);
     }
 
     /// <summary>The player's ball went out; in the level mode it also costs one chance.</summary>
-    public void Out()
+    public void Out() => Out(PointEnding.Net);
+
+    /// <summary>The player's ball went out in the given way.</summary>
+    public void Out(PointEnding ending)
     {
         if (LevelMode)
         {
@@ -198,7 +216,7 @@ public partial class GameManager : Behaviour
                 if (goalTotalMiss == 0) StartSequence(BonusDone());
             }
         }
-        LosePoint();
+        LosePoint(ending);
     }
 
     /// <summary>The icon of the chance just spent, by the chances left after it.</summary>
@@ -212,14 +230,16 @@ public partial class GameManager : Behaviour
         _ => null,
     };
 
-    private void WinPoint()
+    private void WinPoint(PointEnding ending)
     {
+        matchLog.AddPoint(true, ending, ballScript?.Shots ?? 0);
         playerPoints++;
         if (!resetting) StartSequence(CheckAndReset(true));
     }
 
-    private void LosePoint()
+    private void LosePoint(PointEnding ending)
     {
+        matchLog.AddPoint(false, ending, ballScript?.Shots ?? 0);
         opponentPoints++;
         if (!resetting) StartSequence(CheckAndReset(false));
     }
@@ -437,6 +457,6 @@ public partial class GameManager : Behaviour
     {
         if (recorded) return;
         recorded = true;
-        RunRecords.RecordMatch(World, playerPoints, opponentPoints, won);
+        RunRecords.RecordMatch(World, playerPoints, opponentPoints, won, matchLog.Finish(Time.SinceStart));
     }
 }

@@ -6,6 +6,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Players;
@@ -111,6 +112,7 @@ public partial class Player : Behaviour
             CheckReach();
             if (RangeShown) Shoot();
         }
+        WatchBall();
     }
 
     protected override void OnLateUpdate()
@@ -328,7 +330,9 @@ public partial class Player : Behaviour
         float f = force * 0.8f + force * lastFillAmount * 0.3f;
         if (served != null && !served.Object.IsDestroyed) SetBallVelocity(served, d * f + Vector3.UnitY * upForce);
         encouragingTexts?.ShowText(lastFillAmount);
-        if (lastFillAmount > 0.95f && !ManagerBonus)
+        bool diamond = lastFillAmount > 0.95f && !ManagerBonus;
+        manager?.NoteServe(lastFillAmount, diamond);
+        if (diamond)
         {
             diamondEffect?.SetTrigger("Play");
             World.Prefs.SetInt(SavedKeys.Diamonds, World.Prefs.GetInt(SavedKeys.Diamonds) + 1);

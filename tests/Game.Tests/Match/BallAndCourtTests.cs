@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 

@@ -14,7 +14,7 @@ public static class CourtLayout
     public const float HalfLength = 11.885f;
     public const float PlayerBaselineZ = NetZ + HalfLength;
     public const float OpponentBaselineZ = NetZ - HalfLength;
-    public const float DoublesHalfWidth = 5.485f;
+    public const float DoublesHalfWidth = Ball.SidelineX;
     public const float SinglesHalfWidth = 4.115f;
     public const float ServiceLineOffset = 6.40f;
     public const float NetHeight = 0.914f;

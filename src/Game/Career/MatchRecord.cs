@@ -1,0 +1,34 @@
+namespace SwipeTennis.Game.Career;
+
+/// <summary>One finished match, as the run's summary reports it.</summary>
+public readonly record struct MatchRecord(string Mode, bool Won, int PlayerPoints, int OpponentPoints, string Round, int Level);
+
+/// <summary>What a finished match saw beyond its score: each point, each serve's power, what it paid.</summary>
+public sealed record MatchDetail(PointRecord[] Points, float[] ServeFills, int DiamondsEarned, float DurationSeconds)
+{
+    public static readonly MatchDetail Empty = new(Array.Empty<PointRecord>(), Array.Empty<float>(), 0, 0f);
+}
+
+/// <summary>One line of the match history.</summary>
+public sealed record HistoryEntry(MatchRecord Match, MatchDetail Detail);
+
+/// <summary>
+/// Collects a match's points and serves while it is played. Its lists are made once per match with
+/// room for a long match, so noting a point or a serve allocates nothing.
+/// </summary>
+public sealed class MatchLog
+{
+    private readonly List<PointRecord> points = new(32);
+    private readonly List<float> serveFills = new(32);
+
+    public float StartedAt { get; set; }
+    public int DiamondsEarned { get; set; }
+    public IReadOnlyList<PointRecord> Points => points;
+    public IReadOnlyList<float> ServeFills => serveFills;
+
+    public void AddPoint(bool playerWon, PointEnding ending, int rally) => points.Add(new PointRecord(playerWon, ending, Math.Max(0, rally)));
+
+    public void AddServe(float fill) => serveFills.Add(Math.Clamp(fill, 0f, 1f));
+
+    public MatchDetail Finish(float now) => new(points.ToArray(), serveFills.ToArray(), DiamondsEarned, MathF.Max(0f, now - StartedAt));
+}

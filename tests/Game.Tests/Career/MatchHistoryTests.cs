@@ -1,0 +1,92 @@
+using System.Text.Json;
+using SwipeTennis.Game.Career;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Tests.Players;
+using SwipeTennis.Game.Tests.Support;
+
+namespace SwipeTennis.Game.Tests.Career;
+
+public class MatchHistoryTests
+{
+    private static HistoryEntry Entry(bool won, int level = 0) => new(
+        new MatchRecord(level > 0 ? "ladder" : "quick", won, won ? 3 : 1, won ? 1 : 3, "", level),
+        new MatchDetail(new[] { new PointRecord(won, PointEnding.Winner, 3) }, new[] { 0.5f }, 0, 40f));
+
+    [Fact]
+    public void APlayedMatchIsOneLineWithItsPointsAndTheStatsListThemToo()
+    {
+        var scene = new MatchScene(11);
+        Assert.True(new MatchBot(scene, 11).PlayMatch());
+        var manager = scene.Manager;
+
+        string file = Path.Combine(scene.Game.DataDirectory, "matches.jsonl");
+        var line = Assert.Single(File.ReadAllLines(file));
+        var entry = MatchHistory.Parse(line)!;
+        Assert.Equal("quick", entry.Match.Mode);
+        Assert.Equal((manager.playerPoints, manager.opponentPoints), (entry.Match.PlayerPoints, entry.Match.OpponentPoints));
+        Assert.Equal(manager.playerPoints + manager.opponentPoints, entry.Detail.Points.Length);
+        Assert.Equal(manager.playerPoints, entry.Detail.Points.Count(p => p.PlayerWon));
+        Assert.All(entry.Detail.Points, p => Assert.True(p.Rally >= 1));
+        Assert.NotEmpty(entry.Detail.ServeFills);
+        Assert.InRange(entry.Detail.DurationSeconds, 5f, 600f);
+
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer)) RunRecords.WriteMatches(w);
+        var stats = JsonDocument.Parse(buffer.ToArray()).RootElement[0];
+        var points = stats.GetProperty("points");
+        Assert.Equal(entry.Detail.Points.Length, points.GetArrayLength());
+        var first = points[0];
+        Assert.Equal(entry.Detail.Points[0].PlayerWon ? "player" : "opponent", first.GetProperty("winner").GetString());
+        Assert.Equal(PointEndings.Key(entry.Detail.Points[0].Ending), first.GetProperty("ending").GetString());
+        Assert.Equal(entry.Detail.Points[0].Rally, first.GetProperty("rally").GetInt32());
+    }
+
+    [Fact]
+    public void DamagedLinesAndALineCutByAKillCostOnlyThemselves()
+    {
+        var game = new GameHarness();
+        string file = Path.Combine(game.DataDirectory, MatchHistory.FileName);
+        string good = MatchHistory.Line(Entry(true));
+        string cut = MatchHistory.Line(Entry(false))[..25];
+        File.WriteAllText(file, good + "{not json\n" + "{\"mode\":\"quick\",\"won\":true,\"points\":[{\"winner\":\"player\",\"ending\":\"bogus\",\"rally\":1}]}\n"
+            + "[1,2]\n" + good + cut);
+
+        var history = game.World.GetSystem<MatchHistory>();
+        Assert.Equal(2, history.Entries.Count);
+        history.Append(Entry(false).Match, Entry(false).Detail);
+
+        var again = game.Restart().World.GetSystem<MatchHistory>();
+        Assert.Equal(new[] { true, true, false }, again.Entries.Select(e => e.Match.Won));
+        Assert.Equal(File.ReadAllLines(file).Last(), MatchHistory.Line(Entry(false)).TrimEnd('\n'));
+    }
+
+    [Fact]
+    public void BeyondTheCapTheOldestMatchesAreDropped()
+    {
+        var game = new GameHarness();
+        string file = Path.Combine(game.DataDirectory, MatchHistory.FileName);
+        File.WriteAllText(file, string.Concat(Enumerable.Range(1, MatchHistory.Capacity).Select(i => MatchHistory.Line(Entry(true, i)))));
+
+        var history = game.World.GetSystem<MatchHistory>();
+        history.Append(Entry(false).Match, Entry(false).Detail);
+
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(MatchHistory.Capacity, lines.Length);
+        Assert.Equal(2, MatchHistory.Parse(lines[0])!.Match.Level);
+        Assert.False(MatchHistory.Parse(lines[^1])!.Match.Won);
+        Assert.Equal(MatchHistory.Capacity, game.Restart().World.GetSystem<MatchHistory>().Entries.Count);
+    }
+
+    [Fact]
+    public void HandEditedNumbersStayInRange()
+    {
+        var entry = MatchHistory.Parse("{\"mode\":\"ladder\",\"won\":false,\"playerPoints\":-4,\"level\":99999999999,"
+            + "\"points\":[{\"winner\":\"x\",\"ending\":\"net\",\"rally\":-2}],\"serveFills\":[7,-1],\"durationSeconds\":-3}")!;
+        Assert.Equal(0, entry.Match.PlayerPoints);
+        Assert.Equal(int.MaxValue, entry.Match.Level);
+        Assert.Equal(new PointRecord(false, PointEnding.Net, 0), Assert.Single(entry.Detail.Points));
+        Assert.Equal(new[] { 1f, 0f }, entry.Detail.ServeFills);
+        Assert.Equal(0f, entry.Detail.DurationSeconds);
+        Assert.Null(MatchHistory.Parse("{\"mode\":\"golf\",\"won\":true}"));
+    }
+}

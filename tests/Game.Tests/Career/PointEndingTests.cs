@@ -1,0 +1,98 @@
+using System.Numerics;
+using SwipeTennis.Engine.Physics;
+using SwipeTennis.Game.Career;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Tests.Players;
+
+namespace SwipeTennis.Game.Tests.Career;
+
+public class PointEndingTests
+{
+    public enum Play { PressEarly, NoPress, OutOfReach, IntoTheNet, PastTheOpponent, FireBall, AtRest, WideLeft, WideRight, Long }
+
+    [Theory]
+    [InlineData(Play.PressEarly, false, PointEnding.TooEarly)]
+    [InlineData(Play.NoPress, false, PointEnding.TooLate)]
+    [InlineData(Play.OutOfReach, false, PointEnding.OpponentWinner)]
+    [InlineData(Play.IntoTheNet, false, PointEnding.Net)]
+    [InlineData(Play.PastTheOpponent, true, PointEnding.Winner)]
+    [InlineData(Play.FireBall, true, PointEnding.FireBall)]
+    [InlineData(Play.AtRest, false, PointEnding.Stopped)]
+    [InlineData(Play.WideLeft, false, PointEnding.WideLeft)]
+    [InlineData(Play.WideRight, false, PointEnding.WideRight)]
+    [InlineData(Play.Long, false, PointEnding.Long)]
+    public void EachWayAPointEndsIsRecordedWithItsRally(Play play, bool playerWon, PointEnding ending)
+    {
+        bool level = play is Play.WideLeft or Play.WideRight or Play.Long;
+        var scene = new MatchScene(4, g =>
+        {
+            g.SetInt(SavedKeys.QuickMode, 1);
+            if (level) g.SetInt(SavedKeys.GoalMode, 1);
+        });
+        var manager = scene.Manager;
+        scene.Game.Step(30);
+        int rally = 1;
+        switch (play)
+        {
+            case Play.PressEarly or Play.NoPress or Play.OutOfReach:
+                ServeAndWaitForTheReturn(scene);
+                rally = 2;
+                if (play == Play.OutOfReach) scene.Player.ballRange = 0f;
+                if (play == Play.PressEarly) PressJustBeforeReach(scene);
+                break;
+            default:
+                scene.Player.showBar = false;
+                manager.Serve();
+                var ball = manager.ballScript!;
+                ball.rb!.IsKinematic = true;
+                ball.SetLastHit(true);
+                if (play == Play.IntoTheNet) manager.CourtTriggered(net: true);
+                else if (play == Play.PastTheOpponent) manager.CourtTriggered(net: false);
+                else if (play == Play.FireBall) manager.FireBall();
+                else if (play == Play.AtRest)
+                {
+                    ball.Transform.Position = new Vector3(0f, 0.1f, 10f);
+                    manager.BallAtRest(ball);
+                }
+                else
+                {
+                    ball.Transform.Position = play switch
+                    {
+                        Play.WideLeft => new Vector3(8f, 1f, -2f),
+                        Play.WideRight => new Vector3(-8f, 1f, -2f),
+                        _ => new Vector3(1f, 1f, -12f),
+                    };
+                    var wall = scene.World.CreateObject("Test wall");
+                    wall.Tag = SwipeTennis.Game.Match.Ball.BoundaryTag;
+                    ball.Touched(wall);
+                }
+                break;
+        }
+        Assert.True(scene.Game.StepUntil(() => manager.PointsPlayed.Count > 0, 8f), "the point was decided");
+        Assert.Equal(new PointRecord(playerWon, ending, rally), manager.PointsPlayed[0]);
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    private static void ServeAndWaitForTheReturn(MatchScene scene)
+    {
+        scene.Swipe(new Vector2(0f, -120f));
+        Assert.True(scene.Game.StepUntil(() => scene.Opponent.justHit, 6f), "the opponent returned the serve");
+    }
+
+    // A press while the ball is visibly arriving but a few frames short of the reach ring.
+    private static void PressJustBeforeReach(MatchScene scene)
+    {
+        var player = scene.Player;
+        var body = scene.Manager.ballScript!.Object.GetComponent<RigidBody>()!;
+        Assert.True(scene.Game.StepUntil(() =>
+        {
+            float gap = player.Transform.Position.Z - body.Transform.Position.Z - player.ballRange;
+            return body.Velocity.Z > 0f && gap / body.Velocity.Z < 0.2f;
+        }, 6f), "the return came close");
+        Assert.False(player.rangeCircle!.GetBool("Show"));
+        scene.Game.Input.Press(MatchScene.SwipeStart);
+        scene.Game.Step(2);
+        scene.Game.Input.Release();
+        scene.Game.Step();
+    }
+}
