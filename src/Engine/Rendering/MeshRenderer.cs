@@ -32,6 +32,13 @@ public sealed class MeshRenderer : Component, IRegistered
     /// <summary>Enabled, on an active object, with something to draw.</summary>
     public bool IsVisible => enabled && activeInHierarchy && !IsDestroyed && Mesh != null;
 
+    /// <summary>
+    /// Lays its blob shadow this frame. A renderer without a mesh still does when its radius is set,
+    /// so a body built of many parts casts one shadow from its root.
+    /// </summary>
+    public bool DrawsBlobShadow => CastsBlobShadow && enabled && activeInHierarchy && !IsDestroyed
+        && (Mesh != null || blobShadowRadius > 0f);
+
     /// <summary>0 to 31; a camera draws the layers in its culling mask.</summary>
     public int Layer { get; set; }
 

@@ -150,7 +150,7 @@ public sealed class RenderQueue
         for (int i = 0; i < system.RendererCount; i++)
         {
             var r = system.GetRenderer(i);
-            if (!r.CastsBlobShadow || !r.IsVisible || !OnLayer(mask, r.Layer)) continue;
+            if (!r.DrawsBlobShadow || !OnLayer(mask, r.Layer)) continue;
             AddShadow(r, settings, frustum);
         }
         if (instanceCount > shadowStart)

@@ -147,12 +147,20 @@ public class CameraAndQueueTests
         var high = f.Add(Mesh.Sphere, m, new Vector3(1, 3f, 0));
         var under = f.Add(Mesh.Sphere, m, new Vector3(0, -2f, 0));
         f.Add(Mesh.Sphere, m, new Vector3(3, 0, 0));           // casts none
-        foreach (var r in new[] { low, high, under }) r.CastsBlobShadow = true;
+        // A body's root with no mesh of its own casts one shadow of the given radius; without a radius, none.
+        var root = f.Add(Mesh.Sphere, m, new Vector3(0, 0, 2));
+        root.Mesh = null;
+        root.BlobShadowRadius = 0.5f;
+        var bare = f.Add(Mesh.Sphere, m, new Vector3(0, 0, -2));
+        bare.Mesh = null;
+        foreach (var r in new[] { low, high, under, root, bare }) r.CastsBlobShadow = true;
 
         var q = f.Build();
 
         var shadow = Assert.Single(q.Batches.ToArray(), b => b.Kind == BatchKind.Shadow);
-        Assert.Equal(2, shadow.Count);
+        Assert.Equal(3, shadow.Count);
+        Assert.Equal(1f, q.Transforms[shadow.Start + 2].M11, 3);
+        Assert.Equal(2f, q.Transforms[shadow.Start + 2].Translation.Z, 3);
         var a = q.Transforms[shadow.Start];
         var b = q.Transforms[shadow.Start + 1];
         if (a.Translation.X > b.Translation.X) (a, b) = (b, a);

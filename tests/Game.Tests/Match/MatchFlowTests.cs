@@ -189,4 +189,38 @@ public class MatchFlowTests
         Assert.Same(m.ballScript!.Transform, m.opponent.ball);
         Assert.Same(m.ballScript.Transform, m.player!.ball);
     }
+
+    [Fact]
+    public void The_stadium_board_shows_the_same_digits_as_the_hud_when_the_labels_change()
+    {
+        var match = new MatchFixture(crowd: false, configure: m => m.pointsToWin = 20);
+        var board = match.World.FindObjectOfType<ScoreBoardDigits>()!;
+        Assert.Equal("0", Lit(board.playerSegments));
+        match.PlayPoints("WLW");
+        Assert.Equal(("2", "1"), (match.Manager.playerPointsLabel!.Text, match.Manager.opponentPointsLabel!.Text));
+        Assert.Equal(("2", "1"), (Lit(board.playerSegments), Lit(board.opponentSegments)));
+
+        // Two digits once the number needs them, right-aligned; anything but digits reads as nothing lit.
+        ScoreBoardDigits.Show(board.playerSegments, "12");
+        Assert.Equal("12", Lit(board.playerSegments));
+        ScoreBoardDigits.Show(board.playerSegments, "");
+        Assert.Equal("0", Lit(board.playerSegments));
+    }
+
+    // Reads the lit segments back as the number a spectator sees.
+    private static string Lit(Engine.Core.SceneObject?[] segments)
+    {
+        string[] patterns = { "1111110", "0110000", "1101101", "1111001", "0110011", "1011011", "1011111", "1110000", "1111111", "1111011" };
+        var text = "";
+        for (int d = 0; d < ScoreBoardDigits.DigitsPerSide; d++)
+        {
+            var bits = "";
+            for (int s = 0; s < ScoreBoardDigits.SegmentsPerDigit; s++)
+                bits += segments[d * ScoreBoardDigits.SegmentsPerDigit + s]!.ActiveSelf ? "1" : "0";
+            int digit = Array.IndexOf(patterns, bits);
+            if (digit >= 0) text += digit.ToString();
+            else Assert.Equal("0000000", bits);
+        }
+        return text;
+    }
 }

@@ -40,7 +40,7 @@ public static class CourtBuilder
         BuildNet(world, root, net, posts, lines);
         BuildWalls(world, root, walls);
         BuildStands(world, root, stadium, seats);
-        BuildScoreBoard(world, root, walls, lines);
+        BuildScoreBoard(world, root, walls, lines, manager);
 
         StaticBatch.Combine(root);
     }
@@ -116,7 +116,7 @@ public static class CourtBuilder
         }
     }
 
-    private static void BuildScoreBoard(World world, SceneObject root, Material frame, Material face)
+    private static void BuildScoreBoard(World world, SceneObject root, Material frame, Material face, GameManager manager)
     {
         var at = new Vector3(ScoreView.X, 0f, FarWallZ - 6.2f);
         Box(world, root, "Board leg", at + new Vector3(-2.6f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f), frame);
@@ -128,9 +128,43 @@ public static class CourtBuilder
         var gold = new Material("Board gold", new Vector4(1f, 0.8f, 0.15f, 1f)) { Unlit = true };
         Box(world, root, "Board face", at + new Vector3(0f, 6f, 0.16f), new Vector3(6.5f, 2.1f, 0.02f), face);
         Box(world, root, "Board screen", at + new Vector3(0f, 6f, 0.18f), new Vector3(6.2f, 1.8f, 0.02f), screen);
-        Box(world, root, "Board home", at + new Vector3(1.6f, 6.35f, 0.2f), new Vector3(2.4f, 0.5f, 0.02f), home);
-        Box(world, root, "Board away", at + new Vector3(-1.6f, 6.35f, 0.2f), new Vector3(2.4f, 0.5f, 0.02f), away);
-        Box(world, root, "Board strip", at + new Vector3(0f, 5.5f, 0.2f), new Vector3(5.6f, 0.18f, 0.02f), gold);
+        // Seen from the court, +x is on the left: the player's side, as on the HUD.
+        Box(world, root, "Board home", at + new Vector3(1.6f, 6.75f, 0.2f), new Vector3(2.4f, 0.14f, 0.02f), home);
+        Box(world, root, "Board away", at + new Vector3(-1.6f, 6.75f, 0.2f), new Vector3(2.4f, 0.14f, 0.02f), away);
+        Box(world, root, "Board strip", at + new Vector3(0f, 5.25f, 0.2f), new Vector3(5.6f, 0.1f, 0.02f), gold);
+        Box(world, root, "Board dash", at + new Vector3(0f, 6f, 0.2f), new Vector3(0.4f, 0.12f, 0.02f), gold);
+
+        // The digits change during the match, so they stay out of the merged court.
+        var digits = world.CreateObject("Score board digits");
+        var board = digits.AddComponent<ScoreBoardDigits>();
+        board.manager = manager;
+        Digits(world, digits, at + new Vector3(1.6f, 6f, 0.21f), home, board.playerSegments);
+        Digits(world, digits, at + new Vector3(-1.6f, 6f, 0.21f), away, board.opponentSegments);
+        ScoreBoardDigits.Show(board.playerSegments, "0");
+        ScoreBoardDigits.Show(board.opponentSegments, "0");
+    }
+
+    /// <summary>Two seven-segment digits centred on a point of the board, left digit first as seen from the court.</summary>
+    private static void Digits(World world, SceneObject parent, Vector3 centre, Material material, SceneObject?[] segments)
+    {
+        const float w = 0.62f, h = 1.1f, t = 0.13f, gap = 0.95f;
+        // Segment centres and sizes in screen terms (x to the viewer's right), in the order a to g.
+        var places = new (float x, float y, float sx, float sy)[]
+        {
+            (0f, h / 2f, w, t), (w / 2f, h / 4f, t, h / 2f), (w / 2f, -h / 4f, t, h / 2f), (0f, -h / 2f, w, t),
+            (-w / 2f, -h / 4f, t, h / 2f), (-w / 2f, h / 4f, t, h / 2f), (0f, 0f, w, t),
+        };
+        for (int d = 0; d < ScoreBoardDigits.DigitsPerSide; d++)
+        {
+            float digitX = (d - (ScoreBoardDigits.DigitsPerSide - 1) * 0.5f) * gap;
+            for (int s = 0; s < ScoreBoardDigits.SegmentsPerDigit; s++)
+            {
+                var p = places[s];
+                // The viewer looks along -z, so their right is world -x.
+                var at = centre + new Vector3(-(digitX + p.x), p.y, 0f);
+                segments[d * ScoreBoardDigits.SegmentsPerDigit + s] = Box(world, parent, "Segment", at, new Vector3(p.sx, p.sy, 0.02f), material);
+            }
+        }
     }
 
     public static SceneObject Box(World world, SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)
