@@ -26,6 +26,13 @@ public static class Program
             return 0;
         }
 
+        // Before anything is read or written: without a display the run ends here, the saved keys untouched.
+        if (!options.Headless && !DisplayCheck.CanOpenWindow())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+
         var world = new World(new WorldOptions
         {
             DataDirectory = options.ResolveDataDirectory(),

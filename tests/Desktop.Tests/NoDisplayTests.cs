@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace SwipeTennis.Desktop.Tests;
+
+public class NoDisplayTests
+{
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public async Task Without_a_display_the_window_run_says_so_in_one_line_and_leaves_the_saved_keys_alone(string? display)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string prefs = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(prefs, "{\"ints\":{\"TotalEarning\":1200},\"strings\":{\"Flag\":\"SPAIN\"}}  ");
+        byte[] before = File.ReadAllBytes(prefs);
+
+        // The program itself, in a process of its own whose environment has no display (or one nobody serves).
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "SwipeTennis.dll"), "--frames", "5", "--data-dir", dir })
+            start.ArgumentList.Add(arg);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        string stderr = await process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        await process.WaitForExitAsync(timeout.Token);
+
+        Assert.Equal(1, process.ExitCode);
+        Assert.Equal("", await stdout);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("--headless", lines[0]);
+        Assert.Equal(before, File.ReadAllBytes(prefs));
+        Assert.Equal(new[] { prefs }, Directory.GetFiles(dir));
+    }
+}
