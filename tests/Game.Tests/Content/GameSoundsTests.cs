@@ -44,7 +44,18 @@ public class GameSoundsTests
     [Fact]
     public void Clips_are_built_once_and_all_names_differ()
     {
-        Assert.Same(GameSounds.RacketHit, GameSounds.RacketHit);
+        // What the start-up builds up front is what the scenes play later: each named clip is the one
+        // instance in the list, so no scene pays for synthesizing a sound again.
+        var named = new[]
+        {
+            GameSounds.RacketHit, GameSounds.BallBounce, GameSounds.FireBall, GameSounds.Whoosh, GameSounds.MenuClick,
+            GameSounds.CountdownBeep, GameSounds.CountdownGo, GameSounds.DiamondChime, GameSounds.CrowdCheer,
+            GameSounds.CrowdGroan, GameSounds.PointWon, GameSounds.PointLost, GameSounds.MatchPoint, GameSounds.MatchWon,
+            GameSounds.MatchLost, GameSounds.MenuMusic,
+        };
+        Assert.Equal(named.Length, GameSounds.All.Count);
+        foreach (var clip in named)
+            Assert.Single(GameSounds.All, c => ReferenceEquals(c, clip));
         var names = new HashSet<string>();
         foreach (var clip in GameSounds.All) Assert.True(names.Add(clip.Name), clip.Name);
     }

@@ -154,15 +154,18 @@ public class TournamentPanelTests
 
         game.StepSeconds(1.05f);
         Assert.True(bannerText.ActiveSelf);
+        var shown = bannerText.GetComponent<TournamentBannerText>()!;
+        Assert.Equal("QUALIFICATION", shown.round!.Text);
+        Assert.Equal("UK  VS  " + p.opponentName!.Text, shown.matchUp!.Text);
+        Assert.Equal("WIN 5 MATCHES OUT OF 9 TO QUALIFY IN QUATERFINALS", shown.target!.Text);
         game.StepSeconds(3f);
         Assert.False(bannerText.ActiveSelf);
         Assert.True(banner.Object.GetComponent<SwipeTennis.Engine.Animation.Animator>()!.GetBool("Off"));
         Assert.False(p.loading!.ActiveSelf);
-        game.StepSeconds(2f);
-        Assert.True(p.loading.ActiveSelf);
+        Assert.True(game.StepUntil(() => p.loading.ActiveSelf, 2f));
         Assert.Equal(MainMenuSceneBuilder.Name, game.World.Scenes.ActiveName);
-        game.StepSeconds(2.05f);
-        Assert.Equal(T_LevelSelection.MatchScene, game.World.Scenes.ActiveName);
+        // The match loads when the overlay's two seconds are over, not before.
+        Assert.InRange(game.SecondsUntil(() => game.World.Scenes.ActiveName == T_LevelSelection.MatchScene, 3f), 1.95f, 2.05f);
         Assert.Equal(1, game.World.Scenes.LoadedNames.Count(n => n == T_LevelSelection.MatchScene));
     }
 
@@ -194,8 +197,7 @@ public class TournamentPanelTests
         Assert.True(p.loading!.ActiveSelf);
         Assert.False(p.warningMsg.ActiveSelf);
 
-        game.StepSeconds(2.05f);
-        Assert.False(p.loading.ActiveSelf);
+        Assert.InRange(game.SecondsUntil(() => !p.loading.ActiveSelf, 3f), 1.95f, 2.05f);
         Assert.False(p.Object.ActiveSelf);
         var modes = game.World.FindObjectOfType<ModeSelection>()!;
         Assert.True(modes.Object.ActiveSelf);

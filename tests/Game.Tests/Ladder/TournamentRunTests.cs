@@ -26,14 +26,14 @@ public class TournamentRunTests
                 "WIN 5 MATCHES OUT OF 9 TO QUALIFY IN QUATERFINALS", "WIN 4 MATCHES OUT OF 8 TO QUALIFY IN QUATERFINALS",
                 "WIN 3 MATCHES OUT OF 7 TO QUALIFY IN QUATERFINALS", "WIN 2 MATCHES OUT OF 6 TO QUALIFY IN QUATERFINALS",
                 "WIN 1 MATCHES OUT OF 5 TO QUALIFY IN QUATERFINALS",
-            }, GameOver.QualifiedQuarterFinals),
+            }, "GREAT! NOW YOU ARE QUALIFY FOR THE QUATERFINALS"),
             (SavedKeys.QuaterFinals, "LWW", new[]
             {
                 "WIN 2 MATCHES OUT OF 4 TO QUALIFY IN SEMI FINALS", "WIN 2 MATCHES OUT OF 3 TO QUALIFY IN SEMI FINALS",
                 "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN SEMI FINALS",
-            }, GameOver.QualifiedSemiFinals),
-            (SavedKeys.SemiFinals, "W", new[] { "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN FINALS" }, GameOver.QualifiedFinals),
-            (SavedKeys.Finals, "W", new[] { "FINALS" }, GameOver.WonTournament),
+            }, "GREAT! NOW YOU ARE QUALIFY FOR THE SEMIFINALS"),
+            (SavedKeys.SemiFinals, "W", new[] { "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN FINALS" }, "GREAT! NOW YOU ARE QUALIFY FOR THE FINALS"),
+            (SavedKeys.Finals, "W", new[] { "FINALS" }, "CONGRATULATIONS! YOU WON THE TOURNAMENT"),
         };
 
         var met = new HashSet<int>();
@@ -82,7 +82,7 @@ public class TournamentRunTests
             OnlyRound(run, SavedKeys.FirstQualify);
             Assert.Equal("WIN 5 MATCHES OUT OF " + (10 - loss) + " TO QUALIFY IN QUATERFINALS", run.Target);
             string shown = run.PlayMatch(win: false);
-            Assert.Equal(loss == 5 ? GameOver.Disqualified : "", shown);
+            Assert.Equal(loss == 5 ? "YOU LOST ALL MATCHES. NOW YOU ARE DISQUALLIFY" : "", shown);
             // The result panel of a tournament offers no restart; next only while the round goes on.
             Assert.False(run.Menu.Shown(TournamentRun.Result + "/Restart"));
             Assert.Equal(loss < 5, run.Menu.Shown(TournamentRun.Result + "/Next"));
@@ -107,7 +107,7 @@ public class TournamentRunTests
         run.Menu.Game.Step();
         Assert.Equal("FINALS", run.Target);
 
-        Assert.Equal(GameOver.LostTournament, run.PlayMatch(win: false));
+        Assert.Equal("YOU LOST THE TOURNAMENT. BETTER LUCK NEXT TIME", run.PlayMatch(win: false));
         Assert.False(run.Menu.Shown(TournamentRun.Result + "/Next"));
         OnlyRound(run, null);
         Assert.Equal(0, BarePanel.Marks().Sum() + T_LevelSelection.finals);

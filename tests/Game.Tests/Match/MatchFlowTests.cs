@@ -108,6 +108,16 @@ public class MatchFlowTests
         Assert.Equal("0 - 2", latest.scoreText);
     }
 
+    [Fact]
+    public void The_camera_turns_to_the_score_three_quarters_of_a_second_after_the_point()
+    {
+        var match = new MatchFixture(crowd: false);
+        var m = match.Manager;
+        Assert.NotNull(m.scoreCamTarget);
+        match.Point(playerWins: true);
+        Assert.InRange(match.Game.SecondsUntil(() => m.cameraMovement!.camTarget == m.scoreCamTarget, 2f), 0.72f, 0.78f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -179,11 +189,10 @@ public class MatchFlowTests
         var m = match.Manager;
         match.Point(playerWins: true);
         var before = m.ballScript;
-        match.FinishPoint();
-
-        Assert.True(m.countDown!.IsInState("Countdown"));
-        Assert.True(m.opponent!.justHit == false);
-        Assert.True(match.Game.StepUntil(() => m.opponent.justHit, 4f));
+        Assert.True(match.Game.StepUntil(() => m.countDown!.IsInState("Countdown"), 4f));
+        Assert.False(m.opponent!.justHit);
+        // The swing comes when the three seconds of the count-down are over, not before.
+        Assert.InRange(match.Game.SecondsUntil(() => m.opponent.justHit, 4f), 2.95f, 3.05f);
         Assert.Same(before, m.ballScript);
         Assert.True(match.Game.StepUntil(() => m.ballScript != before, 0.5f));
         Assert.Same(m.ballScript!.Transform, m.opponent.ball);

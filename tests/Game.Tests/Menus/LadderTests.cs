@@ -57,6 +57,8 @@ public class LadderTests
         Assert.Equal(1, menu.Game.GetInt(SavedKeys.Level));
         Assert.True(menu.Shown(Loading));
         Assert.Equal(1, menu.Game.GetInt(SavedKeys.GoalMode));
+        menu.WaitLoading();
+        Assert.Equal(LevelScene, menu.World.Scenes.ActiveName);
     }
 
     [Theory]

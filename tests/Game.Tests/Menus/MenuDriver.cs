@@ -84,8 +84,35 @@ public sealed class MenuDriver
         Assert.Equal(before, button.ClickCount);
     }
 
-    /// <summary>Waits out a loading overlay's two seconds (and the frame the scene loads in).</summary>
-    public void WaitLoading() => Game.StepSeconds(2.1f);
+    /// <summary>
+    /// Waits out a loading overlay's two seconds (and the frame the scene loads in). When an overlay
+    /// is up, it must still be up, on the same scene, just before its two seconds are over.
+    /// </summary>
+    public void WaitLoading()
+    {
+        string scene = World.Scenes.ActiveName;
+        bool loading = LoadingShown();
+        Game.StepSeconds(1.9f);
+        if (loading) Assert.True(LoadingShown() && World.Scenes.ActiveName == scene, "the loading overlay ended before its two seconds");
+        Game.StepSeconds(0.2f);
+    }
+
+    // Any loading overlay on screen: the menus' and the match panels' own.
+    private bool LoadingShown()
+    {
+        for (int i = 0; i < World.RootCount; i++)
+            if (AnyLoading(World.GetRoot(i).Transform)) return true;
+        return false;
+    }
+
+    private static bool AnyLoading(Transform t)
+    {
+        if (!t.Object.ActiveInHierarchy) return false;
+        if (t.Object.Name == "Loading") return true;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (AnyLoading(t.GetChild(i))) return true;
+        return false;
+    }
 
     public void Back()
     {

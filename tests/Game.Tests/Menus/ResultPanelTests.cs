@@ -66,14 +66,14 @@ public class ResultPanelTests
     [Theory]
     // stage key, won, matches left, wins needed -> message ("" none), stage key after, next stage key set, tournament still on
     [InlineData(SavedKeys.FirstQualify, false, 3, 2, "", 1, null, true)]
-    [InlineData(SavedKeys.FirstQualify, false, 1, 2, GameOver.Disqualified, 0, null, false)]
-    [InlineData(SavedKeys.SemiFinals, false, 0, 1, GameOver.Disqualified, 0, null, false)]
-    [InlineData(SavedKeys.Finals, false, 0, 1, GameOver.LostTournament, 0, null, false)]
+    [InlineData(SavedKeys.FirstQualify, false, 1, 2, "YOU LOST ALL MATCHES. NOW YOU ARE DISQUALLIFY", 0, null, false)]
+    [InlineData(SavedKeys.SemiFinals, false, 0, 1, "YOU LOST ALL MATCHES. NOW YOU ARE DISQUALLIFY", 0, null, false)]
+    [InlineData(SavedKeys.Finals, false, 0, 1, "YOU LOST THE TOURNAMENT. BETTER LUCK NEXT TIME", 0, null, false)]
     [InlineData(SavedKeys.FirstQualify, true, 5, 2, "", 1, null, true)]
-    [InlineData(SavedKeys.FirstQualify, true, 4, 0, GameOver.QualifiedQuarterFinals, 0, SavedKeys.QuaterFinals, true)]
-    [InlineData(SavedKeys.QuaterFinals, true, 2, 0, GameOver.QualifiedSemiFinals, 0, SavedKeys.SemiFinals, true)]
-    [InlineData(SavedKeys.SemiFinals, true, 1, 0, GameOver.QualifiedFinals, 0, SavedKeys.Finals, true)]
-    [InlineData(SavedKeys.Finals, true, 0, 0, GameOver.WonTournament, 0, null, false)]
+    [InlineData(SavedKeys.FirstQualify, true, 4, 0, "GREAT! NOW YOU ARE QUALIFY FOR THE QUATERFINALS", 0, SavedKeys.QuaterFinals, true)]
+    [InlineData(SavedKeys.QuaterFinals, true, 2, 0, "GREAT! NOW YOU ARE QUALIFY FOR THE SEMIFINALS", 0, SavedKeys.SemiFinals, true)]
+    [InlineData(SavedKeys.SemiFinals, true, 1, 0, "GREAT! NOW YOU ARE QUALIFY FOR THE FINALS", 0, SavedKeys.Finals, true)]
+    [InlineData(SavedKeys.Finals, true, 0, 0, "CONGRATULATIONS! YOU WON THE TOURNAMENT", 0, null, false)]
     public void A_tournament_result_decides_the_round(string stage, bool won, int matchesLeft, int winsNeeded,
         string message, int stageAfter, string? nextStage, bool stillOn)
     {

@@ -40,6 +40,23 @@ public class SwipeTests
     }
 
     [Fact]
+    public void The_shot_lock_lasts_seven_tenths_of_a_second_from_the_shot()
+    {
+        var scene = ServeReady();
+        var input = scene.Game.Input;
+        input.Press(MatchScene.SwipeStart);
+        scene.Game.Step();
+        for (int i = 1; i <= 4 && scene.Player.shoot; i++)
+        {
+            input.MoveTo(MatchScene.SwipeStart + new Vector2(0f, -30f * i));
+            scene.Game.Step();
+        }
+        Assert.False(scene.Player.shoot, "the swipe shot");
+        input.Release();
+        Assert.InRange(scene.Game.SecondsUntil(() => scene.Player.shoot, 2f), 0.68f, 0.72f);
+    }
+
+    [Fact]
     public void ATouchDuringTheShotLockIsIgnoredForItsWholeLength()
     {
         var scene = ServeReady();

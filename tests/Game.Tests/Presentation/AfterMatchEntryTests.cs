@@ -41,7 +41,7 @@ public sealed class AfterMatchEntryTests
         var dance = match.World.FindObjectOfType<DanceScene>()!;
         Assert.Equal(won, dance.won);
         Assert.Equal(score, dance.score!.Text);
-        Assert.Equal(won ? DanceScene.WinTitle : DanceScene.LoseTitle, dance.title!.Text);
+        Assert.Equal(won ? "Winner" : "Keep trying!", dance.title!.Text);
         Assert.Equal("MainMenu", dance.nextScene);
         Assert.Equal(0, match.World.ExceptionCount);
     }

@@ -101,7 +101,7 @@ public sealed class DanceSceneTests
     {
         var d = new DanceFixture(won: true, score: "3 - 1", keys: g => g.SetInt(SavedKeys.Match, 10));
         var s = d.Scene;
-        Assert.Equal(DanceScene.WinTitle, s.title!.Text);
+        Assert.Equal("Winner", s.title!.Text);
         Assert.Equal("3 - 1", s.score!.Text);
         Assert.Empty(d.World.FindObjectsOfTypeList<MatchInfo>());
         Assert.True(s.titleAnim!.GetBool("Won"));
@@ -173,8 +173,9 @@ public sealed class DanceSceneTests
         Assert.Equal(7, d.Key(SavedKeys.Tournament));
         Assert.Equal(13, d.Key(SavedKeys.Match));
         Assert.True(s.wonTournament);
-        var title = s.tournamentNames[6 % s.tournamentNames.Length];
-        Assert.Equal(title.name, s.tournamentTitle!.Text);
+        // Six brackets won cycle round the five titles to the second.
+        var title = s.tournamentNames[1];
+        Assert.Equal("CITY CLASSIC", s.tournamentTitle!.Text);
         Assert.Equal(title.textColor, s.tournamentTitle.Color);
         Assert.Equal(0.5f, s.tournamentTitle.ShadowColor.W);
         Assert.Equal("Tournament #7", s.tournamentSmallLabel!.Text);
@@ -204,7 +205,7 @@ public sealed class DanceSceneTests
         var s = d.Scene;
         Assert.Equal(10, d.Key(SavedKeys.Match));
         Assert.Equal(0, d.Key(SavedKeys.TournamentMatchNumber));
-        Assert.Equal(DanceScene.LoseTitle, s.title!.Text);
+        Assert.Equal("Keep trying!", s.title!.Text);
         Assert.Equal("1 - 3", s.score!.Text);
         Assert.InRange(s.opponent!.GetInteger("Type"), 1, 7);
         Assert.Equal(0, s.player!.GetInteger("Type"));
@@ -224,8 +225,8 @@ public sealed class DanceSceneTests
     {
         var d = new DanceFixture(won: null, keys: g => Bracket(g, match: 4, matchNumber: 1));
         Assert.True(d.Scene.won);
-        Assert.Equal(DanceScene.WinTitle, d.Scene.title!.Text);
-        Assert.Equal(DanceSceneBuilder.AuthoredScore, d.Scene.score!.Text);
+        Assert.Equal("Winner", d.Scene.title!.Text);
+        Assert.Equal("3 - 0", d.Scene.score!.Text);
         Assert.Equal(5, d.Key(SavedKeys.Match));
         Assert.Equal(2, d.Key(SavedKeys.TournamentMatchNumber));
         Assert.Equal(0, d.World.ExceptionCount);
@@ -246,7 +247,7 @@ public sealed class DanceSceneTests
         Assert.Same(s.characterTextures[4], s.images[2]!.Texture);
         Assert.Same(s.characterTextures[6], s.images[3]!.Texture);
         Assert.Same(s.characterTextures[6], s.images[5]!.Texture);
-        Assert.Equal(s.tournamentNames[2].name, s.tournamentTitle!.Text);
+        Assert.Equal("GRASS MASTERS", s.tournamentTitle!.Text);
         Assert.Equal(0, d.World.ExceptionCount);
     }
 

@@ -68,6 +68,22 @@ public sealed class GameHarness
         return condition();
     }
 
+    /// <summary>
+    /// Game seconds stepped, frame by frame, until the condition first holds; fails past the limit.
+    /// A wait is checked from both sides by asserting this lands just after its length.
+    /// </summary>
+    public float SecondsUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / Dt);
+        for (int i = 1; i <= frames; i++)
+        {
+            World.RunFrame(Dt);
+            if (condition()) return i * Dt;
+        }
+        Assert.Fail($"not within {maxSeconds} s");
+        return maxSeconds;
+    }
+
     /// <summary>Press, move in even steps over the given frames, release.</summary>
     public void Swipe(Vector2 from, Vector2 to, int frames = 6)
     {
