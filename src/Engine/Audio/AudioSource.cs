@@ -66,6 +66,12 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>
+    /// Placed in the world: panned and faded by where its object is relative to the listener (the
+    /// main camera). Off, it plays centred at its own volume, as menu and score sounds do.
+    /// </summary>
+    public bool Spatial { get; set; }
+
     /// <summary>Plays the clip before the source's first frame and again whenever it is switched back on.</summary>
     public bool PlayOnStart { get; set; }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
 
 namespace SwipeTennis.Engine.Audio;
 
@@ -7,6 +9,9 @@ public sealed class AudioSystem : WorldSystem
 {
     private readonly List<AudioSource> sources = new();
     private float listenerVolume = 1f;
+    private bool hasListener;
+    private Vector3 listenerPosition;
+    private Quaternion listenerTurn = Quaternion.Identity;
 
     /// <summary>The global listener volume, 0 (silence) to 1. It outlives scene loads.</summary>
     public float ListenerVolume
@@ -26,6 +31,25 @@ public sealed class AudioSystem : WorldSystem
         for (int i = 0; i < sources.Count; i++) sources[i].Mute = muted;
     }
 
+    /// <summary>
+    /// How a voice of a source is to be heard this frame: its clip, its start count, the source's
+    /// volume (0 while muted) times the voice's own, the source's pitch, and for a spatial source
+    /// its pan and distance fade. Both sound outputs play exactly this.
+    /// </summary>
+    public VoiceState Describe(AudioSource source, int voiceIndex)
+    {
+        var voice = source.GetVoice(voiceIndex);
+        float volume = source.EffectiveVolume * voice.VolumeScale;
+        float pan = 0f;
+        if (source.Spatial && hasListener && !source.IsDestroyed)
+        {
+            var local = Vector3.Transform(source.Object.Transform.Position - listenerPosition, listenerTurn);
+            (pan, float gain) = StereoPlacement.Place(local);
+            volume *= gain;
+        }
+        return new VoiceState(voice.Clip, voice.Starts, voice.IsPlaying, voice.Looping, volume, source.Pitch, pan);
+    }
+
     internal void Register(AudioSource source) => sources.Add(source);
 
     internal void Unregister(AudioSource source) => sources.Remove(source);
@@ -35,5 +59,14 @@ public sealed class AudioSystem : WorldSystem
         float seconds = World.Time.UnscaledDelta;
         long frame = World.Time.FrameCount;
         for (int i = 0; i < sources.Count; i++) sources[i].Advance(seconds, frame);
+
+        // The listener is where the main camera ended up this frame, after every late update.
+        var camera = World.FindSystem<RenderingSystem>()?.MainCamera;
+        hasListener = camera != null;
+        if (camera != null)
+        {
+            listenerPosition = camera.Object.Transform.Position;
+            listenerTurn = Quaternion.Inverse(camera.Object.Transform.Rotation);
+        }
     }
 }
