@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SwipeTennis.Desktop.Sound;
 using SwipeTennis.Desktop.Window;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game;
@@ -49,6 +50,12 @@ public static class Program
             return 2;
         }
         world.Log.Info($"SwipeTennis starting (seed {options.Seed}, data in {world.DataDirectory}).");
+        AudioFileOutput? audioFile = null;
+        if (options.AudioOut != null && (audioFile = AudioFileOutput.Open(world, options.AudioOut, out var audioError)) == null)
+        {
+            Console.Error.WriteLine($"error: {audioError}");
+            return 1;
+        }
         if (options.Autoplay != null)
             AutoplayBot.Install(world, new AutoplaySettings(
                 AutoplaySettings.ParseMode(options.Autoplay), options.Matches, options.Skill, options.Chaos));
@@ -71,7 +78,8 @@ public static class Program
         }
         finally
         {
-            // Whatever ended the loop, the saved keys are written.
+            // Whatever ended the loop, the saved keys and the mix so far are written.
+            audioFile?.Dispose();
             world.Shutdown();
         }
         if (options.Stats != null && !TryWriteStats(options.Stats, world, stats)) return 1;

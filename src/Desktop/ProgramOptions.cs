@@ -30,6 +30,7 @@ public sealed class ProgramOptions
     public bool Chaos { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Stats { get; private set; }
+    public string? AudioOut { get; private set; }
     public int? Width { get; private set; }
     public int? Height { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -84,6 +85,8 @@ public sealed class ProgramOptions
             (o, v) => (o.Screenshot = Text(v)) == null ? "--screenshot needs a file" : null),
         new("--stats", "FILE", "write a JSON summary at exit",
             (o, v) => (o.Stats = Text(v)) == null ? "--stats needs a file" : null),
+        new("--audio-out", "FILE.wav", "write the game's sound mix (16-bit stereo, 44.1 kHz, on game time) to a WAV file",
+            (o, v) => (o.AudioOut = Text(v)) == null ? "--audio-out needs a file" : null),
         new("--size", "WxH", "the window's starting size in pixels", (o, v) =>
         {
             var size = v?.Split('x');

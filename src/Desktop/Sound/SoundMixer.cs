@@ -11,8 +11,6 @@ namespace SwipeTennis.Desktop.Sound;
 /// </summary>
 internal sealed unsafe class SoundMixer : IDisposable
 {
-    private const float HeldPitch = 0.01f;
-
     private readonly Dictionary<AudioClip, ClipBank> banks = new();
     private readonly Dictionary<AudioSource, Channel[]> channels = new();
     private readonly Dictionary<AudioSource, long> seen = new();
@@ -39,7 +37,7 @@ internal sealed unsafe class SoundMixer : IDisposable
                 channels.Add(source, voices);
             }
             seen[source] = frame;
-            for (int v = 0; v < voices.Length; v++) Follow(voices[v], source.GetVoice(v), source);
+            for (int v = 0; v < voices.Length; v++) Follow(voices[v], audio.Describe(source, v));
         }
 
         // Sources whose objects were destroyed: silence what they left playing.
@@ -56,7 +54,8 @@ internal sealed unsafe class SoundMixer : IDisposable
         gone.Clear();
     }
 
-    private void Follow(Channel ch, AudioVoice voice, AudioSource source)
+    /// <summary>Makes the device play what <paramref name="voice"/> describes, as the offline mix does.</summary>
+    private void Follow(Channel ch, in VoiceState voice)
     {
         if (voice.IsPlaying && voice.Starts != ch.Starts && voice.Clip != null)
         {
@@ -70,15 +69,17 @@ internal sealed unsafe class SoundMixer : IDisposable
         ch.Starts = voice.Starts;
         if (!ch.Active) return;
 
-        float volume = source.EffectiveVolume * voice.VolumeScale;
-        float pitch = source.Pitch;
-        bool held = pitch < HeldPitch;
+        float volume = voice.Volume;
+        float pitch = voice.Pitch;
+        float pan = StereoPlacement.DevicePan(voice.Pan);
+        bool held = voice.Held;
         bool starting = ch.Pending;
         ch.Pending = false;
         if (ch.Streamed)
         {
             ch.Music.Looping = voice.Looping;
             if (volume != ch.Volume) Raylib.SetMusicVolume(ch.Music, volume);
+            if (pan != ch.Pan) Raylib.SetMusicPan(ch.Music, pan);
             if (!held && pitch != ch.Pitch) Raylib.SetMusicPitch(ch.Music, pitch);
             if (starting) Raylib.PlayMusicStream(ch.Music);
             if (held != ch.Held)
@@ -92,6 +93,7 @@ internal sealed unsafe class SoundMixer : IDisposable
         else
         {
             if (volume != ch.Volume) Raylib.SetSoundVolume(ch.Sound, volume);
+            if (pan != ch.Pan) Raylib.SetSoundPan(ch.Sound, pan);
             if (!held && pitch != ch.Pitch) Raylib.SetSoundPitch(ch.Sound, pitch);
             if (starting) Raylib.PlaySound(ch.Sound);
             if (held != ch.Held)
@@ -107,6 +109,7 @@ internal sealed unsafe class SoundMixer : IDisposable
             }
         }
         ch.Volume = volume;
+        ch.Pan = pan;
         if (!held) ch.Pitch = pitch;
         ch.Held = held;
     }
@@ -122,6 +125,7 @@ internal sealed unsafe class SoundMixer : IDisposable
         ch.Streamed = looping;
         ch.Volume = -1f;
         ch.Pitch = -1f;
+        ch.Pan = -1f;
         ch.Held = false;
         // Started once its volume and pitch are set, so it is never heard at the wrong ones.
         if (looping) ch.Music = bank.TakeMusic();
@@ -166,6 +170,7 @@ internal sealed unsafe class SoundMixer : IDisposable
         public bool Pending;
         public float Volume;
         public float Pitch;
+        public float Pan;
         public ClipBank? Bank;
         public Raylib_cs.Sound Sound;
         public Music Music;

@@ -1,7 +1,7 @@
 namespace SwipeTennis.Engine.Audio;
 
 /// <summary>A stereo mix held in memory (interleaved left, right), for measuring what was played.</summary>
-public sealed class AudioRecording
+public sealed class AudioRecording : IMixOutput
 {
     private float[] samples = new float[OfflineMixer.Channels * AudioClip.SampleRate];
     private int count;
@@ -11,6 +11,8 @@ public sealed class AudioRecording
     public double Seconds => FrameCount / (double)AudioClip.SampleRate;
 
     public ReadOnlySpan<float> Interleaved => samples.AsSpan(0, count);
+
+    public void Write(ReadOnlySpan<float> interleaved) => Append(interleaved);
 
     public void Append(ReadOnlySpan<float> interleaved)
     {

@@ -12,6 +12,8 @@ public sealed class AudioSystem : WorldSystem
     private bool hasListener;
     private Vector3 listenerPosition;
     private Quaternion listenerTurn = Quaternion.Identity;
+    private IMixOutput? mixOutput;
+    private OfflineMixer? mixer;
 
     /// <summary>The global listener volume, 0 (silence) to 1. It outlives scene loads.</summary>
     public float ListenerVolume
@@ -21,6 +23,21 @@ public sealed class AudioSystem : WorldSystem
     }
 
     public int SourceCount => sources.Count;
+
+    /// <summary>
+    /// Where the software mix goes: set, every frame from then on is mixed after its late update
+    /// (clocked by the frame's unscaled time) and handed over; null mixes nothing.
+    /// </summary>
+    public IMixOutput? MixOutput
+    {
+        get => mixOutput;
+        set
+        {
+            if (ReferenceEquals(mixOutput, value)) return;
+            mixOutput = value;
+            mixer = value == null ? null : new OfflineMixer();
+        }
+    }
 
     /// <summary>Sources of every loaded object, switched on or not, in the order they were added.</summary>
     public AudioSource GetSource(int index) => sources[index];
@@ -68,5 +85,7 @@ public sealed class AudioSystem : WorldSystem
             listenerPosition = camera.Object.Transform.Position;
             listenerTurn = Quaternion.Inverse(camera.Object.Transform.Rotation);
         }
+
+        if (mixOutput != null && mixer != null) mixOutput.Write(mixer.Render(this, seconds));
     }
 }
