@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
+using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Physics;
 using SwipeTennis.Engine.Rendering;
@@ -29,6 +30,9 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     /// <summary>A live ball slower than this for <see cref="RestTime"/> seconds has stopped in play.</summary>
     public const float RestSpeed = 0.3f, RestTime = 1.5f;
 
+    /// <summary>Slower contacts with the ground make no bounce sound (m/s).</summary>
+    public const float BounceSoundSpeed = 1f;
+
     public RigidBody? rb;
     public ObjectTemplate? ballEffect;
     public float offset;
@@ -38,6 +42,8 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     public Animator? anim;
     public ObjectTemplate? brokenFloor;
     public ObjectTemplate? wrongSideEffect;
+    /// <summary>Heard at every bounce on the ground, from where the ball lands.</summary>
+    public AudioSource? bounceAudio;
     /// <summary>The point is over: this ball scores nothing at the court and cannot be hit.</summary>
     public bool inactive;
 
@@ -120,6 +126,8 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
             return;
         }
         if (!other.CompareTag(GroundTag)) return;
+        // A ball rolling to rest touches again and again; only a real bounce is heard.
+        if (rb != null && rb.Velocity.LengthSquared() > BounceSoundSpeed * BounceSoundSpeed) bounceAudio?.Play();
 
         var position = Transform.Position;
         if (flames != null && flames.ActiveInHierarchy)

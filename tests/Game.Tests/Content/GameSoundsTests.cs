@@ -23,12 +23,43 @@ public class GameSoundsTests
     public void Every_clip_is_audible_with_headroom_and_starts_and_ends_without_a_click(string name)
     {
         var clip = Named(name);
-        // Limiting in the clip would hide an overshoot as a peak of exactly 1: headroom means well below.
-        Assert.InRange(clip.Peak, 0.3f, 0.81f);
+        // Levels are set by loudness; the peaks keep the headroom the mix needs.
+        Assert.InRange(clip.Peak, 0.05f, 0.45f);
+        Assert.InRange(Loudness.DcOffset(clip.Samples), -1e-3, 1e-3);
         var s = clip.Samples;
         if (clip == GameSounds.MenuMusic) return; // a loop has no ends, see below
         Assert.InRange(MathF.Abs(s[0]), 0f, 0.01f);
         Assert.InRange(MathF.Abs(s[^1]), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void Effects_sit_within_2_LU_of_each_other_the_music_6_under_and_the_murmur_far_under_the_hit()
+    {
+        double quietest = double.MaxValue, loudest = double.MinValue;
+        foreach (var clip in GameSounds.All)
+        {
+            if (clip == GameSounds.MenuMusic) continue;
+            double lufs = Loudness.MaxMomentary(clip.Samples.ToArray());
+            quietest = Math.Min(quietest, lufs);
+            loudest = Math.Max(loudest, lufs);
+        }
+        Assert.True(loudest - quietest <= 2.0, $"effects from {quietest:F1} to {loudest:F1} LUFS");
+        double music = Loudness.Integrated(GameSounds.MenuMusic.Samples.ToArray());
+        Assert.InRange(quietest - music, 5.0, 7.0);
+        double hit = Loudness.MaxMomentary(GameSounds.RacketHit.Samples.ToArray());
+        double murmur = Loudness.MaxMomentary(GameSounds.CrowdCheer.Samples.ToArray()) + Loudness.Dbfs(SoundLevels.MurmurVolume);
+        Assert.True(hit - murmur >= 10.0, $"hit {hit:F1}, murmur {murmur:F1} LUFS");
+    }
+
+    [Fact]
+    public void The_busiest_moment_of_a_match_stays_below_minus_1_dBFS_even_with_every_peak_together()
+    {
+        // A point won (jingle over the cheer) with the match point sting over it, the murmur and a
+        // hit: the sum of their peaks through the centred channel gain bounds any real overlap.
+        float centre = StereoPlacement.PanGains(0f).Left;
+        float sum = centre * (GameSounds.PointWon.Peak + GameSounds.MatchPoint.Peak
+            + SoundLevels.MurmurVolume * GameSounds.CrowdCheer.Peak + GameSounds.RacketHit.Peak);
+        Assert.True(Loudness.Dbfs(sum) < -1.0, $"{Loudness.Dbfs(sum):F1} dBFS");
     }
 
     [Fact]

@@ -250,6 +250,8 @@ public static class MatchCharacters
     {
         var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;
+        // Heard from where the character stands: the opponent's shots come from the far court.
+        source.Spatial = true;
         return source;
     }
 

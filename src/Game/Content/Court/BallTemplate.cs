@@ -1,8 +1,10 @@
 using System.Numerics;
+using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Physics;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
+using SwipeTennis.Game.Content.Sounds;
 using SwipeTennis.Game.Match;
 
 namespace SwipeTennis.Game.Content.Court;
@@ -58,6 +60,9 @@ public static class BallTemplate
             var ball = root.AddComponent<Ball>();
             ball.offset = Radius;
             ball.rb = root.AddComponent<RigidBody>();
+            ball.bounceAudio = root.AddComponent<AudioSource>();
+            ball.bounceAudio.Clip = GameSounds.BallBounce;
+            ball.bounceAudio.Spatial = true;
             ball.rb.Mass = 0.057f;
             var shape = root.AddComponent<SphereCollider>();
             shape.Radius = Radius;

@@ -40,11 +40,12 @@ public static class TennisEnvironmentSceneBuilder
 
     private static void BuildSounds(World world, SceneObject parent, GameManager manager)
     {
-        manager.scorePointAudio = Sound(world, parent, "Point won", GameSounds.PointWon, 0.9f);
-        manager.losePointAudio = Sound(world, parent, "Point lost", GameSounds.PointLost, 0.9f);
+        // The clips carry their levels (SoundLevels); only the murmur sits under them.
+        manager.scorePointAudio = Sound(world, parent, "Point won", GameSounds.PointWon, 1f);
+        manager.losePointAudio = Sound(world, parent, "Point lost", GameSounds.PointLost, 1f);
         manager.matchPointAudio = Sound(world, parent, "Match point", GameSounds.MatchPoint, 1f);
-        manager.crowdDisaapoint = Sound(world, parent, "Crowd groan", GameSounds.CrowdGroan, 0.8f);
-        var crowd = Sound(world, parent, "Crowd", GameSounds.CrowdCheer, 0.25f);
+        manager.crowdDisaapoint = Sound(world, parent, "Crowd groan", GameSounds.CrowdGroan, 1f);
+        var crowd = Sound(world, parent, "Crowd", GameSounds.CrowdCheer, SoundLevels.MurmurVolume);
         crowd.Loop = true;
         crowd.PlayOnStart = true;
         manager.crowdCheering = crowd;

@@ -33,7 +33,6 @@ public static class MainMenuSceneBuilder
         music.Clip = GameSounds.MenuMusic;
         music.Loop = true;
         music.PlayOnStart = true;
-        music.Volume = 0.6f;
         var click = ClickSound(world);
         var soundSettings = music.Object.AddComponent<MenuSoundSettings>();
         soundSettings.bgMusic = music;

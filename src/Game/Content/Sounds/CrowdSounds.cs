@@ -5,7 +5,11 @@ namespace SwipeTennis.Game.Content.Sounds;
 /// <summary>The stands: many voices, each a little different, summed into one reaction.</summary>
 internal static class CrowdSounds
 {
-    public static AudioClip Cheer()
+    public static AudioClip Cheer() => CheerBuffer().ToClip("Crowd cheer");
+
+    public static AudioClip Groan() => GroanBuffer().ToClip("Crowd groan");
+
+    public static SynthBuffer CheerBuffer()
     {
         var noise = new ContentNoise(606);
         const float d = 2.6f;
@@ -53,13 +57,13 @@ internal static class CrowdSounds
 
         b.Saturate(1.2f);
         b.FadeEdges(0.01f);
-        b.Normalize();
-        return b.ToClip("Crowd cheer");
+        b.Finish(SoundLevels.Effect);
+        return b;
     }
 
     private static float Swell(float t) => MathF.Min(1f, t / 0.35f) * (t < 1.1f ? 1f : MathF.Exp(-(t - 1.1f) / 0.5f));
 
-    public static AudioClip Groan()
+    public static SynthBuffer GroanBuffer()
     {
         var noise = new ContentNoise(707);
         const float d = 2.0f;
@@ -92,8 +96,8 @@ internal static class CrowdSounds
 
         b.Saturate(1.1f);
         b.FadeEdges(0.01f);
-        b.Normalize(0.75f);
-        return b.ToClip("Crowd groan");
+        b.Finish(SoundLevels.Effect);
+        return b;
     }
 
     private static float Sag(float t) => MathF.Min(1f, t / 0.2f) * MathF.Exp(-MathF.Max(0f, t - 0.5f) / 0.55f);

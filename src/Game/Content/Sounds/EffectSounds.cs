@@ -15,11 +15,13 @@ internal static class EffectSounds
         snap.BandPass(3200f, 1.2f);
         b.Mix(snap, 0f, 1.2f);
         // The hollow body of the ball: a pitched knock that drops as it dies away.
-        b.Note(0f, 0.12f, 820f, 560f, 0.9f, Waveform.Sine, attack: 0.0008f, decay: 0.022f);
-        b.Note(0f, 0.08f, 1680f, 1300f, 0.3f, Waveform.Sine, attack: 0.0005f, decay: 0.012f);
-        b.Note(0f, 0.14f, 240f, 170f, 0.35f, Waveform.Sine, attack: 0.001f, decay: 0.03f);
+        b.Note(0f, 0.12f, 820f, 560f, 0.9f, Waveform.Sine, attack: 0.0008f, decay: 0.035f);
+        b.Note(0f, 0.08f, 1680f, 1300f, 0.3f, Waveform.Sine, attack: 0.0005f, decay: 0.018f);
+        b.Note(0f, 0.14f, 240f, 170f, 0.35f, Waveform.Sine, attack: 0.001f, decay: 0.05f);
+        // Rounding off the first crack keeps the peak low for how loud the hit sounds.
+        b.Saturate(3f);
         b.FadeEdges(0.0005f);
-        b.Normalize();
+        b.Finish(SoundLevels.Effect);
         return b.ToClip("Racket hit");
     }
 
@@ -32,10 +34,11 @@ internal static class EffectSounds
         tap.LowPass(1800f);
         b.Mix(tap, 0f, 1.4f);
         // A duller, lower thud than the racket.
-        b.Note(0f, 0.12f, 300f, 150f, 0.9f, Waveform.Sine, attack: 0.0008f, decay: 0.03f);
-        b.Note(0f, 0.06f, 640f, 420f, 0.25f, Waveform.Sine, attack: 0.0005f, decay: 0.012f);
+        b.Note(0f, 0.12f, 300f, 150f, 0.9f, Waveform.Sine, attack: 0.0008f, decay: 0.045f);
+        b.Note(0f, 0.06f, 640f, 420f, 0.25f, Waveform.Sine, attack: 0.0005f, decay: 0.018f);
+        b.Saturate(3f);
         b.FadeEdges(0.0005f);
-        b.Normalize(0.7f);
+        b.Finish(SoundLevels.Effect);
         return b.ToClip("Ball bounce");
     }
 
@@ -49,7 +52,7 @@ internal static class EffectSounds
         // Swells in and tails off, the loudest a little past the middle.
         b.Shape(t => MathF.Pow(MathF.Sin(MathF.PI * MathF.Pow(t / d, 0.8f)), 2f));
         b.FadeEdges();
-        b.Normalize(0.6f);
+        b.Finish(SoundLevels.Effect);
         return b.ToClip("Whoosh");
     }
 
@@ -74,22 +77,24 @@ internal static class EffectSounds
             b.Mix(pop, at, noise.Range(0.2f, 0.6f) * MathF.Exp(-at / 0.5f));
         }
         b.Note(0f, 0.5f, 90f, 55f, 0.5f, Waveform.Sine, attack: 0.01f, decay: 0.18f);
+        b.Saturate(1.6f);
         b.FadeEdges();
-        b.Normalize();
+        b.Finish(SoundLevels.Effect);
         return b.ToClip("Fire ball");
     }
 
     public static AudioClip MenuClick()
     {
         var noise = new ContentNoise(505);
-        var b = new SynthBuffer(0.05f);
-        b.Note(0f, 0.045f, 1900f, 1500f, 0.8f, Waveform.Sine, attack: 0.0005f, decay: 0.008f);
+        var b = new SynthBuffer(0.08f);
+        b.Note(0f, 0.075f, 1900f, 1500f, 0.8f, Waveform.Sine, attack: 0.0005f, decay: 0.02f);
         var tick = new SynthBuffer(0.006f);
         tick.NoiseBurst(ref noise, 0f, 0.006f, 1f, 0.0002f, 0.0012f);
         tick.HighPass(3000f);
         b.Mix(tick, 0f, 0.5f);
+        b.Saturate(3f);
         b.FadeEdges(0.0005f);
-        b.Normalize(0.6f);
+        b.Finish(SoundLevels.Effect);
         return b.ToClip("Menu click");
     }
 
@@ -105,7 +110,7 @@ internal static class EffectSounds
         b.LowPass(5000f);
         b.FadeEdges();
         // A square wave is loud for its peak: keep it level with the other effects.
-        b.Normalize(0.45f);
+        b.Finish(SoundLevels.Effect);
         return b.ToClip(name);
     }
 
@@ -125,7 +130,7 @@ internal static class EffectSounds
             b.Note(at, len, f * 5.4f, f * 5.4f, amp * 0.12f, Waveform.Sine, attack: 0.001f, decay: 0.04f);
         }
         b.FadeEdges();
-        b.Normalize(0.7f);
+        b.Finish(SoundLevels.Effect);
         return b.ToClip("Diamond chime");
     }
 }

@@ -5,7 +5,7 @@ namespace SwipeTennis.Game.Content.Sounds;
 /// <summary>Jingles and the menu music: pitched, in C major, so they sit well one after another.</summary>
 internal static class MusicSounds
 {
-    public static AudioClip PointWon()
+    private static SynthBuffer WonJingle()
     {
         var b = new SynthBuffer(0.85f);
         float[] notes = [72f, 76f, 79f, 84f];
@@ -16,11 +16,27 @@ internal static class MusicSounds
             Pluck(b, at, last ? b.Seconds - at : 0.2f, notes[i], last ? 0.9f : 0.7f, last ? 0.25f : 0.08f);
         }
         b.FadeEdges();
-        b.Normalize();
-        return b.ToClip("Point won");
+        b.Finish(SoundLevels.Effect);
+        return b;
     }
 
-    public static AudioClip PointLost()
+    /// <summary>The rising jingle of a won point over the crowd's cheer.</summary>
+    public static AudioClip PointWon() => OverTheCrowd(WonJingle(), CrowdSounds.CheerBuffer()).ToClip("Point won");
+
+    /// <summary>The falling jingle of a lost point over the crowd's groan.</summary>
+    public static AudioClip PointLost() => OverTheCrowd(LostJingle(), CrowdSounds.GroanBuffer()).ToClip("Point lost");
+
+    private static SynthBuffer OverTheCrowd(SynthBuffer jingle, SynthBuffer crowd)
+    {
+        var b = new SynthBuffer(MathF.Max(jingle.Seconds, crowd.Seconds));
+        // The jingle leads; the crowd answers a little under it.
+        b.Mix(crowd, 0f, 0.7f);
+        b.Mix(jingle, 0f, 1f);
+        b.Finish(SoundLevels.Effect);
+        return b;
+    }
+
+    private static SynthBuffer LostJingle()
     {
         var b = new SynthBuffer(0.95f);
         float[] notes = [67f, 63f, 60f];
@@ -35,8 +51,8 @@ internal static class MusicSounds
             b.Note(at, len, f * 0.5f, f * 0.5f, 0.25f, Waveform.Sine, attack: 0.01f, decay: 0.2f, release: 0.05f);
         }
         b.FadeEdges();
-        b.Normalize(0.7f);
-        return b.ToClip("Point lost");
+        b.Finish(SoundLevels.Effect);
+        return b;
     }
 
     public static AudioClip MatchPoint()
@@ -61,7 +77,7 @@ internal static class MusicSounds
         Drum(b, ref noise, 0.42f, 1f, wrap: false);
         b.FadeEdges();
         b.Saturate(1.1f);
-        b.Normalize();
+        b.Finish(SoundLevels.Effect);
         return b.ToClip("Match point");
     }
 
@@ -83,7 +99,7 @@ internal static class MusicSounds
         Drum(b, ref noise, 0.85f, 1f, wrap: false);
         b.FadeEdges();
         b.Saturate(1.1f);
-        b.Normalize();
+        b.Finish(SoundLevels.Effect);
         return b.ToClip("Match won");
     }
 
@@ -104,7 +120,7 @@ internal static class MusicSounds
         b.LowPass(1400f);
         b.LowPass(2400f);
         b.FadeEdges();
-        b.Normalize(0.75f);
+        b.Finish(SoundLevels.Effect);
         return b.ToClip("Match lost");
     }
 
@@ -144,7 +160,7 @@ internal static class MusicSounds
             }
         }
         b.Saturate(1.05f);
-        b.Normalize(0.7f);
+        b.Finish(SoundLevels.Music, loop: true);
         return b.ToClip("Menu music");
     }
 

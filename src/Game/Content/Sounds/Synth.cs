@@ -220,5 +220,28 @@ internal sealed class SynthBuffer
         for (int i = 0; i < Data.Length; i++) Data[i] *= g;
     }
 
+    /// <summary>
+    /// Scales to a loudness in LUFS, so sounds sit level as heard rather than by their peaks: an
+    /// effect by its loudest 400 ms, a <paramref name="programme"/> (music) over its whole length.
+    /// </summary>
+    public void NormalizeLoudness(double lufs, bool programme = false)
+    {
+        double now = programme ? Loudness.Integrated(Data) : Loudness.MaxMomentary(Data);
+        if (now <= Loudness.Floor) return;
+        float g = (float)Math.Pow(10, (lufs - now) / 20.0);
+        for (int i = 0; i < Data.Length; i++) Data[i] *= g;
+    }
+
+    /// <summary>The last steps of every sound: centred on zero, faded at its ends (a loop has none), at its loudness.</summary>
+    public void Finish(double lufs, bool loop = false)
+    {
+        if (!loop) FadeEdges();
+        double mean = Loudness.DcOffset(Data);
+        for (int i = 0; i < Data.Length; i++) Data[i] -= (float)mean;
+        // Again, so the ends come back to exactly zero after the shift.
+        if (!loop) FadeEdges();
+        NormalizeLoudness(lufs, programme: loop);
+    }
+
     public AudioClip ToClip(string name) => new(name, Data);
 }
