@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SwipeTennis.Desktop.Sound;
 using SwipeTennis.Desktop.Window;
@@ -11,6 +12,26 @@ namespace SwipeTennis.Desktop;
 public static class Program
 {
     public const float DefaultHeadlessDelta = 1f / 60f;
+
+    private static readonly long Started = Stopwatch.GetTimestamp();
+    // The runtime's own start-up comes before Main: counted from the process's start where it can be read.
+    private static readonly double StartedLate = SecondsSinceProcessStart();
+
+    /// <summary>Seconds since the process started: the time the log's lines begin with.</summary>
+    public static double SinceStart() => StartedLate + Stopwatch.GetElapsedTime(Started).TotalSeconds;
+
+    private static double SecondsSinceProcessStart()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return Math.Clamp((DateTime.Now - self.StartTime).TotalSeconds, 0.0, 60.0);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return 0.0;
+        }
+    }
 
     public static int Main(string[] args)
     {
@@ -38,6 +59,7 @@ public static class Program
         {
             DataDirectory = options.ResolveDataDirectory(),
             Seed = options.Seed,
+            Clock = SinceStart,
         });
         GameSetup.Register(world);
         DesktopScenes.Register(world);

@@ -128,6 +128,8 @@ public static class WindowHost
         uiTicks += t2 - t1;
         presentTicks += t3 - t2;
         drawnFrames++;
+        // With the log's time prefix this line tells how long the start took.
+        if (drawnFrames == 1) w.Log.Info("First frame drawn.");
     }
 
     private static int drawFailures;

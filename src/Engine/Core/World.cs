@@ -15,6 +15,8 @@ public sealed class WorldOptions
     public IInputSource? Input { get; init; }
     /// <summary>Also echo log lines to standard error.</summary>
     public bool LogToConsole { get; init; } = true;
+    /// <summary>Seconds since the program started, for the log's line prefix; by default the world's real time.</summary>
+    public Func<double>? Clock { get; init; }
 }
 
 /// <summary>
@@ -50,6 +52,7 @@ public sealed class World
         Sequences = new SequenceRunner(this);
         App = new AppServices(Log) { HandlerFailed = (what, ex) => ReportException("application", what, ex) };
         DataDirectory = options.DataDirectory;
+        Log.SetTimeSource(options.Clock ?? (() => Time.RealSinceStartPrecise), () => Time.FrameCount);
     }
 
     public string? DataDirectory { get; }

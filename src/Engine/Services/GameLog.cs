@@ -1,12 +1,19 @@
+using System.Globalization;
+
 namespace SwipeTennis.Engine.Services;
 
 public enum LogLevel { Info, Warning }
 
 public readonly record struct LogEntry(LogLevel Level, string Text);
 
-/// <summary>Plain-text log to standard error and to log.txt in the data folder. Keeps recent lines for tests.</summary>
+/// <summary>
+/// Plain-text log to standard error and to log.txt in the data folder. Keeps recent lines for tests.
+/// Every line starts with the seconds since start and, once the world runs frames, the frame number.
+/// </summary>
 public sealed class GameLog : IDisposable
 {
+    private Func<double>? clock;
+    private Func<long>? frame;
     private const int KeptEntries = 2000;
     private readonly Queue<LogEntry> recent = new();
     private readonly bool toConsole;
@@ -29,6 +36,23 @@ public sealed class GameLog : IDisposable
     }
 
     public int WarningCount { get; private set; }
+
+    /// <summary>Where the line prefix reads its time (seconds since start) and frame number from.</summary>
+    public void SetTimeSource(Func<double> secondsSinceStart, Func<long> frameNumber)
+    {
+        clock = secondsSinceStart;
+        frame = frameNumber;
+    }
+
+    /// <summary>"[12.345s #678] " or, before the first frame, "[0.012s] ".</summary>
+    public string Prefix()
+    {
+        double seconds = clock?.Invoke() ?? 0.0;
+        long number = frame?.Invoke() ?? 0;
+        return number > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"[{seconds:F3}s #{number}] ")
+            : string.Create(CultureInfo.InvariantCulture, $"[{seconds:F3}s] ");
+    }
 
     public IEnumerable<LogEntry> Recent => recent;
 
@@ -53,7 +77,7 @@ public sealed class GameLog : IDisposable
         var entry = new LogEntry(level, text);
         recent.Enqueue(entry);
         if (recent.Count > KeptEntries) recent.Dequeue();
-        string line = level == LogLevel.Warning ? "[warning] " + text : "[info] " + text;
+        string line = Prefix() + (level == LogLevel.Warning ? "[warning] " : "[info] ") + text;
         if (toConsole) Console.Error.WriteLine(line);
         try { file?.WriteLine(line); }
         catch (IOException) { file = null; }

@@ -93,4 +93,23 @@ public class ServicesTests
         Assert.Equal(new System.Numerics.Vector2(10, 20), world.Input.PointerPosition);
         Assert.Equal(System.Numerics.Vector2.Zero, world.Input.PointerDelta);
     }
+
+    [Fact]
+    public void Log_lines_start_with_the_time_since_start_and_the_frame_once_frames_run()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
+        var world = new Engine.Core.World(new Engine.Core.WorldOptions { DataDirectory = dir, LogToConsole = false });
+        world.Log.Info("before");
+        world.RunFrame(0.05f);
+        world.RunFrame(0.25f);
+        world.Log.Warning("after");
+        var clocked = new Engine.Core.World(new Engine.Core.WorldOptions { LogToConsole = false, Clock = () => 1234.5 });
+        world.Shutdown();
+
+        var lines = File.ReadAllLines(Path.Combine(dir, "log.txt"));
+        Assert.Equal("[0.000s] [info] before", lines[0]);
+        // Real time, capped at a tenth of a second a frame like the clock it reads.
+        Assert.Equal("[0.150s #2] [warning] after", lines[^1]);
+        Assert.Equal("[1234.500s] ", clocked.Log.Prefix());
+    }
 }
