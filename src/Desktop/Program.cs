@@ -48,6 +48,8 @@ public static class Program
             return 0;
         }
 
+        if (options.WriteIcon != null) return WriteIcon(options.WriteIcon);
+
         // Before anything is read or written: without a display the run ends here, the saved keys untouched.
         if (!options.Headless && !DisplayCheck.CanOpenWindow())
         {
@@ -113,6 +115,20 @@ public static class Program
         options.ShowHelp ? ProgramOptions.Usage
         : options.ShowVersion ? "SwipeTennis " + GameVersion.Text
         : null;
+
+    private static int WriteIcon(string file)
+    {
+        try
+        {
+            if (WindowIcon.WritePng(file)) return 0;
+            Console.Error.WriteLine($"error: could not write the icon to {file}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Console.Error.WriteLine($"error: could not write the icon to {file}: {ex.Message}");
+        }
+        return 1;
+    }
 
     private static bool TryWriteStats(string file, World world, FrameStats stats)
     {

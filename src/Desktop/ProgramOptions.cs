@@ -33,6 +33,7 @@ public sealed class ProgramOptions
     public string? AudioOut { get; private set; }
     public int? Width { get; private set; }
     public int? Height { get; private set; }
+    public string? WriteIcon { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
 
@@ -96,6 +97,8 @@ public sealed class ProgramOptions
                 return "--size needs WIDTHxHEIGHT in pixels, e.g. 540x960";
             o.Width = w; o.Height = h; return null;
         }),
+        new("--write-icon", "FILE", "write the game's icon as a PNG and exit",
+            (o, v) => (o.WriteIcon = Text(v)) == null ? "--write-icon needs a file" : null),
         new("--help", null, "print this list of options and exit", (o, _) => { o.ShowHelp = true; return null; }),
         new("--version", null, "print the game's version and exit", (o, _) => { o.ShowVersion = true; return null; }),
     };

@@ -80,6 +80,17 @@ public class CommandLineTests
         }
     }
 
+    [Fact]
+    public void Write_icon_leaves_a_png_and_starts_no_game()
+    {
+        string dir = NewFolder();
+        string icon = Path.Combine(dir, "icons", "swipetennis.png");
+        Assert.Equal(0, Program.Main(new[] { "--write-icon", icon, "--data-dir", dir }));
+        byte[] png = File.ReadAllBytes(icon);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.json")));
+    }
+
     private static string NewFolder()
     {
         string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));

@@ -42,6 +42,7 @@ public static class WindowHost
             world.Log.Warning("No window could be opened (no display?); running without one.");
             return Program.RunHeadless(world, options, stats);
         }
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         if (options.Width == null) FitToMonitor(width, height);
