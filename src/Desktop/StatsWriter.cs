@@ -20,7 +20,7 @@ public static class StatsWriter
         foreach (var name in world.Scenes.LoadedNames) w.WriteStringValue(name);
         w.WriteEndArray();
         w.WritePropertyName("matches");
-        RunRecords.WriteMatches(w);
+        RunRecords.Of(world).WriteMatches(w);
         w.WritePropertyName("prefs");
         world.Prefs.WriteJson(w);
         w.WriteStartObject("frameMs");

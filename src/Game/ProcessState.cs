@@ -17,7 +17,6 @@ public static class ProcessState
         T_LevelSelection.totalWinMatches = 0;
         T_LevelSelection.totalMatches = 0;
         T_LevelSelection.ClearTournamentStatics();
-        RunRecords.Reset();
         AdsOnOff.adsOnOffBool = false;
         myAdManager.instance = null;
         Instance.instance = null;

@@ -8,23 +8,26 @@ namespace SwipeTennis.Game;
 /// <summary>
 /// The matches this run finished, for the program's --stats summary and for the autoplay bot.
 /// The match controller records each match once, at its end; each is also added to the match history.
+/// One per world, so a new run (or a test) starts with none, and its listeners go with it.
 /// </summary>
-public static class RunRecords
+public sealed class RunRecords : WorldSystem
 {
-    private static readonly List<MatchRecord> matches = new();
-    private static readonly List<MatchDetail> details = new();
+    private readonly List<MatchRecord> matches = new();
+    private readonly List<MatchDetail> details = new();
 
-    public static IReadOnlyList<MatchRecord> Matches => matches;
+    public static RunRecords Of(World world) => world.GetSystem<RunRecords>();
+
+    public IReadOnlyList<MatchRecord> Matches => matches;
 
     /// <summary>The points, serves and duration of each match in <see cref="Matches"/>, in the same order.</summary>
-    public static IReadOnlyList<MatchDetail> Details => details;
+    public IReadOnlyList<MatchDetail> Details => details;
 
-    public static event Action<MatchRecord>? MatchRecorded;
+    public event Action<MatchRecord>? MatchRecorded;
 
     /// <summary>Records a finished match; the mode, round and level are read from the saved keys.</summary>
-    public static MatchRecord RecordMatch(World world, int playerPoints, int opponentPoints, bool won, MatchDetail? detail = null)
+    public MatchRecord RecordMatch(int playerPoints, int opponentPoints, bool won, MatchDetail? detail = null)
     {
-        var prefs = world.Prefs;
+        var prefs = World.Prefs;
         string mode = prefs.GetInt(SavedKeys.GoalMode) == 1 ? "ladder"
             : prefs.GetInt(SavedKeys.TournamentMode) == 1 ? "tournament"
             : "quick";
@@ -35,18 +38,12 @@ public static class RunRecords
         detail ??= MatchDetail.Empty;
         matches.Add(record);
         details.Add(detail);
-        world.GetSystem<MatchHistory>().Append(record, detail);
+        World.GetSystem<MatchHistory>().Append(record, detail);
         MatchRecorded?.Invoke(record);
         return record;
     }
 
-    public static void Reset()
-    {
-        matches.Clear();
-        details.Clear();
-    }
-
-    public static void WriteMatches(Utf8JsonWriter writer)
+    public void WriteMatches(Utf8JsonWriter writer)
     {
         writer.WriteStartArray();
         for (int i = 0; i < matches.Count; i++)

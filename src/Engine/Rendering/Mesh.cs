@@ -1,3 +1,4 @@
+using SwipeTennis.Engine.Core;
 using System.Numerics;
 
 namespace SwipeTennis.Engine.Rendering;
@@ -26,6 +27,7 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 /// </summary>
 public sealed partial class Mesh
 {
+    [ProcessWide("ids stay unique across worlds")]
     private static int nextId;
     private Vector3[] vertices = Array.Empty<Vector3>();
     private Vector3[] normals = Array.Empty<Vector3>();

@@ -1,3 +1,4 @@
+using SwipeTennis.Engine.Core;
 namespace SwipeTennis.Engine.Rendering;
 
 /// <summary>
@@ -6,6 +7,7 @@ namespace SwipeTennis.Engine.Rendering;
 /// </summary>
 public sealed class RenderTexture
 {
+    [ProcessWide("ids stay unique across worlds")]
     private static int nextId;
     private int width;
     private int height;

@@ -68,12 +68,12 @@ public sealed class AutoplayBot : Behaviour
 
     protected override void OnCreate()
     {
-        RunRecords.MatchRecorded += OnMatchRecorded;
+        RunRecords.Of(World).MatchRecorded += OnMatchRecorded;
     }
 
     protected override void OnDestroy()
     {
-        RunRecords.MatchRecorded -= OnMatchRecorded;
+        RunRecords.Of(World).MatchRecorded -= OnMatchRecorded;
     }
 
     private float Now => Time.RealSinceStart;

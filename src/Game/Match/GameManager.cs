@@ -457,6 +457,6 @@ public partial class GameManager : Behaviour
     {
         if (recorded) return;
         recorded = true;
-        RunRecords.RecordMatch(World, playerPoints, opponentPoints, won, matchLog.Finish(Time.SinceStart));
+        RunRecords.Of(World).RecordMatch(playerPoints, opponentPoints, won, matchLog.Finish(Time.SinceStart));
     }
 }

@@ -11,7 +11,7 @@ public sealed class MatchInfo : Behaviour
     public bool won;
     public string scoreText = "";
 
-    private static readonly List<MatchInfo> found = new();
+    private readonly List<MatchInfo> found = new();
 
     protected override void OnCreate()
     {

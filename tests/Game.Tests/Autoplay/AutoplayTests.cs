@@ -22,7 +22,7 @@ public class AutoplayTests
     public void A_quick_run_goes_from_a_first_start_through_the_menus_and_plays_its_matches()
     {
         var (game, _) = Run(new AutoplaySettings(AutoplayMode.Quick, 2, 0.7f, false), seed: 11);
-        var matches = RunRecords.Matches;
+        var matches = RunRecords.Of(game.World).Matches;
         Assert.Equal(2, matches.Count);
         foreach (var m in matches)
         {
@@ -43,10 +43,10 @@ public class AutoplayTests
     {
         var settings = new AutoplaySettings(AutoplayMode.Quick, 1, 0.5f, false);
         var (first, _) = Run(settings, seed: 4);
-        var firstMatches = RunRecords.Matches.ToArray();
+        var firstMatches = RunRecords.Of(first.World).Matches.ToArray();
         long firstFrames = first.World.Time.FrameCount;
         var (second, _) = Run(settings, seed: 4);
-        Assert.Equal(firstMatches, RunRecords.Matches.ToArray());
+        Assert.Equal(firstMatches, RunRecords.Of(second.World).Matches.ToArray());
         Assert.Equal(firstFrames, second.World.Time.FrameCount);
         Assert.Equal(first.GetString(SavedKeys.Flag), second.GetString(SavedKeys.Flag));
     }

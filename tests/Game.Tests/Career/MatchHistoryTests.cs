@@ -31,7 +31,7 @@ public class MatchHistoryTests
         Assert.InRange(entry.Detail.DurationSeconds, 5f, 600f);
 
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer)) RunRecords.WriteMatches(w);
+        using (var w = new Utf8JsonWriter(buffer)) RunRecords.Of(scene.World).WriteMatches(w);
         var stats = JsonDocument.Parse(buffer.ToArray()).RootElement[0];
         var points = stats.GetProperty("points");
         Assert.Equal(entry.Detail.Points.Length, points.GetArrayLength());

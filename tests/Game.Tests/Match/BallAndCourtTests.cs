@@ -197,7 +197,7 @@ public class BallAndCourtTests
         Assert.False(info.won);
         Assert.Equal("0 - 3", info.scoreText);
         Assert.Equal("3", m.opponentPointsLabel!.Text);
-        var record = Assert.Single(RunRecords.Matches);
+        var record = Assert.Single(RunRecords.Of(match.World).Matches);
         Assert.Equal(new MatchRecord("tournament", false, 0, 3, SavedKeys.FirstQualify, 0), record);
         Assert.Equal(0, match.World.ExceptionCount);
     }

@@ -1,3 +1,4 @@
+using SwipeTennis.Engine.Core;
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
 
@@ -12,7 +13,9 @@ public static class CharacterAnimation
 {
     public const string Idle = "Idle", Run = "Run", Forehand = "Forehand", Serve = "Serve", PowerServe = "Power serve", Dance = "Dance";
 
+    [ProcessWide("built once from fixed content and never changed")]
     private static AnimatorController? match;
+    [ProcessWide("built once from fixed content and never changed")]
     private static AnimatorController? dance;
 
     /// <summary>The match controller: bools "Right" and "Moving", triggers "Hit right", "Serve" and "Power serve".</summary>

@@ -1,3 +1,4 @@
+using SwipeTennis.Engine.Core;
 using System.Numerics;
 using SwipeTennis.Engine.UI;
 
@@ -11,6 +12,7 @@ public static class Flags
         DarkGreen = new(0.0f, 0.38f, 0.2f, 1f), Saffron = new(1f, 0.6f, 0.2f, 1f), Gold = new(1f, 0.8f, 0f, 1f),
         Black = new(0.05f, 0.05f, 0.05f, 1f), IndiaGreen = new(0.07f, 0.53f, 0.03f, 1f), Yellow = new(1f, 0.77f, 0f, 1f);
 
+    [ProcessWide("built once from fixed content and never changed")]
     private static VectorIcon[]? all;
 
     /// <summary>Index = country number (PAKISTAN 0 ... ITALY 9).</summary>

@@ -1,3 +1,4 @@
+using SwipeTennis.Engine.Core;
 using System.Globalization;
 using System.Numerics;
 using SwipeTennis.Engine.Rendering;
@@ -64,6 +65,7 @@ public static class Looks
         (new(0.12f, 0.45f, 0.85f), new(0.16f, 0.55f, 0.9f)), // ITALY azure
     };
 
+    [ProcessWide("built once from fixed content and never changed")]
     private static Material[]? boyKits, girlKits;
 
     public static Material[] BoyKits => boyKits ??= Kits(boy: true);

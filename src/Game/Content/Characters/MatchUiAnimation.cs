@@ -1,3 +1,4 @@
+using SwipeTennis.Engine.Core;
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
 
@@ -9,6 +10,7 @@ namespace SwipeTennis.Game.Content.Characters;
 /// </summary>
 public static class MatchUiAnimation
 {
+    [ProcessWide("built once from fixed content and never changed")]
     private static AnimatorController? powerBar, show, play, hide, arrow3d, circle;
 
     /// <summary>Bool "Active" shows the bar; trigger "Max" flashes it.</summary>

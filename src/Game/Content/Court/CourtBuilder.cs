@@ -15,7 +15,22 @@ public static class CourtBuilder
     public const float NearWallZ = 21.5f;
 
     /// <summary>The first seat of each stand row, for the crowd.</summary>
-    public static readonly List<Vector3> RowSeats = new();
+    public static IReadOnlyList<Vector3> RowSeats { get; } = SeatRows();
+
+    private const int StandTiers = 6;
+    private const float TierStep = 0.75f, TierRise = 0.55f;
+
+    private static Vector3[] SeatRows()
+    {
+        var rows = new Vector3[2 * StandTiers];
+        float depth = NearWallZ - FarWallZ - 2f;
+        float mid = (NearWallZ + FarWallZ) * 0.5f;
+        int n = 0;
+        for (int side = -1; side <= 1; side += 2)
+            for (int i = 0; i < StandTiers; i++)
+                rows[n++] = new Vector3(side * (WallDistanceX + 0.6f + i * TierStep), 1.1f + i * TierRise, mid + side * depth * 0.5f);
+        return rows;
+    }
 
     public static void Build(World world, GameManager manager)
     {
@@ -89,9 +104,8 @@ public static class CourtBuilder
 
     private static void BuildStands(World world, SceneObject root, Material stadium, Material seats)
     {
-        RowSeats.Clear();
-        const int tiers = 6;
-        const float step = 0.75f, rise = 0.55f;
+        const int tiers = StandTiers;
+        const float step = TierStep, rise = TierRise;
         float depth = NearWallZ - FarWallZ - 2f;
         float mid = (NearWallZ + FarWallZ) * 0.5f;
         for (int side = -1; side <= 1; side += 2)
@@ -102,7 +116,6 @@ public static class CourtBuilder
                 float top = 1.1f + i * rise;
                 Box(world, root, "Stand tier", new Vector3(x, top * 0.5f, mid), new Vector3(step, top, depth), stadium);
                 Box(world, root, "Seat row", new Vector3(x - side * 0.2f, top + 0.12f, mid), new Vector3(0.3f, 0.24f, depth), seats);
-                RowSeats.Add(new Vector3(x, top, mid + side * depth * 0.5f));
             }
             Box(world, root, "Stand back", new Vector3(side * (WallDistanceX + 0.6f + tiers * step), 2.6f, mid), new Vector3(0.3f, 5.2f, depth), stadium);
         }

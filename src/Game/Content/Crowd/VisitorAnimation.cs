@@ -1,3 +1,4 @@
+using SwipeTennis.Engine.Core;
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
 
@@ -16,7 +17,9 @@ public static class VisitorAnimation
     public const float ArmsRestPitch = -55f;
     private const float ReactionLength = 2.4f;
 
+    [ProcessWide("built once from fixed content and never changed")]
     private static AnimatorController? body;
+    [ProcessWide("built once from fixed content and never changed")]
     private static AnimatorController? eyes;
 
     public static AnimatorController Controller => body ??= BuildBody();

@@ -21,6 +21,7 @@ public static class VisitorTemplate
     private static readonly Material Default = new("Visitor default", new Vector4(0.6f, 0.6f, 0.65f, 1f));
     private static readonly Material EyeBlack = new("Visitor eyes", new Vector4(0.08f, 0.07f, 0.07f, 1f));
 
+    [ProcessWide("built once from fixed content and never changed")]
     private static Mesh? body, arms, eyes, hat;
 
     public static Mesh BodyMesh => body ??= BuildBody();

@@ -1,3 +1,4 @@
+using SwipeTennis.Engine.Core;
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Game.Content.Characters;
@@ -13,6 +14,7 @@ public static class DanceAnimation
 {
     public const int DanceCount = 7;
 
+    [ProcessWide("built once from fixed content and never changed")]
     private static AnimatorController? dances, title, fade, cover;
 
     public static AnimatorController Dances => dances ??= BuildDances();

@@ -23,10 +23,6 @@ public static class MainMenuSceneBuilder
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomCenter = new(0.5f, 1f);
 
-    /// <summary>Where the links come from; tests and tools may point it elsewhere.</summary>
-    public static Func<World, MenuLinks> LinkSource { get; set; } =
-        world => MenuLinks.Load(world.App.ShippedFilesFolder, world.Log);
-
     public static void Build(World world)
     {
         var music = world.CreateObject("Menu Music").AddComponent<AudioSource>();
@@ -246,7 +242,7 @@ public static class MainMenuSceneBuilder
             .Object.GetComponent<UiImage>()!.IconScale = 0f;
         Button(panel, "Exit", "EXIT", new Vector2(0f, 405f), new Vector2(360f, ButtonHeight), Danger, menu.ExitButton, Center);
 
-        var links = LinkSource(world);
+        var links = MenuLinks.Load(world.App.ShippedFilesFolder, world.Log);
         menu.links = links;
         menu.privacyPolicyButton = Button(panel, "Privacy Policy", "PRIVACY", new Vector2(0f, -70f), new Vector2(200f, 80f), Neutral, menu.PrivacyPolicyButton, BottomCenter).Object;
         menu.moreGamesButton = Button(panel, "More Games", "MORE GAMES", new Vector2(-230f, -70f), new Vector2(220f, 80f), Neutral, menu.MoreGamesButton, BottomCenter).Object;

@@ -1,3 +1,4 @@
+using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Audio;
 
 namespace SwipeTennis.Game.Content.Sounds;
@@ -63,6 +64,7 @@ public static class GameSounds
     /// <summary>Menu music; its end joins its start without a seam, so play it looped.</summary>
     public static AudioClip MenuMusic => menuMusic.Value;
 
+    [ProcessWide("built once from fixed content and never changed")]
     private static AudioClip[]? all;
 
     /// <summary>All clips, for loading them up front (building them all takes a moment).</summary>
