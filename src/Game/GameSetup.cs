@@ -18,5 +18,6 @@ public static class GameSetup
         Content.Ads.AdObjects.Register(world);
         Content.Characters.Looks.Register(world.Resources);
         Content.Characters.MatchCharacters.Register(world.Resources);
+        world.GetSystem<Content.Menus.SaveNotice>();
     }
 }

@@ -236,6 +236,7 @@ public sealed class World
             try { Input.Update(); }
             catch (Exception ex) { ReportException("input source", "poll", ex); }
             Time.Advance(realDelta);
+            Log.Advance(realDelta);
             float dt = Time.Delta;
             for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 0, dt);
 

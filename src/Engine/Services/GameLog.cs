@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using SwipeTennis.Engine.Storage;
 
 namespace SwipeTennis.Engine.Services;
 
@@ -9,31 +11,39 @@ public readonly record struct LogEntry(LogLevel Level, string Text);
 /// <summary>
 /// Plain-text log to standard error and to log.txt in the data folder. Keeps recent lines for tests.
 /// Every line starts with the seconds since start and, once the world runs frames, the frame number.
+/// A file that cannot be opened or written is tried again after a delay that doubles each time (real
+/// time, up to a minute); the lines missed meanwhile are counted in the file when it works again.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     private Func<double>? clock;
     private Func<long>? frame;
+    public const string FileName = "log.txt";
+    public const double FirstRetrySeconds = 1, MaxRetrySeconds = 64;
     private const int KeptEntries = 2000;
+    private static readonly Encoding Utf8 = new UTF8Encoding(false);
     private readonly Queue<LogEntry> recent = new();
     private readonly bool toConsole;
+    private readonly string? filePath;
     private StreamWriter? file;
     private bool notifying;
+    // Real seconds the frame loop has run, which time the retries.
+    private double retryClock;
+    private double retryAt;
+    private double retryDelay = FirstRetrySeconds;
+    private int missedLines;
+    private bool closed;
 
     public GameLog(string? dataDirectory, bool toConsole)
     {
         this.toConsole = toConsole;
         if (dataDirectory == null) return;
-        try
-        {
-            Directory.CreateDirectory(dataDirectory);
-            file = new StreamWriter(Path.Combine(dataDirectory, "log.txt"), append: true) { AutoFlush = true };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"[warning] log file unavailable: {ex.Message}");
-        }
+        filePath = Path.Combine(dataDirectory, FileName);
+        TryOpen();
     }
+
+    /// <summary>Lines the file did not get while it was failing (they still went to the console and to <see cref="Recent"/>).</summary>
+    public int MissedFileLines => missedLines;
 
     public int WarningCount { get; private set; }
 
@@ -79,8 +89,7 @@ public sealed class GameLog : IDisposable
         if (recent.Count > KeptEntries) recent.Dequeue();
         string line = Prefix() + (level == LogLevel.Warning ? "[warning] " : "[info] ") + text;
         if (toConsole) Console.Error.WriteLine(line);
-        try { file?.WriteLine(line); }
-        catch (IOException) { file = null; }
+        WriteToFile(line);
         // A listener that logs is not told of its own lines, and one that throws cannot take the logger down.
         var handlers = Written;
         if (handlers == null || notifying) return;
@@ -99,9 +108,70 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    /// <summary>Advances the retry clock by a frame's real time; the frame loop calls it.</summary>
+    public void Advance(float realSeconds) => retryClock += realSeconds;
+
+    private void WriteToFile(string line)
+    {
+        if (filePath == null || closed) return;
+        if (file == null && (retryClock < retryAt || !TryOpen()))
+        {
+            missedLines++;
+            return;
+        }
+        try
+        {
+            if (missedLines > 0)
+            {
+                file!.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Prefix()}[warning] {missedLines} log lines could not be written to this file."));
+                missedLines = 0;
+            }
+            file!.WriteLine(line);
+            retryDelay = FirstRetrySeconds;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            missedLines++;
+            Failed(ex.Message);
+        }
+    }
+
+    private bool TryOpen()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Failed(ex.Message);
+            return false;
+        }
+        var stream = DataFile.OpenAppend(filePath!, out string problem);
+        if (stream == null)
+        {
+            Failed(problem);
+            return false;
+        }
+        file = new StreamWriter(stream, Utf8) { AutoFlush = true };
+        return true;
+    }
+
+    private void Failed(string reason)
+    {
+        try { file?.Dispose(); }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
+        file = null;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[warning] log file unavailable ({reason}); trying again in {retryDelay:0} s"));
+        retryAt = retryClock + retryDelay;
+        retryDelay = Math.Min(retryDelay * 2, MaxRetrySeconds);
+    }
+
     public void Dispose()
     {
-        file?.Dispose();
+        closed = true;
+        try { file?.Dispose(); }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
         file = null;
     }
 }

@@ -6,7 +6,9 @@ namespace SwipeTennis.Engine.Storage;
 /// <summary>
 /// Saved ints and strings by key. A missing key reads 0 or "". Written to prefs.json in the data
 /// folder through a temporary file that is flushed and renamed over the old one, so a crash mid-write
-/// never leaves a half file. An unreadable file is moved aside and the game starts from defaults.
+/// never leaves a half file. An unreadable file is moved aside and the game starts from defaults; a
+/// file with a few bad entries keeps the good ones. A file this user may not read is left alone and
+/// nothing is saved over it.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -20,6 +22,9 @@ public sealed class PreferenceStore
     private bool dirty;
     private bool unsaved;
     private bool failing;
+    private bool readOnly;
+    /// <summary>A saved-keys file is a few kilobytes; one far larger is not ours and is kept aside.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     public PreferenceStore(string? dataDirectory, GameLog log)
     {
@@ -32,6 +37,8 @@ public sealed class PreferenceStore
     public string? FilePath => path;
     /// <summary>Something is not on disk yet: changed since the last save, or the last save failed.</summary>
     public bool HasUnsavedChanges => unsaved;
+    /// <summary>The last save failed, or the file on disk could not be read and is left untouched: progress is not being kept.</summary>
+    public bool CannotSave { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -86,11 +93,16 @@ public sealed class PreferenceStore
             unsaved = false;
             return;
         }
+        if (readOnly) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string folder = Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(folder);
             string temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever is left at the temp name goes first (a link is removed, never followed), and
+            // CreateNew refuses anything that appears there since.
+            DataFile.Remove(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -99,7 +111,9 @@ public sealed class PreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            DataFile.FlushFolder(folder);
             unsaved = false;
+            CannotSave = false;
             if (failing) log.Info("Saving preferences works again.");
             failing = false;
         }
@@ -108,6 +122,7 @@ public sealed class PreferenceStore
             // Warned once until it works again, so a read-only folder does not fill the log every frame.
             if (!failing) log.Warning($"Saving preferences failed: {ex.Message}");
             failing = true;
+            CannotSave = true;
         }
     }
 
@@ -132,42 +147,81 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        var file = DataFile.Read(path, MaxFileBytes);
+        switch (file.Status)
+        {
+            case DataFileStatus.Missing:
+                return;
+            case DataFileStatus.Read:
+                break;
+            case DataFileStatus.Denied:
+                // Not ours to replace: saving over it would throw away what the player has.
+                readOnly = true;
+                CannotSave = true;
+                log.Warning($"Saved preferences cannot be read ({file.Problem}); they are left as they are and nothing will be saved this run.");
+                return;
+            default:
+                KeepAside(file.Problem, move: true);
+                return;
+        }
+        List<string>? dropped = null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(DataFile.WithoutBom(file.Bytes));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             if (root.TryGetProperty("ints", out var intsElement))
             {
                 if (intsElement.ValueKind != JsonValueKind.Object) throw new JsonException("ints is not an object");
                 foreach (var p in intsElement.EnumerateObject())
-                    ints[p.Name] = p.Value.TryGetInt32(out var v) ? v : throw new JsonException($"{p.Name} is not an int");
+                {
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v)) ints[p.Name] = v;
+                    else (dropped ??= new()).Add(p.Name);
+                }
             }
             if (root.TryGetProperty("strings", out var stringsElement))
             {
                 if (stringsElement.ValueKind != JsonValueKind.Object) throw new JsonException("strings is not an object");
                 foreach (var p in stringsElement.EnumerateObject())
-                    strings[p.Name] = p.Value.GetString() ?? "";
+                {
+                    if (p.Value.ValueKind == JsonValueKind.String) strings[p.Name] = p.Value.GetString() ?? "";
+                    else (dropped ??= new()).Add(p.Name);
+                }
             }
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException or FormatException)
+        catch (JsonException ex)
         {
             ints.Clear();
             strings.Clear();
-            // The wall clock only names the file kept aside for a person to find; no rule of play reads it.
+            KeepAside(ex.Message, move: true);
+            return;
+        }
+        if (dropped != null)
+        {
+            // The good entries stay; the original is copied aside and the cleaned file written at the next save.
+            KeepAside("bad values for " + string.Join(", ", dropped), move: false);
+            dirty = unsaved = true;
+        }
+    }
+
+    private void KeepAside(string problem, bool move)
+    {
+        // The wall clock only names the file kept aside for a person to find; no rule of play reads it.
 #pragma warning disable RS0030
-            string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}";
+        string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}";
 #pragma warning restore RS0030
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                log.Warning($"Saved preferences were unreadable ({ex.Message}); kept aside as {Path.GetFileName(aside)}, starting from defaults.");
-            }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"Saved preferences were unreadable ({ex.Message}) and could not be moved aside: {moveEx.Message}");
-            }
+        string outcome = move ? "starting from defaults" : "the other keys are kept";
+        try
+        {
+            if (move && Directory.Exists(path) && new DirectoryInfo(path!).LinkTarget == null) Directory.Move(path!, aside);
+            else if (move) File.Move(path!, aside, overwrite: false);
+            else File.Copy(path!, aside, overwrite: false);
+            log.Warning($"Saved preferences were unreadable ({problem}); kept aside as {Path.GetFileName(aside)}, {outcome}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Saved preferences were unreadable ({problem}) and could not be kept aside: {ex.Message}; {outcome}.");
         }
     }
 }

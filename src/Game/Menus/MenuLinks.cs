@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SwipeTennis.Engine.Services;
+using SwipeTennis.Engine.Storage;
 
 namespace SwipeTennis.Game.Menus;
 
@@ -11,6 +12,7 @@ namespace SwipeTennis.Game.Menus;
 public sealed class MenuLinks
 {
     public const string FileName = "menu-links.json";
+    private const int MaxFileBytes = 1024 * 1024;
 
     public string PrivacyPolicy { get; init; } = "";
     public string MoreGames { get; init; } = "";
@@ -22,10 +24,16 @@ public sealed class MenuLinks
     public static MenuLinks Load(string folder, GameLog? log = null)
     {
         string path = Path.Combine(folder, FileName);
+        var file = DataFile.Read(path, MaxFileBytes);
+        if (file.Status == DataFileStatus.Missing) return None;
+        if (file.Status != DataFileStatus.Read)
+        {
+            log?.Warning($"Menu links not read from {path}: {file.Problem}");
+            return None;
+        }
         try
         {
-            if (!File.Exists(path)) return None;
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(DataFile.WithoutBom(file.Bytes));
             var root = doc.RootElement;
             return new MenuLinks
             {
@@ -34,7 +42,7 @@ public sealed class MenuLinks
                 RateUs = Read(root, "rateUs"),
             };
         }
-        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
             log?.Warning($"Menu links not read from {path}: {ex.Message}");
             return None;

@@ -1,4 +1,5 @@
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Services;
 using SwipeTennis.Engine.Storage;
 
 namespace SwipeTennis.Engine.Tests.Core;
@@ -83,5 +84,144 @@ public class StorageTests
         File.Delete(dir);
         world.Shutdown(); // the last save at exit tries again
         Assert.Equal(4, TestWorld.Create(dir).Prefs.GetInt("Level"));
+    }
+}
+
+public class DataFolderHazardTests
+{
+    public static TheoryData<string> Hazards => new() { "pipe", "endless device", "oversize", "folder", "link to nothing" };
+
+    [Theory]
+    [MemberData(nameof(Hazards))]
+    public void Saved_keys_in_place_of_a_hazard_start_from_defaults_keep_it_aside_and_save_again(string hazard)
+    {
+        string dir = TestWorld.TempFolder();
+        string path = Path.Combine(dir, PreferenceStore.FileName);
+        SpecialFiles.Plant(path, hazard);
+        var world = SpecialFiles.WithoutHanging(() => TestWorld.Create(dir));
+        Assert.False(world.Prefs.HasKey("Level"));
+        Assert.Single(Directory.GetFileSystemEntries(dir, PreferenceStore.FileName + ".unreadable-*"));
+
+        world.Prefs.SetInt("Level", 3);
+        world.RunFrame(TestWorld.Dt);
+        Assert.False(world.Prefs.CannotSave);
+        Assert.Equal(3, TestWorld.Create(dir).Prefs.GetInt("Level"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Hazards))]
+    public void The_log_in_place_of_a_hazard_never_blocks_the_start(string hazard)
+    {
+        string dir = TestWorld.TempFolder();
+        SpecialFiles.Plant(Path.Combine(dir, "log.txt"), hazard);
+        var world = SpecialFiles.WithoutHanging(() =>
+        {
+            var w = TestWorld.Create(dir);
+            w.Log.Warning("still running");
+            return w;
+        });
+        Assert.True(world.Log.Contains("still running"));
+        world.Shutdown();
+    }
+
+    [Fact]
+    public void One_bad_entry_or_a_byte_order_mark_loses_nothing_else()
+    {
+        string dir = TestWorld.TempFolder();
+        string path = Path.Combine(dir, PreferenceStore.FileName);
+        string content = "\uFEFF{\"ints\":{\"TotalEarning\":1.5,\"Level\":4,\"Big\":99999999999,\"Odd\":\"7\"},\"strings\":{\"Flag\":\"SPAIN\",\"Name\":3}}";
+        File.WriteAllText(path, content, new System.Text.UTF8Encoding(false));
+        File.Copy(path, path + ".orig");
+        var world = TestWorld.Create(dir);
+        Assert.Equal(4, world.Prefs.GetInt("Level"));
+        Assert.Equal("SPAIN", world.Prefs.GetString("Flag"));
+        foreach (var bad in new[] { "TotalEarning", "Big", "Odd", "Name" }) Assert.False(world.Prefs.HasKey(bad), bad);
+        Assert.True(world.Log.Contains("TotalEarning, Big, Odd, Name"));
+        var aside = Directory.GetFiles(dir, PreferenceStore.FileName + ".unreadable-*");
+        Assert.Equal(File.ReadAllBytes(path + ".orig"), File.ReadAllBytes(Assert.Single(aside)));
+
+        world.RunFrame(TestWorld.Dt); // the cleaned file is written
+        var again = TestWorld.Create(dir);
+        Assert.Equal(4, again.Prefs.GetInt("Level"));
+        Assert.Equal(0, again.Log.WarningCount);
+    }
+
+    [Fact]
+    public void A_bom_alone_before_good_keys_is_accepted_without_warning()
+    {
+        string dir = TestWorld.TempFolder();
+        File.WriteAllBytes(Path.Combine(dir, PreferenceStore.FileName), [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"Level\":2}}"u8]);
+        var world = TestWorld.Create(dir);
+        Assert.Equal(2, world.Prefs.GetInt("Level"));
+        Assert.Equal(0, world.Log.WarningCount);
+        Assert.Empty(Directory.GetFiles(dir, "*.unreadable-*"));
+    }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("folder")]
+    [InlineData("file")]
+    public void A_stale_temp_entry_is_cleared_and_a_planted_link_never_followed(string stale)
+    {
+        string dir = TestWorld.TempFolder();
+        string victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        string temp = Path.Combine(dir, PreferenceStore.FileName + ".tmp");
+        if (stale == "link") File.CreateSymbolicLink(temp, victim);
+        else if (stale == "folder") File.WriteAllText(Path.Combine(Directory.CreateDirectory(temp).FullName, "x"), "x");
+        else File.WriteAllText(temp, "half");
+
+        var world = TestWorld.Create(dir);
+        world.Prefs.SetInt("Level", 5);
+        world.RunFrame(TestWorld.Dt);
+        Assert.False(world.Prefs.CannotSave);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.False(Path.Exists(temp));
+        Assert.Equal(5, TestWorld.Create(dir).Prefs.GetInt("Level"));
+        if (!OperatingSystem.IsWindows()) Assert.True(DataFile.FlushFolder(dir)); // the folder flush after the rename really runs
+    }
+
+    [Fact]
+    public void A_file_this_user_may_not_read_is_left_in_place_and_nothing_is_saved_over_it()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return; // root reads every file; nothing to deny
+        string dir = TestWorld.TempFolder();
+        string path = Path.Combine(dir, PreferenceStore.FileName);
+        File.WriteAllText(path, "{\"ints\":{\"Level\":6}}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        var world = TestWorld.Create(dir);
+        Assert.True(world.Prefs.CannotSave);
+        world.Prefs.SetInt("Level", 1);
+        world.Run(3);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(6, TestWorld.Create(dir).Prefs.GetInt("Level"));
+        Assert.Empty(Directory.GetFiles(dir, "*.unreadable-*"));
+    }
+}
+
+public class LogFileRetryTests
+{
+    [Fact]
+    public void A_failing_log_file_is_tried_again_after_growing_delays_and_counts_what_it_missed()
+    {
+        string dir = TestWorld.TempFolder();
+        string path = Path.Combine(dir, GameLog.FileName);
+        File.CreateSymbolicLink(path, "/dev/full"); // every write fails: no space left
+        var log = new GameLog(dir, false);
+        log.Info("one");                        // fails; next try after 1 s
+        log.Advance(0.5f); log.Info("two");     // not tried yet
+        log.Advance(0.6f); log.Info("three");   // tried at 1.1 s, fails; next after 2 s more
+        Assert.Equal(3, log.MissedFileLines);
+
+        File.Delete(path);
+        log.Advance(0.9f); log.Info("four");    // still waiting: no try before 3.1 s
+        Assert.False(File.Exists(path));
+        log.Advance(1.2f); log.Info("five");
+        log.Dispose();
+        string written = File.ReadAllText(path);
+        Assert.Contains("4 log lines could not be written", written);
+        Assert.Contains("five", written);
+        Assert.DoesNotContain("four", written);
+        Assert.True(log.Contains("four")); // the in-memory log kept it
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Storage;
 
 namespace SwipeTennis.Game.Ads.Platform.Local;
 
@@ -10,6 +11,8 @@ public readonly record struct AnalyticsEvent(string Kind, string Status, string 
 /// <summary>
 /// The analytics service's stand-in: every event is appended as one JSON object a line to
 /// analytics.jsonl in the data folder (kept in memory as well, and only there without a folder).
+/// When the file cannot be written the lines wait and are tried again after a delay that doubles
+/// with each failure, as the ad loads do.
 /// </summary>
 public sealed class LocalAnalytics : IAnalyticsService, ILocalService
 {
@@ -20,7 +23,11 @@ public sealed class LocalAnalytics : IAnalyticsService, ILocalService
 
     private readonly World world;
     private readonly List<AnalyticsEvent> events = new();
-    private bool fileFailed;
+    public const float FirstRetrySeconds = 1f, MaxRetrySeconds = 64f;
+    // Lines not yet in the file: written at the next try, the oldest dropped past the cap.
+    private readonly Queue<string> unwritten = new();
+    private float retryIn = -1f;
+    private float nextRetry = FirstRetrySeconds;
 
     internal LocalAnalytics(World world) => this.world = world;
 
@@ -48,23 +55,59 @@ public sealed class LocalAnalytics : IAnalyticsService, ILocalService
 
     public void DesignEvent(string name) => Record("design", "", name ?? "");
 
-    public void Tick(float realDelta) { }
+    /// <summary>Seconds until the file is tried again; 0 when nothing waits.</summary>
+    public float RetryDelay => retryIn < 0f ? 0f : retryIn;
+    public int UnwrittenLines => unwritten.Count;
+
+    public void Tick(float realDelta)
+    {
+        if (retryIn < 0f) return;
+        retryIn -= realDelta;
+        if (retryIn <= 0f) WritePending();
+    }
 
     private void Record(string kind, string status, string name)
     {
         if (events.Count == KeptEvents) events.RemoveAt(0);
         events.Add(new AnalyticsEvent(kind, status, name));
-        string? path = FilePath;
-        if (path == null || fileFailed) return;
-        try
+        if (FilePath == null) return;
+        if (unwritten.Count == KeptEvents) unwritten.Dequeue();
+        unwritten.Enqueue(Line(kind, status, name));
+        if (retryIn < 0f) WritePending();
+    }
+
+    private void WritePending()
+    {
+        retryIn = -1f;
+        string path = FilePath!;
+        string problem;
+        var stream = DataFile.OpenAppend(path, out problem);
+        if (stream != null)
         {
-            File.AppendAllText(path, Line(kind, status, name), Utf8);
+            try
+            {
+                using (stream)
+                {
+                    while (unwritten.Count > 0)
+                    {
+                        var bytes = Utf8.GetBytes(unwritten.Peek());
+                        stream.Write(bytes);
+                        stream.Flush();
+                        unwritten.Dequeue();
+                    }
+                }
+                nextRetry = FirstRetrySeconds;
+                return;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                problem = ex.Message;
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            fileFailed = true;
-            world.Log.Warning($"Analytics events are kept in memory only: {ex.Message}");
-        }
+        // Warned on the first failure in a row only, so an outage does not fill the log.
+        if (nextRetry == FirstRetrySeconds) world.Log.Warning($"Analytics events wait in memory and are tried again later: {problem}");
+        retryIn = nextRetry;
+        nextRetry = MathF.Min(nextRetry * 2f, MaxRetrySeconds);
     }
 
     private string Line(string kind, string status, string name)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Storage;
 
 namespace SwipeTennis.Game.Ads.Platform.Local;
 
@@ -11,6 +12,7 @@ namespace SwipeTennis.Game.Ads.Platform.Local;
 public sealed class LocalRemoteConfig : IRemoteConfigService, ILocalService, IAppConfig
 {
     public const string FileName = "remote-config.json";
+    private const int MaxFileBytes = 1024 * 1024;
 
     private readonly World world;
     private readonly Dictionary<string, bool> fetched = new(StringComparer.Ordinal);
@@ -56,10 +58,16 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, ILocalService, IAp
             foreach (var pair in inMemory) fetched[pair.Key] = pair.Value;
             return ConfigRequestStatus.Success;
         }
-        if (!File.Exists(path)) return ConfigRequestStatus.Success;
+        var file = DataFile.Read(path, MaxFileBytes);
+        if (file.Status == DataFileStatus.Missing) return ConfigRequestStatus.Success;
+        if (file.Status != DataFileStatus.Read)
+        {
+            world.Log.Warning($"Could not read {FileName} ({file.Problem}); every remote value reads as absent.");
+            return ConfigRequestStatus.Failed;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(DataFile.WithoutBom(file.Bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 world.Log.Warning($"{FileName} does not hold a JSON object; every remote value reads as absent.");
@@ -72,7 +80,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, ILocalService, IAp
             }
             return ConfigRequestStatus.Success;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException ex)
         {
             world.Log.Warning($"Could not read {FileName}: {ex.Message}; every remote value reads as absent.");
             return ConfigRequestStatus.Failed;
