@@ -6,6 +6,7 @@ using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Presentation;
 
 namespace SwipeTennis.Game.Menus;
 
@@ -145,14 +146,23 @@ public partial class T_LevelSelection : Behaviour
     {
         if (country < 0 || player > 3 || character.ChildCount == 0) return;
         var body = character.GetChild(0);
-        if (body.ChildCount < 2) return;
-        var wearer = body.GetChild(1).Object;
-
         var kits = player == 1 || player == 3 ? girlMaterials : boyMaterials;
         if (country >= kits.Count) return;
         var kit = kits[country];
+        int slot = player == 0 ? 1 : 0;
 
-        if (wearer.GetComponent<MeshRenderer>() is { } renderer) renderer.SetSharedMaterial(player == 0 ? 1 : 0, kit);
+        // A body built of limbs keeps its slots on child 0 itself.
+        if (body.Object.GetComponent<BodyRenderer>() is { } limbs)
+        {
+            var list = limbs.Materials;
+            if (slot < list.Length) list[slot] = kit;
+            limbs.Materials = list;
+            return;
+        }
+        if (body.ChildCount < 2) return;
+        var wearer = body.GetChild(1).Object;
+
+        if (wearer.GetComponent<MeshRenderer>() is { } renderer) renderer.SetSharedMaterial(slot, kit);
         // A figure drawn on the canvas wears the kit's colour.
         if (wearer.GetComponent<UiImage>() is { } image) image.IconColor = kit.Color;
     }

@@ -26,6 +26,9 @@ public class ModifyOutfit : Behaviour
     public int rendererShoesIndex = 3;
     public bool player;
     public bool dontUpdateOnAwake;
+    /// <summary>The rig's root and head bone, scaled to the outfit's build; either may be absent.</summary>
+    public Transform? body;
+    public Transform? head;
 
     protected override void OnCreate()
     {
@@ -72,13 +75,47 @@ public class ModifyOutfit : Behaviour
             {
                 if (hatRenderers[i] != null) hatRenderers[i].SharedMaterial = outfit.hatMat;
                 hat?.SetActive(true);
-                if (!editor && outfit.female && hat != null)
-                    hat.Transform.LocalPosition += hat.Transform.LocalRotation.Rotate(Vector3.UnitZ) * FemaleHatForward;
+                if (hat != null)
+                {
+                    // Measured from where the hat was built, so dressing again never pushes it further.
+                    var home = HomeOf(i, hat);
+                    hat.Transform.LocalPosition = !editor && outfit.female
+                        ? home + hat.Transform.LocalRotation.Rotate(Vector3.UnitZ) * FemaleHatForward
+                        : home;
+                }
             }
             else hat?.SetActive(false);
         }
         glasses?.SetActive(outfit.glasses);
+        ApplyBuild(outfit);
     }
+
+    private Vector3[]? hatHomes;
+
+    private Vector3 HomeOf(int i, SceneObject hat)
+    {
+        if (hatHomes == null || hatHomes.Length != hats.Count)
+        {
+            hatHomes = new Vector3[hats.Count];
+            for (int k = 0; k < hats.Count; k++) hatHomes[k] = hats[k] != null ? hats[k].Transform.LocalPosition : Vector3.Zero;
+        }
+        return i < hatHomes.Length ? hatHomes[i] : hat.Transform.LocalPosition;
+    }
+
+    // The head keeps its own size whatever the body's stretch, so its scale undoes the body's.
+    private void ApplyBuild(Outfit look)
+    {
+        float height = Sane(look.height), width = Sane(look.width), headSize = Sane(look.headSize);
+        if (body != null) body.LocalScale = new Vector3(width, height, width);
+        if (head != null)
+        {
+            var bodyScale = body != null ? body.LocalScale : Vector3.One;
+            head.LocalScale = new Vector3(headSize / bodyScale.X, headSize / bodyScale.Y, headSize / bodyScale.Z);
+        }
+    }
+
+    // A build far outside a person's (or not a number) is drawn as built.
+    private static float Sane(float v) => float.IsFinite(v) && v >= 0.5f && v <= 2f ? v : 1f;
 
     // A slot outside the body's list is skipped rather than growing it past its parts.
     private static void Put(Material?[] list, int slot, Material? material)

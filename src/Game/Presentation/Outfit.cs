@@ -16,6 +16,10 @@ public sealed class Outfit
     public Material? shoes;
     public Material? racket;
     public Material? hair;
+    /// <summary>Build: the body's height and breadth and the head's size, each 1 for the rig as built.</summary>
+    public float height = 1f;
+    public float width = 1f;
+    public float headSize = 1f;
 }
 
 /// <summary>Marks the object the outfits were generated for; it carries nothing at run time.</summary>

@@ -97,7 +97,10 @@ public sealed class TournamentMenu
         {
             var figure = figures.GetChild(i);
             if (!figure.Object.ActiveSelf) continue;
-            return (i, figure.GetChild(0).GetChild(1).Object.GetComponent<UiImage>()!.IconColor);
+            // The kit's slot by the match's rule: the first character's shirt, the next three's trousers.
+            var body = figure.GetChild(0).Object.GetComponent<SwipeTennis.Game.Presentation.BodyRenderer>()!;
+            int slot = i is >= 1 and <= 3 ? SwipeTennis.Game.Presentation.BodyRenderer.Pants : SwipeTennis.Game.Presentation.BodyRenderer.Shirt;
+            return (i, body.GetSharedMaterial(slot)!.Color);
         }
         return (-1, default);
     }

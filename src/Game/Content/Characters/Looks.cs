@@ -90,29 +90,10 @@ public static class Looks
     }
 
     /// <summary>Whether player character n is a girl (skirt and the girls' kits).</summary>
-    public static bool PlayerIsGirl(int n) => n is 1 or 3 or 5 or 8;
-
-    private static Outfit Make(int skin, int hair, int hairType, int hat, int hatMat, int shirt, int pants, int shoes, int racket, bool female, bool glasses) => new()
-    {
-        skin = SkinTones[skin], hair = HairColors[hair], hairType = hairType, hatType = hat, hatMat = ClothColors[hatMat],
-        shirt = ClothColors[shirt], pants = ClothColors[pants], shoes = ClothColors[shoes], racket = RacketColors[racket],
-        female = female, glasses = glasses,
-    };
+    public static bool PlayerIsGirl(int n) => CharacterLooks.Player(n).Female;
 
     /// <summary>The player characters' own looks; the first four are free, the rest are sold in the shop.</summary>
-    public static Outfit PlayerOutfit(int n) => n switch
-    {
-        0 => Make(1, 1, 0, 0, 1, 0, 3, 0, 0, false, false),
-        1 => Make(2, 3, 2, 1, 8, 0, 0, 0, 1, true, false),
-        2 => Make(4, 0, 1, -1, 0, 2, 0, 10, 3, false, false),
-        3 => Make(0, 4, 3, -1, 0, 0, 0, 8, 4, true, false),
-        4 => Make(3, 0, 0, 2, 5, 4, 10, 0, 2, false, true),
-        5 => Make(5, 0, 4, 1, 9, 7, 0, 0, 5, true, false),
-        6 => Make(0, 3, 1, 0, 10, 6, 3, 10, 2, false, true),
-        7 => Make(4, 5, 0, 2, 11, 13, 11, 0, 6, false, false),
-        8 => Make(1, 2, 2, 0, 7, 8, 0, 7, 1, true, true),
-        _ => Make(2, 1, 1, 1, 1, 10, 1, 1, 0, false, false),
-    };
+    public static Outfit PlayerOutfit(int n) => CharacterLooks.Player(n).ToOutfit();
 
     /// <summary>Generates the opponents' outfits; the same seed always gives the same list.</summary>
     public static Outfit[] GenerateOutfits(int count = OutfitCount, int seed = OutfitSeed)

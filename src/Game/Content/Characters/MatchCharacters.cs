@@ -129,7 +129,6 @@ public static class MatchCharacters
         var outfit = root.AddComponent<ModifyOutfit>();
         var kit = root.AddComponent<CountryKit>();
         kit.country = rosterIndex >= 0 && rosterIndex < Countries.RosterCount ? Countries.RosterOrder[rosterIndex] : "";
-        kit.kit = Looks.KitFor(kit.country, boy: true);
         var anim = root.AddComponent<Animator>();
         anim.Controller = CharacterAnimation.Match;
         var opponent = root.AddComponent<Opponent>();
@@ -137,6 +136,14 @@ public static class MatchCharacters
         Dress(outfit, rig, player: false);
         kit.body = rig.BodyRenderer;
         DefaultLooks(rig, Looks.PlayerOutfit(9));
+        // A roster opponent is a person of its own, dressed when built, in its country's shirt; the base
+        // template wears the outfit the saved match number names.
+        if (rosterIndex >= 0 && rosterIndex < Countries.RosterCount)
+        {
+            outfit.dontUpdateOnAwake = true;
+            outfit.outfit = CharacterLooks.Opponent(rosterIndex).ToOutfit();
+            outfit.SetOutfit(true);
+        }
 
         opponent.speed = 1.4f;
         opponent.turnSpeed = 8f;
@@ -177,6 +184,8 @@ public static class MatchCharacters
         outfit.hair = rig.Hair;
         outfit.glasses = rig.Glasses;
         outfit.skirt = rig.Skirt;
+        outfit.body = rig.Body.Transform;
+        outfit.head = rig.Head;
     }
 
     // The template's own looks, for a character whose outfit asset is missing.

@@ -62,7 +62,7 @@ public static class MainMenuSceneBuilder
         var characterSelection = characterPanel.AddComponent<CharacterSelection>();
         var flagSelection = flagPanel.AddComponent<FlagSelection>();
 
-        BuildStage(stage, characterSelection);
+        BuildStage(stage, characterPanel, characterSelection);
         BuildCharacterSelection(characterPanel, characterSelection);
         BuildFlagSelection(flagPanel, flagSelection);
         BuildMainMenu(mainPanel, mainMenu, world);
@@ -145,26 +145,8 @@ public static class MainMenuSceneBuilder
         shade.RaycastTarget = false;
     }
 
-    private static void BuildStage(SceneObject stage, CharacterSelection selection)
-    {
-        var floor = stage.World.CreateObject("Stage", stage).AddComponent<UiImage>();
-        floor.Rect.Place(Center, new Vector2(0f, 160f), new Vector2(380f, 90f));
-        floor.Shape = ImageShape.RoundedRectangle;
-        floor.CornerRadius = 45f;
-        floor.Color = new Vector4(0f, 0f, 0f, 0.25f);
-        floor.RaycastTarget = false;
-        for (int i = 0; i < CharacterSelection.CharacterCount; i++)
-        {
-            var figure = stage.World.CreateObject("Player " + (i + 1).ToString(CultureInfo.InvariantCulture), stage).AddComponent<UiImage>();
-            figure.Rect.Place(Center, new Vector2(0f, -40f), new Vector2(420f, 420f));
-            figure.DrawShape = false;
-            figure.Icon = MenuArt.Character(i);
-            figure.IconScale = 1f;
-            figure.RaycastTarget = false;
-            figure.Object.SetActive(i == 0);
-            selection.players.Add(figure.Object);
-        }
-    }
+    private static void BuildStage(SceneObject stage, SceneObject panel, CharacterSelection selection) =>
+        MenuStages.Selection(stage, panel, selection, new Vector2(0f, -110f), new Vector2(480f, 600f));
 
     private static void BuildCharacterSelection(SceneObject panel, CharacterSelection selection)
     {
@@ -174,7 +156,7 @@ public static class MainMenuSceneBuilder
         for (int i = 0; i < CharacterSelection.CharacterCount; i++)
         {
             var card = Card(panel, "Stats " + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 330f), new Vector2(560f, 250f));
-            Text(card.Object, "Name", MenuArt.CharacterNames[i], new Vector2(0f, 40f), new Vector2(500f, 60f), 48f, Ink, TopCenter);
+            Text(card.Object, "Name", Characters.CharacterLooks.Players[i].Name, new Vector2(0f, 40f), new Vector2(500f, 60f), 48f, Ink, TopCenter);
             StatBar(card.Object, "SPEED", MenuArt.Stats[i, 0], 105f);
             StatBar(card.Object, "POWER", MenuArt.Stats[i, 1], 155f);
             StatBar(card.Object, "CONTROL", MenuArt.Stats[i, 2], 205f);
@@ -234,7 +216,10 @@ public static class MainMenuSceneBuilder
     private static void BuildMainMenu(SceneObject panel, MainMenu menu, World world)
     {
         menu.totalEarning = Money(panel, new Vector2(24f, 24f));
+        MenuStages.Diamonds(panel, new Vector2(260f, 24f));
         IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, menu.SettingsButton, TopRight, 80f);
+        // The chosen character idles on the court between the title and the play button.
+        MenuStages.MainMenu(panel, new Vector2(0f, -40f), new Vector2(440f, 480f));
         var logo = Card(panel, "Logo", new Vector2(0f, -390f), new Vector2(600f, 210f), Accent);
         Text(logo.Object, "Title", "SWIPE", new Vector2(0f, -40f), new Vector2(560f, 100f), 96f, White, shadow: true);
         Text(logo.Object, "Subtitle", "TENNIS", new Vector2(0f, 50f), new Vector2(560f, 80f), 72f, Ink);

@@ -3,18 +3,10 @@ using SwipeTennis.Engine.UI;
 
 namespace SwipeTennis.Game.Content.Menus;
 
-/// <summary>The menus' pictures, drawn as vector shapes: the four characters and the ten flags.</summary>
+/// <summary>The menus' pictures, drawn as vector shapes: the ten flags and a forward chevron; the characters' stats.</summary>
 public static class MenuArt
 {
-    private static readonly Vector4 Skin = MenuKit.Rgb(0xF1C27D);
-    private static readonly Vector4 Dark = MenuKit.Rgb(0x1D2B3F);
     private static readonly Vector4 White = Vector4.One;
-
-    public static readonly string[] CharacterNames = { "ALEX", "MAYA", "LEO", "ZOE" };
-
-    // Kit, shorts and hair for each character; 1 and 3 are the girls.
-    private static readonly int[] Kits = { 0x2F80ED, 0xE5484D, 0x27AE60, 0x9B51E0 };
-    private static readonly int[] Hair = { 0x4A2C17, 0xF2C94C, 0x111111, 0xB5651D };
 
     /// <summary>Speed, power and control of each character, out of 5, as its stat panel shows them.</summary>
     public static readonly int[,] Stats = { { 3, 4, 3 }, { 5, 2, 4 }, { 2, 5, 3 }, { 4, 3, 5 } };
@@ -23,38 +15,6 @@ public static class MenuArt
     public static readonly VectorIcon Forward = new VectorIcon("Forward")
         .Line(new(0.38f, 0.14f), new(0.72f, 0.5f), 0.16f)
         .Line(new(0.72f, 0.5f), new(0.38f, 0.86f), 0.16f);
-
-    public static VectorIcon Character(int index)
-    {
-        var kit = MenuKit.Rgb(Kits[index & 3]);
-        var hair = MenuKit.Rgb(Hair[index & 3]);
-        bool girl = (index & 1) == 1;
-        var icon = new VectorIcon("Character " + index);
-        // Racket behind the hand first, so the arm covers its handle.
-        icon.Line(new(0.74f, 0.5f), new(0.8f, 0.36f), 0.035f, Dark)
-            .Ring(new(0.84f, 0.25f), 0.1f, 0.03f, Dark)
-            .Circle(new(0.84f, 0.25f), 0.075f, MenuKit.Rgb(0xF4F1E8, 0.9f));
-        // Legs and shoes.
-        icon.Line(new(0.44f, 0.66f), new(0.4f, 0.9f), 0.08f, Skin)
-            .Line(new(0.56f, 0.66f), new(0.6f, 0.9f), 0.08f, Skin)
-            .Rectangle(new(0.33f, 0.88f), new(0.45f, 0.94f), 0.4f, White)
-            .Rectangle(new(0.55f, 0.88f), new(0.67f, 0.94f), 0.4f, White);
-        // Body: a skirt for the girls, shorts for the boys.
-        if (girl) icon.Triangle(new(0.5f, 0.5f), new(0.3f, 0.72f), new(0.7f, 0.72f), White);
-        else icon.Rectangle(new(0.37f, 0.58f), new(0.63f, 0.7f), 0.2f, White);
-        icon.Rectangle(new(0.36f, 0.36f), new(0.64f, 0.62f), 0.25f, kit)
-            .Line(new(0.38f, 0.4f), new(0.24f, 0.56f), 0.07f, Skin)
-            .Line(new(0.62f, 0.4f), new(0.75f, 0.5f), 0.07f, Skin);
-        // Big head with hair.
-        if (girl) icon.Circle(new(0.66f, 0.2f), 0.08f, hair);
-        icon.Circle(new(0.5f, 0.2f), 0.15f, hair)
-            .Circle(new(0.5f, 0.23f), 0.13f, Skin)
-            .Circle(new(0.45f, 0.22f), 0.018f, Dark)
-            .Circle(new(0.55f, 0.22f), 0.018f, Dark)
-            .Line(new(0.46f, 0.29f), new(0.54f, 0.29f), 0.015f, Dark)
-            .Rectangle(new(0.36f, 0.08f), new(0.64f, 0.13f), 0.5f, kit);
-        return icon;
-    }
 
     /// <summary>The flag of a country of the player's list, 3 by 2, centred in the unit square.</summary>
     public static VectorIcon Flag(int country)

@@ -24,7 +24,10 @@ public static class TournamentPanel
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 BottomCenter = new(0.5f, 1f);
-    private static readonly Vector2 FigureSize = new(330f, 330f);
+    private static readonly Vector2 VersusSize = new(700f, 480f);
+    // The stage's camera looks along +z, so the screen's left is -x.
+    private static readonly Vector3 PlayerStand = MenuStages.TournamentSpot + new Vector3(-0.95f, 0f, 0f);
+    private static readonly Vector3 OpponentStand = MenuStages.TournamentSpot + new Vector3(0.95f, 0f, 0f);
     private static readonly Vector2 PlayerSpot = new(-170f, -10f);
     private static readonly Vector2 OpponentSpot = new(170f, -10f);
 
@@ -48,7 +51,9 @@ public static class TournamentPanel
         qualifyText.WordWrap = true;
         selection.qualifyText = qualifyText;
 
-        var vs = Text(panel, "Versus", "VS", new Vector2(0f, -210f), new Vector2(160f, 110f), 84f, Rgb(0xFFD54A), shadow: true);
+        // One stage for the match-up: the player on the left, the drawn opponent on the right.
+        MenuStages.View(panel, "Versus stage", new Vector2(0f, -60f), VersusSize, MenuStages.TournamentSpot, 2.7f);
+        var vs = Text(panel, "Versus", "VS", new Vector2(0f, -40f), new Vector2(160f, 110f), 84f, Rgb(0xFFD54A), shadow: true);
         vs.RaycastTarget = false;
 
         // The groups hold only the figures the script switches; names and captions stay on the panel.
@@ -56,7 +61,7 @@ public static class TournamentPanel
         BuildOpponents(opponents);
         selection.playerName = NamePill(panel, PlayerSpot + new Vector2(0f, 210f), Primary);
         selection.opponentName = NamePill(panel, OpponentSpot + new Vector2(0f, 210f), Danger);
-        Text(panel, "You", "YOU", PlayerSpot + new Vector2(0f, -200f), new Vector2(200f, 56f), 40f, White, shadow: true);
+        Text(panel, "You", "YOU", new Vector2(PlayerSpot.X, -272f), new Vector2(200f, 56f), 40f, White, shadow: true);
 
         Button(panel, "Start", "START", new Vector2(0f, -230f), new Vector2(440f, 120f), Accent, selection.StartButton, BottomCenter);
         Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter);
@@ -73,20 +78,17 @@ public static class TournamentPanel
         };
     }
 
-    /// <summary>One figure per player character, the shop's included, each from its "Player_" outfit.</summary>
+    /// <summary>One 3D figure per player character, the shop's included, each in its "Player_" outfit.</summary>
     private static void BuildPlayers(SceneObject players)
     {
-        var resources = players.World.Resources;
         for (int i = 0; i < Looks.PlayerCharacterCount; i++)
         {
-            var outfit = resources.Load<Outfit>("Player_" + i.ToString(CultureInfo.InvariantCulture)) ?? Looks.PlayerOutfit(i);
-            // The kit rule of the match: the first character wears it on the shirt, the next three below.
-            var part = i == 0 ? KitPart.Shirt : i < MenuCharacters ? KitPart.Pants : KitPart.Shirt;
-            var figure = TournamentArt.Figure(players, "Player " + (i + 1).ToString(CultureInfo.InvariantCulture), PlayerSpot, FigureSize, outfit, part);
+            var figure = MenuStages.PlayerFigure(players, "Player " + (i + 1).ToString(CultureInfo.InvariantCulture), i, PlayerStand);
             figure.SetActive(i == 0);
         }
     }
 
+    // Each roster entry carries its country, its flag and the opponent the match spawns for that index.
     private static void BuildOpponents(SceneObject opponents)
     {
         for (int i = 0; i < Countries.RosterCount; i++)
@@ -95,8 +97,8 @@ public static class TournamentPanel
             var entry = opponents.World.CreateObject("Opponent " + country, opponents);
             entry.AddComponent<UiRect>().Stretch();
             entry.AddComponent<OpponentFlag>().flagName = country;
-            TournamentArt.Figure(entry, "Figure", OpponentSpot, FigureSize, TournamentArt.OpponentLooks(i), KitPart.Shirt);
-            TournamentArt.Flag(entry, country, OpponentSpot + new Vector2(0f, -210f), new Vector2(150f, 100f));
+            MenuStages.OpponentFigure(entry, i, OpponentStand);
+            TournamentArt.Flag(entry, country, new Vector2(OpponentSpot.X, -272f), new Vector2(96f, 64f));
             entry.SetActive(false);
         }
     }

@@ -18,19 +18,12 @@ public static class PlayerShopSceneBuilder
     public const float Spacing = 2.1f;
 
     /// <summary>Names and prices in diamonds; the first four are the free characters of the menus.</summary>
-    public static Character[] Roster() => new[]
+    public static Character[] Roster()
     {
-        new Character(Menus.MenuArt.CharacterNames[0], 0),
-        new Character(Menus.MenuArt.CharacterNames[1], 0),
-        new Character(Menus.MenuArt.CharacterNames[2], 0),
-        new Character(Menus.MenuArt.CharacterNames[3], 0),
-        new Character("RIO", 20),
-        new Character("NOVA", 30),
-        new Character("KAI", 40),
-        new Character("IVY", 60),
-        new Character("ACE", 80),
-        new Character("LUNA", 100),
-    };
+        var list = new Character[CharacterLooks.Players.Length];
+        for (int i = 0; i < list.Length; i++) list[i] = new Character(CharacterLooks.Players[i].Name, CharacterLooks.Players[i].Price);
+        return list;
+    }
 
     public static readonly Vector4 Gem = new(0.35f, 0.85f, 1f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -133,7 +126,7 @@ public static class PlayerShopSceneBuilder
         ClickSound(world, canvas);
     }
 
-    private static void GemIcon(SceneObject parent, Vector2 at, float size)
+    internal static void GemIcon(SceneObject parent, Vector2 at, float size)
     {
         var gem = parent.World.CreateObject("Gem", parent).AddComponent<UiImage>();
         gem.Rect.Place(Centre, at, new Vector2(size, size));
