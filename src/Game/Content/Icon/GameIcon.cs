@@ -25,25 +25,25 @@ public static class GameIcon
         const int Samples = 4;
         var pixels = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            // Premultiplied sum over the samples, so transparent corners blend without dark fringes.
-            var sum = Vector4.Zero;
-            for (int sy = 0; sy < Samples; sy++)
-            for (int sx = 0; sx < Samples; sx++)
+            for (int x = 0; x < size; x++)
             {
-                var p = new Vector2((x + (sx + 0.5f) / Samples) / size, (y + (sy + 0.5f) / Samples) / size);
-                var c = Sample(p);
-                sum += new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
+                // Premultiplied sum over the samples, so transparent corners blend without dark fringes.
+                var sum = Vector4.Zero;
+                for (int sy = 0; sy < Samples; sy++)
+                    for (int sx = 0; sx < Samples; sx++)
+                    {
+                        var p = new Vector2((x + (sx + 0.5f) / Samples) / size, (y + (sy + 0.5f) / Samples) / size);
+                        var c = Sample(p);
+                        sum += new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
+                    }
+                sum /= Samples * Samples;
+                int i = (y * size + x) * 4;
+                float a = sum.W;
+                pixels[i] = Byte(a > 0f ? sum.X / a : 0f);
+                pixels[i + 1] = Byte(a > 0f ? sum.Y / a : 0f);
+                pixels[i + 2] = Byte(a > 0f ? sum.Z / a : 0f);
+                pixels[i + 3] = Byte(a);
             }
-            sum /= Samples * Samples;
-            int i = (y * size + x) * 4;
-            float a = sum.W;
-            pixels[i] = Byte(a > 0f ? sum.X / a : 0f);
-            pixels[i + 1] = Byte(a > 0f ? sum.Y / a : 0f);
-            pixels[i + 2] = Byte(a > 0f ? sum.Z / a : 0f);
-            pixels[i + 3] = Byte(a);
-        }
         return pixels;
     }
 
