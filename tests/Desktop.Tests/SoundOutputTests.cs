@@ -15,28 +15,29 @@ public class SoundOutputTests
         source.Loop = true;
         source.Play();
         source.PlayOneShot(source.Clip);
+        var output = new SoundOutput();
         try
         {
-            SoundOutput.Start(world);
-            SoundOutput.Start(world);
+            output.Start(world);
+            output.Start(world);
             for (int i = 0; i < 10; i++)
             {
                 world.RunFrame(1f / 60f);
-                SoundOutput.Update(world);
+                output.Update(world);
             }
             world.Destroy(source.Object);
             world.RunFrame(1f / 60f);
-            SoundOutput.Update(world);
+            output.Update(world);
 
             // Machines here have no sound card; a developer's may. Either way: no failure, and a silent run says so once.
-            Assert.Equal(SoundOutput.IsActive ? 0 : 1, world.Log.WarningCount);
+            Assert.Equal(output.IsActive ? 0 : 1, world.Log.WarningCount);
             Assert.Equal(0, world.ExceptionCount);
         }
         finally
         {
-            SoundOutput.Stop();
-            SoundOutput.Stop();
+            output.Stop();
+            output.Stop();
         }
-        Assert.False(SoundOutput.IsActive);
+        Assert.False(output.IsActive);
     }
 }

@@ -9,16 +9,16 @@ namespace SwipeTennis.Desktop.Sound;
 /// once, <see cref="Update"/> after every frame and <see cref="Stop"/> at exit. Without a sound
 /// device the game runs silent, with one warning in the log.
 /// </summary>
-public static class SoundOutput
+public sealed class SoundOutput : IDisposable
 {
-    private static SoundMixer? mixer;
-    private static bool deviceOpen;
-    private static bool started;
+    private SoundMixer? mixer;
+    private bool deviceOpen;
+    private bool started;
 
     /// <summary>True while sound is being played (a device was found and nothing has failed).</summary>
-    public static bool IsActive => mixer != null;
+    public bool IsActive => mixer != null;
 
-    public static void Start(World world)
+    public void Start(World world)
     {
         // Once per run: a machine without a device is told so once, not at every call.
         if (started) return;
@@ -41,7 +41,7 @@ public static class SoundOutput
         }
     }
 
-    public static void Update(World world)
+    public void Update(World world)
     {
         if (mixer == null) return;
         try
@@ -57,7 +57,9 @@ public static class SoundOutput
         }
     }
 
-    public static void Stop()
+    public void Dispose() => Stop();
+
+    public void Stop()
     {
         try
         {

@@ -11,23 +11,25 @@ namespace SwipeTennis.Desktop.Ui;
 /// opening, <see cref="Draw"/> once a frame after the 3D pass (inside BeginDrawing), and
 /// <see cref="Unload"/> before closing.
 /// </summary>
-public static unsafe class UiDrawer
+public sealed unsafe class UiDrawer
 {
-    private static UiFont? font;
-    private static readonly HashSet<string> warnedOnce = new();
-    private static World? logWorld;
+    private UiFont? font;
+    private readonly HashSet<string> warnedOnce = new();
+    private World? logWorld;
 
     // The clip currently set on the GPU, so consecutive clipped items share one scissor.
-    private static bool scissorOn;
-    private static int sx, sy, sw, sh;
+    private bool scissorOn;
+    private int sx, sy, sw, sh;
 
-    /// <summary>Gives the texture a render texture was drawn into, for raw images; set by the window.</summary>
-    public static Func<RenderTexture, Texture2D?>? TextureResolver { get; set; }
+    /// <summary>Gives the texture a render texture was drawn into, for raw images.</summary>
+    private readonly Func<RenderTexture, Texture2D?>? textureResolver;
+
+    public UiDrawer(Func<RenderTexture, Texture2D?>? textureResolver) => this.textureResolver = textureResolver;
 
     /// <summary>The font file in use, or "raylib default"; null before <see cref="Load"/>.</summary>
-    public static string? FontSource => font?.Source;
+    public string? FontSource => font?.Source;
 
-    public static void Load(World? world = null)
+    public void Load(World? world = null)
     {
         logWorld = world;
         font?.Unload();
@@ -35,13 +37,13 @@ public static unsafe class UiDrawer
         if (world != null) world.Log.Info($"UI font: {font.Source}");
     }
 
-    public static void Unload()
+    public void Unload()
     {
         font?.Unload();
         font = null;
     }
 
-    public static void Draw(World world)
+    public void Draw(World world)
     {
         logWorld ??= world;
         var ui = world.FindSystem<UiSystem>();
@@ -57,7 +59,7 @@ public static unsafe class UiDrawer
         ClipOff();
     }
 
-    private static void DrawItem(in UiDrawItem item)
+    private void DrawItem(in UiDrawItem item)
     {
         if (item.Alpha <= 0f || item.Rect.Width <= 0f && item.Rect.Height <= 0f) return;
         if (item.Clipped)
@@ -77,7 +79,7 @@ public static unsafe class UiDrawer
 
     // ---------------------------------------------------------------- images
 
-    private static void DrawImage(UiImage image, in UiDrawItem item)
+    private void DrawImage(UiImage image, in UiDrawItem item)
     {
         var r = item.Rect;
         float unit = MathF.Min(item.PixelScale.X, item.PixelScale.Y);
@@ -171,7 +173,7 @@ public static unsafe class UiDrawer
 
     // ---------------------------------------------------------------- text
 
-    private static void DrawLabel(Label label, in UiDrawItem item)
+    private void DrawLabel(Label label, in UiDrawItem item)
     {
         if (label.Text.Length == 0 || font == null) return;
         var r = item.Rect;
@@ -210,7 +212,7 @@ public static unsafe class UiDrawer
         DrawLines(layout, r, column, top, fontPx, lineStep, sxu, Vector2.Zero, label.Color * tint);
     }
 
-    private static void DrawLines(TextLayout layout, in ScreenRect r, int column, float top, float fontPx, float lineStep,
+    private void DrawLines(TextLayout layout, in ScreenRect r, int column, float top, float fontPx, float lineStep,
         float unitX, Vector2 offset, Vector4 color)
     {
         if (color.W <= 0f) return;
@@ -237,13 +239,13 @@ public static unsafe class UiDrawer
 
     // ---------------------------------------------------------------- raw images
 
-    private static void DrawRaw(RawImage raw, in UiDrawItem item)
+    private void DrawRaw(RawImage raw, in UiDrawItem item)
     {
         var tint = item.Tint;
         tint.W *= item.Alpha;
         var color = ToColor(raw.Color * tint);
         var r = item.Rect;
-        var texture = raw.Texture != null ? TextureResolver?.Invoke(raw.Texture) : null;
+        var texture = raw.Texture != null ? textureResolver?.Invoke(raw.Texture) : null;
         if (texture is not { Id: not 0 } tex)
         {
             // Nothing rendered into it yet: a flat placeholder keeps the layout readable.
@@ -264,14 +266,14 @@ public static unsafe class UiDrawer
         return new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)c.W);
     }
 
-    private static void Clip(in ScreenRect r)
+    private void Clip(in ScreenRect r)
     {
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
         int w = (int)MathF.Ceiling(r.Right) - x, h = (int)MathF.Ceiling(r.Bottom) - y;
         ClipRaw(x, y, w, h);
     }
 
-    private static void ClipRaw(int x, int y, int w, int h)
+    private void ClipRaw(int x, int y, int w, int h)
     {
         if (scissorOn && x == sx && y == sy && w == sw && h == sh) return;
         if (scissorOn) Raylib.EndScissorMode();
@@ -280,14 +282,14 @@ public static unsafe class UiDrawer
         (sx, sy, sw, sh) = (x, y, w, h);
     }
 
-    private static void ClipOff()
+    private void ClipOff()
     {
         if (!scissorOn) return;
         Raylib.EndScissorMode();
         scissorOn = false;
     }
 
-    private static void Warn(string message)
+    private void Warn(string message)
     {
         if (!warnedOnce.Add(message)) return;
         if (logWorld != null) logWorld.Log.Warning(message);

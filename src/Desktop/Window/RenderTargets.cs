@@ -8,7 +8,7 @@ namespace SwipeTennis.Desktop.Window;
 /// reallocated when its size changes, freed once the engine's texture is gone (its scene unloaded).
 /// Raw images look their texture up here; as GL stores it, the image is bottom row first.
 /// </summary>
-public static class RenderTargets
+public sealed class RenderTargets
 {
     private sealed class Target
     {
@@ -18,17 +18,17 @@ public static class RenderTargets
     }
 
     // Keyed by id with a weak owner, so holding the GPU copy never keeps an unloaded scene's texture alive.
-    private static readonly Dictionary<int, Target> targets = new();
-    private static readonly List<int> dead = new();
-    private static long frame;
+    private readonly Dictionary<int, Target> targets = new();
+    private readonly List<int> dead = new();
+    private long frame;
 
-    public static int Count => targets.Count;
+    public int Count => targets.Count;
 
     /// <summary>The texture drawn into, or null when no camera has drawn into it yet.</summary>
-    public static Texture2D? TryGetTexture(RenderTexture texture) =>
+    public Texture2D? TryGetTexture(RenderTexture texture) =>
         targets.TryGetValue(texture.Id, out var t) && t.Version == texture.Version ? t.Gpu.Texture : null;
 
-    internal static RenderTexture2D Acquire(RenderTexture texture)
+    internal RenderTexture2D Acquire(RenderTexture texture)
     {
         if (!targets.TryGetValue(texture.Id, out var t))
         {
@@ -46,7 +46,7 @@ public static class RenderTargets
     }
 
     /// <summary>Once a frame: now and then frees the GPU copies of textures the game has let go of.</summary>
-    internal static void EndFrame()
+    internal void EndFrame()
     {
         if (++frame % 300 != 0) return;
         dead.Clear();
@@ -59,7 +59,7 @@ public static class RenderTargets
         }
     }
 
-    internal static void UnloadAll()
+    internal void UnloadAll()
     {
         foreach (var t in targets.Values)
             if (t.Gpu.Id != 0) Raylib.UnloadRenderTexture(t.Gpu);

@@ -24,10 +24,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private Matrix4x4[] packed = new Matrix4x4[4096];
     private uint[] instanceBuffers = new uint[4];
     private int[] instanceCapacity = new int[4];
+    private readonly RenderTargets targets;
     private bool warnedShader;
 
-    public SceneDrawer(bool instancing)
+    public SceneDrawer(bool instancing, RenderTargets targets)
     {
+        this.targets = targets;
         shader = new LitShader();
         Instancing = instancing;
     }
@@ -62,7 +64,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             var camera = cameras[i];
             if (camera.TargetTexture == null) continue;
-            var target = RenderTargets.Acquire(camera.TargetTexture);
+            var target = targets.Acquire(camera.TargetTexture);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(ToColor(camera.BackgroundColor));
             DrawCamera(system, camera, camera.TargetTexture.Aspect, camera.TargetTexture.Height, slot++);
@@ -81,7 +83,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         if (!drewScreen) Raylib.ClearBackground(ToColor(NoCameraColor));
         meshes.EndFrame();
-        RenderTargets.EndFrame();
+        targets.EndFrame();
     }
 
     private void DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot)

@@ -11,25 +11,47 @@ namespace SwipeTennis.Desktop.Window;
 /// full screen, and a PNG of the last frame with --screenshot. Closing the window ends the loop; the
 /// program then shuts the world down, which writes the saved keys.
 /// </summary>
-public static class WindowHost
+public sealed class WindowHost : IDisposable
 {
     /// <summary>A phone held upright, sized for a desktop screen; shrunk to fit a smaller monitor.</summary>
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    private static World? world;
-    private static SceneDrawer? scene;
-    private static string? screenshotPath;
-    private static bool captureThisFrame;
-    private static bool captured;
-    private static readonly Action DrawFrame = Draw;
-    private static long sceneTicks, uiTicks, presentTicks, drawnFrames;
+    // Everything the window owns lives as long as one run of it, and goes with it.
+    private readonly World world;
+    private readonly string? screenshotPath;
+    private readonly Action drawFrame;
+    private readonly RenderTargets renderTargets = new();
+    private readonly SoundOutput sound = new();
+    private SceneDrawer? scene;
+    private UiDrawer? ui;
+    private bool captureThisFrame;
+    private bool captured;
+    private long sceneTicks, uiTicks, presentTicks, drawnFrames;
+    private int drawFailures;
+
+    private WindowHost(World world, string? screenshotPath)
+    {
+        this.world = world;
+        this.screenshotPath = screenshotPath;
+        drawFrame = Draw;
+    }
 
     public static int Run(World gameWorld, ProgramOptions options, FrameStats stats)
     {
-        world = gameWorld;
-        screenshotPath = options.Screenshot;
-        captured = false;
+        using var host = new WindowHost(gameWorld, options.Screenshot);
+        return host.Loop(options, stats);
+    }
+
+    public void Dispose()
+    {
+        sound.Dispose();
+        scene?.Dispose();
+        scene = null;
+    }
+
+    private int Loop(ProgramOptions options, FrameStats stats)
+    {
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vsync can be switched off to measure how fast frames could go.
@@ -50,10 +72,10 @@ public static class WindowHost
         // Instanced calls need GL 3.3; SWIPETENNIS_INSTANCING=0 forces one call per instance on a driver that mishandles them.
         bool instancing = Environment.GetEnvironmentVariable("SWIPETENNIS_INSTANCING") != "0"
             && Rlgl.GetVersion() is (GlVersion.OpenGl33 or GlVersion.OpenGl43);
-        scene = new SceneDrawer(instancing);
-        UiDrawer.TextureResolver = RenderTargets.TryGetTexture;
-        UiDrawer.Load(world);
-        SoundOutput.Start(world);
+        scene = new SceneDrawer(instancing, renderTargets);
+        ui = new UiDrawer(renderTargets.TryGetTexture);
+        ui.Load(world);
+        sound.Start(world);
         // A source set before the window opened (a bot playing through the pointer) keeps the input.
         world.Input.Source ??= new RaylibInput();
         // Without a browser opener the game shows a link's location instead.
@@ -78,9 +100,9 @@ public static class WindowHost
                 float dt = options.FixedDelta ?? Raylib.GetFrameTime();
                 captureThisFrame = screenshotPath != null && frame == limit - 1;
                 stats.BeginFrame();
-                world.RunFrame(dt, DrawFrame);
+                world.RunFrame(dt, drawFrame);
                 stats.EndFrame();
-                SoundOutput.Update(world);
+                sound.Update(world);
             }
 
             // Closed early: the picture asked for is still the last frame, so draw it once more.
@@ -100,26 +122,25 @@ public static class WindowHost
         }
         finally
         {
-            SoundOutput.Stop();
-            UiDrawer.Unload();
-            UiDrawer.TextureResolver = null;
+            sound.Stop();
+            ui.Unload();
             scene.Dispose();
             scene = null;
-            RenderTargets.UnloadAll();
+            renderTargets.UnloadAll();
             Raylib.CloseWindow();
         }
         return 0;
     }
 
-    private static void Draw()
+    private void Draw()
     {
-        var w = world!;
+        var w = world;
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try { scene!.Draw(w); }
         catch (Exception ex) { DrawFailed(w, "3D", ex); }
         long t1 = Stopwatch.GetTimestamp();
-        try { UiDrawer.Draw(w); }
+        try { ui!.Draw(w); }
         catch (Exception ex) { DrawFailed(w, "UI", ex); }
         if (captureThisFrame && screenshotPath != null) Capture(w, screenshotPath);
         long t2 = Stopwatch.GetTimestamp();
@@ -133,10 +154,8 @@ public static class WindowHost
         if (drawnFrames == 1) w.Log.Info("First frame drawn.");
     }
 
-    private static int drawFailures;
-
     // A broken frame is logged (the first few times) and the game goes on with the next one.
-    private static void DrawFailed(World w, string pass, Exception ex)
+    private void DrawFailed(World w, string pass, Exception ex)
     {
         if (++drawFailures <= 3) w.Log.Warning($"Drawing the {pass} pass failed: {ex.GetType().Name}: {ex.Message}");
         Rlgl.DisableShader();
@@ -147,7 +166,7 @@ public static class WindowHost
     }
 
     /// <summary>Reads the frame back before it is shown, so the file holds exactly what the window shows.</summary>
-    private static void Capture(World w, string path)
+    private void Capture(World w, string path)
     {
         captureThisFrame = false;
         captured = true;
