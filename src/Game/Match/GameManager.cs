@@ -296,8 +296,8 @@ public partial class GameManager : Behaviour
         bool announceMatchPoint = false;
         if (playerPoints >= pointsToWin)
         {
-            T_LevelSelection.totalWinMatches--;
-            T_LevelSelection.totalMatches--;
+            T_LevelSelection.totalWinMatches = Counters.Add(T_LevelSelection.totalWinMatches, -1);
+            T_LevelSelection.totalMatches = Counters.Add(T_LevelSelection.totalMatches, -1);
             SaveMatchEnd(SavedKeys.LevelComplete);
             StartSequence(Done(true));
             yield return Wait.ForSeconds(1f);
@@ -306,7 +306,7 @@ public partial class GameManager : Behaviour
         {
             crowdCheering?.Stop();
             crowdDisaapoint?.Play();
-            T_LevelSelection.totalMatches--;
+            T_LevelSelection.totalMatches = Counters.Add(T_LevelSelection.totalMatches, -1);
             SaveMatchEnd(SavedKeys.LevelFailed);
             StartSequence(Done(false));
             yield return Wait.ForSeconds(1f);

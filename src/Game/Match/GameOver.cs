@@ -66,7 +66,7 @@ public partial class GameOver : Behaviour
         var prefs = World.Prefs;
         LevelCompleteDialog?.SetActive(true);
         MenuText.ShowMoney(earningText, Prize);
-        prefs.SetInt(SavedKeys.TotalEarning, prefs.GetInt(SavedKeys.TotalEarning) + Prize);
+        Counters.AddTo(prefs, SavedKeys.TotalEarning, Prize);
 
         if (prefs.GetInt(SavedKeys.GoalMode) == 1)
         {

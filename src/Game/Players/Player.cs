@@ -335,7 +335,7 @@ public partial class Player : Behaviour
         if (diamond)
         {
             diamondEffect?.SetTrigger("Play");
-            World.Prefs.SetInt(SavedKeys.Diamonds, World.Prefs.GetInt(SavedKeys.Diamonds) + 1);
+            Counters.AddTo(World.Prefs, SavedKeys.Diamonds, 1);
         }
         randomPitch?.Set();
         hitAudio?.Play();

@@ -92,7 +92,7 @@ public sealed class DanceScene : Behaviour
             int t = MatchesWon(prefs.GetInt(SavedKeys.TournamentMatchNumber));
             prefs.SetInt(SavedKeys.TournamentMatchNumber, 0);
             // Back to the tournament's first opponent; a broken count never takes it below the first outfit.
-            prefs.SetInt(SavedKeys.Match, Math.Max(0, prefs.GetInt(SavedKeys.Match) - t));
+            prefs.SetInt(SavedKeys.Match, Math.Max(0, Counters.Add(prefs.GetInt(SavedKeys.Match), -t)));
             jingle = loseAudio;
         }
         else
@@ -114,14 +114,14 @@ public sealed class DanceScene : Behaviour
                     tournamentTitle.ShadowColor = new Vector4(name.textColor.X, name.textColor.Y, name.textColor.Z, 0.5f);
                 }
             }
-            if (tournamentSmallLabel != null) tournamentSmallLabel.Text = "Tournament #" + (tour + 1);
-            prefs.SetInt(SavedKeys.Match, prefs.GetInt(SavedKeys.Match) + 1);
+            if (tournamentSmallLabel != null) tournamentSmallLabel.Text = "Tournament #" + Counters.Add(tour, 1);
+            Counters.AddTo(prefs, SavedKeys.Match, 1);
             matchNumber++;
             prefs.SetInt(SavedKeys.TournamentMatchNumber, matchNumber);
             if (matchNumber == 3)
             {
                 prefs.SetInt(SavedKeys.TournamentMatchNumber, 0);
-                prefs.SetInt(SavedKeys.Tournament, tour + 1);
+                prefs.SetInt(SavedKeys.Tournament, Counters.Add(tour, 1));
                 wonTournament = true;
             }
             jingle = winAudio;
@@ -159,11 +159,11 @@ public sealed class DanceScene : Behaviour
         int m = prefs.GetInt(SavedKeys.Match);
         prefs.SetInt(SavedKeys.Opponent(1), m);
         int r = Random.Range(0, OutfitDraw);
-        prefs.SetInt(SavedKeys.Opponent(2), playerOpponent == 2 ? m + 1 : r);
-        prefs.SetInt(SavedKeys.Opponent(3), playerOpponent == 3 ? m + 1 : r);
+        prefs.SetInt(SavedKeys.Opponent(2), playerOpponent == 2 ? Counters.Add(m, 1) : r);
+        prefs.SetInt(SavedKeys.Opponent(3), playerOpponent == 3 ? Counters.Add(m, 1) : r);
         int finalist = winner == 0 ? top : bottom;
         for (int k = 4; k <= 7; k++) prefs.SetInt(SavedKeys.Opponent(k), Random.Range(0, OutfitDraw));
-        prefs.SetInt(SavedKeys.Opponent(finalist), m + 2);
+        prefs.SetInt(SavedKeys.Opponent(finalist), Counters.Add(m, 2));
     }
 
     /// <summary>Spawns the bracket's eight characters at their spots, standing idle for their portraits.</summary>

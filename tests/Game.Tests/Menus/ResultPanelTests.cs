@@ -187,3 +187,30 @@ public class ResultPanelTests
         Assert.Equal(scene, menu.World.Scenes.ActiveName);
     }
 }
+
+public class CountersAtTheTopTests
+{
+    [Fact]
+    public void A_won_match_on_the_largest_saved_money_keeps_the_largest_amount()
+    {
+        var menu = Fresh();
+        menu.Game.SetInt(SavedKeys.QuickMode, 1);
+        menu.Game.SetInt(SavedKeys.TotalEarning, int.MaxValue);
+        menu.Game.Load(MatchFixture);
+        menu.Game.Step(2);
+        menu.Game.SetString(SavedKeys.GameOver, SavedKeys.LevelComplete);
+        var manager = menu.World.FindObjectOfType<GameManager>()!;
+        manager.gameOverScript!.Enabled = true;
+        manager.gameOver!.SetActive(true);
+        menu.Game.Step();
+        Assert.Equal(int.MaxValue, menu.Game.GetInt(SavedKeys.TotalEarning));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 50, 100, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(5, -3, 2)]
+    public void Counters_stop_at_the_ends_of_an_int(int value, int amount, int expected) =>
+        Assert.Equal(expected, Counters.Add(value, amount));
+}

@@ -14,10 +14,18 @@ public class ServeTests
     [InlineData(0.95f, false, "Power serve", 0)]
     [InlineData(0.96f, false, "Power serve", 1)]
     [InlineData(1f, true, "Power serve", 0)]
-    public void ServeStrengthSwingAndDiamondsFollowTheFill(float fill, bool bonus, string swing, int diamonds)
+    public void ServeStrengthSwingAndDiamondsFollowTheFill(float fill, bool bonus, string swing, int diamonds) =>
+        Serve(fill, bonus, swing, 4, 4 + diamonds);
+
+    [Fact]
+    public void A_full_power_serve_on_the_largest_diamond_count_keeps_it() =>
+        Serve(1f, false, "Power serve", int.MaxValue, int.MaxValue);
+
+    private static void Serve(float fill, bool bonus, string swing, int diamondsBefore, int diamondsAfter)
     {
+        int diamonds = fill >= 0.96f && !bonus ? 1 : 0; // earned, whether or not the count can still grow
         var scene = new MatchScene(2);
-        scene.Game.SetInt(SavedKeys.Diamonds, 4);
+        scene.Game.SetInt(SavedKeys.Diamonds, diamondsBefore);
         scene.Game.Step(3);
         scene.Manager.bonus = bonus;
         scene.Manager.bonusDiamonds = 0;
@@ -49,7 +57,7 @@ public class ServeTests
         }
         else scene.Game.StepSeconds(0.3f);
 
-        Assert.Equal(4 + diamonds, scene.Game.GetInt(SavedKeys.Diamonds));
+        Assert.Equal(diamondsAfter, scene.Game.GetInt(SavedKeys.Diamonds));
         Assert.Equal(diamonds == 1, scene.Player.diamondEffect!.IsInState("Playing"));
         Assert.Equal(0, scene.World.ExceptionCount);
     }

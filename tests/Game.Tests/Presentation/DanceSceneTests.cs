@@ -160,6 +160,23 @@ public sealed class DanceSceneTests
         Assert.Equal(s.targets[2]!.AnchoredPosition, s.playerIndicator.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_bracket_counts_stop_at_the_largest_int(int matchNumber)
+    {
+        var d = new DanceFixture(won: true, keys: g =>
+        {
+            Bracket(g, match: int.MaxValue, matchNumber: matchNumber);
+            g.SetInt(SavedKeys.Tournament, int.MaxValue);
+        });
+        Assert.Equal(int.MaxValue, d.Key(SavedKeys.Match));
+        Assert.Equal(int.MaxValue, d.Key(SavedKeys.Tournament));
+        Assert.Equal("Tournament #2147483647", d.Scene.tournamentSmallLabel!.Text);
+        for (int k = 1; k <= 7; k++) Assert.True(d.Key(SavedKeys.Opponent(k)) >= 0, $"opponent {k} wrapped");
+        Assert.Equal(0, d.World.ExceptionCount);
+    }
+
     [Fact]
     public void Third_win_completes_the_tournament_with_its_own_title_and_cup_and_only_the_bonus_button_leads_on()
     {
