@@ -18,6 +18,26 @@ public class RallyTests
     }
 
     [Fact]
+    public void The_opponents_aim_arrow_plays_at_each_of_its_swings_and_not_before()
+    {
+        var scene = new MatchScene(4);
+        scene.Game.Step(30);
+        var arrow = scene.Opponent.arrow!;
+        Assert.False(arrow.IsInState("Playing"));
+        scene.Swipe(new Vector2(0f, -120f));
+        Assert.True(scene.Game.StepUntil(() => scene.Opponent.justHit, 6f), "the opponent returned the serve");
+        scene.Game.Step();
+        Assert.True(arrow.IsInState("Playing"));
+
+        // Played out, then a second swing straight after plays it again.
+        scene.Game.StepSeconds(2f);
+        Assert.False(arrow.IsInState("Playing"));
+        scene.Opponent.anim!.SetTrigger("Hit right");
+        scene.Game.Step(2); // the swing starts, and the arrow's animator takes its trigger the frame after
+        Assert.True(arrow.IsInState("Playing"));
+    }
+
+    [Fact]
     public void AfterAReturnThePlayerRunsOnlySideways()
     {
         var scene = new MatchScene(4);

@@ -166,6 +166,10 @@ public static class MatchCharacters
         var holder = world.CreateObject("Arrow holder", root);
         holder.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
         opponent.arrow = PlayerHud.Animate(Arrow(world, holder, OpponentArrowMaterial), MatchUiAnimation.PlayOnce);
+        var swingArrow = root.AddComponent<SwingArrow>();
+        swingArrow.opponent = opponent;
+        swingArrow.animator = anim;
+        swingArrow.swingStates = new[] { CharacterAnimation.Forehand, CharacterAnimation.Serve };
 
         opponent.moveParticles = Dust(world, root);
         var hit = world.CreateObject("Hit sound", root);
