@@ -40,6 +40,10 @@ public class CharacterSelection : Behaviour
         if (saved > 0 && saved < CharacterCount && saved < players.Count) ShowOnly(saved);
         if (prefs.GetInt(SavedKeys.PlayerSelected) == 1 && prefs.GetInt(SavedKeys.PlayerFlagSelected) == 1)
         {
+            // A round key still set in a new run is a tournament the player left by closing the
+            // game: it goes on from the same round with the same counts. Only leaving it ends it.
+            if (!ModeSelection.tournamnet && !GameOver.isLevelSelection && SavedKeys.CurrentRound(prefs) >= 0)
+                ModeSelection.EnterTournament(prefs);
             if (ModeSelection.tournamnet)
             {
                 tournamentPanel?.SetActive(true);

@@ -103,11 +103,20 @@ public partial class ModeSelection : Behaviour
         AdCalls.ShowPrimaryInterstitialOnly();
     }
 
-    private void SetMode(int goal, int tournament, int quick)
+    private void SetMode(int goal, int tournament, int quick) => SetMode(World.Prefs, goal, tournament, quick);
+
+    private static void SetMode(Engine.Storage.PreferenceStore prefs, int goal, int tournament, int quick)
     {
-        var prefs = World.Prefs;
         prefs.SetInt(SavedKeys.GoalMode, goal);
         prefs.SetInt(SavedKeys.TournamentMode, tournament);
         prefs.SetInt(SavedKeys.QuickMode, quick);
+    }
+
+    /// <summary>Into the tournament as if it had just been chosen: its mode flags and its process state.</summary>
+    public static void EnterTournament(Engine.Storage.PreferenceStore prefs)
+    {
+        GameOver.isLevelSelection = false;
+        tournamnet = true;
+        SetMode(prefs, goal: 0, tournament: 1, quick: 0);
     }
 }

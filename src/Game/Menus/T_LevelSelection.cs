@@ -80,6 +80,10 @@ public partial class T_LevelSelection : Behaviour
             prefs.SetInt(SavedKeys.FirstQualify, 1);
             totalWinMatches = RoundWins[0];
             totalMatches = RoundMatches[0];
+            // Saved with the round key, so a run closed before the first match goes on with these
+            // counts and not with what an earlier tournament left in the keys.
+            prefs.SetInt(SavedKeys.TotalWin, totalWinMatches);
+            prefs.SetInt(SavedKeys.TotalMatches, totalMatches);
         }
 
         for (int round = 0; round < RoundKeys.Length; round++)
@@ -227,6 +231,8 @@ public partial class T_LevelSelection : Behaviour
         if (starting) return;
         starting = true;
         MenuAudio.Click(buttonSound);
+        // The match counts for the tournament only in its mode, whatever the last scene set (the bonus round from the cup plays in the level mode).
+        ModeSelection.EnterTournament(World.Prefs);
         qualifyPanel?.SetActive(true);
         allPlayers?.SetActive(false);
         allOpponents?.SetActive(false);

@@ -23,7 +23,12 @@ public sealed class TournamentRun
     public static TournamentRun FromTheSplash(string flag = "UK", int seed = 1)
     {
         var run = new TournamentRun(Fresh(seed));
-        var menu = run.Menu;
+        ToThePanel(run.Menu, flag);
+        return run;
+    }
+
+    public static void ToThePanel(MenuDriver menu, string flag = "UK")
+    {
         menu.StartAtSplash();
         menu.Click(CharacterPanel + "/Next");
         menu.WaitLoading();
@@ -34,7 +39,6 @@ public sealed class TournamentRun
         menu.Click(ModePanel + "/Tournament");
         menu.WaitLoading();
         Assert.True(menu.Shown(Panel));
-        return run;
     }
 
     public string Target => Menu.Text(Panel + "/Round/Target");

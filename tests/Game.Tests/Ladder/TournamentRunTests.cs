@@ -15,6 +15,57 @@ public class TournamentRunTests
     }
 
     [Fact]
+    public void A_tournament_under_way_goes_on_after_a_restart_from_the_same_round_and_counts()
+    {
+        var run = TournamentRun.FromTheSplash();
+        run.PlayMatch(win: true);
+        run.Leave();
+        run.PlayMatch(win: false);
+        run.Leave();
+        Assert.Equal("WIN 4 MATCHES OUT OF 7 TO QUALIFY IN QUATERFINALS", run.Target);
+
+        // The game closes on the tournament panel and starts again.
+        var again = new TournamentRun(run.Menu.Restart());
+        again.Menu.StartAtSplash();
+        Assert.True(again.Menu.Shown(TournamentRun.Panel), "the tournament panel opens");
+        OnlyRound(again, SavedKeys.FirstQualify);
+        Assert.Equal("WIN 4 MATCHES OUT OF 7 TO QUALIFY IN QUATERFINALS", again.Target);
+        Assert.Equal((4, 7), (again.Key(SavedKeys.TotalWin), again.Key(SavedKeys.TotalMatches)));
+
+        Assert.Equal("", again.PlayMatch(win: true));
+        Assert.Equal((3, 6), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
+        Assert.Equal(1, again.Key(SavedKeys.TournamentMode));
+        again.Leave();
+        Assert.Equal("WIN 3 MATCHES OUT OF 6 TO QUALIFY IN QUATERFINALS", again.Target);
+    }
+
+    [Fact]
+    public void A_tournament_opened_and_closed_before_its_first_match_starts_again_with_the_round_counts()
+    {
+        var first = Fresh();
+        first.Game.SetInt(SavedKeys.TotalWin, 1); // what an earlier tournament left behind
+        first.Game.SetInt(SavedKeys.TotalMatches, 0);
+        TournamentRun.ToThePanel(first);
+        var again = new TournamentRun(first.Restart());
+        again.Menu.StartAtSplash();
+        Assert.True(again.Menu.Shown(TournamentRun.Panel));
+        Assert.Equal("WIN 5 MATCHES OUT OF 9 TO QUALIFY IN QUATERFINALS", again.Target);
+    }
+
+    [Fact]
+    public void Leaving_the_tournament_still_ends_it_so_the_next_start_opens_the_main_menu()
+    {
+        var run = TournamentRun.FromTheSplash();
+        run.Menu.Click(TournamentRun.Panel + "/Back");
+        run.Menu.Click(TournamentRun.Panel + "/Leave Tournament/Card/Yes");
+        run.Menu.WaitLoading();
+        var again = run.Menu.Restart();
+        again.StartAtSplash();
+        Assert.True(again.Shown(MainPanel));
+        Assert.False(again.Shown(TournamentRun.Panel));
+    }
+
+    [Fact]
     public void A_tournament_played_by_swipes_from_the_menus_to_the_cup()
     {
         var run = TournamentRun.FromTheSplash();

@@ -41,15 +41,12 @@ public class FirstRunTests
         Assert.Equal(1, menu.Game.GetInt(SavedKeys.PlayerFlagSelected));
         Assert.Equal("$ 0", menu.Text(MainPanel + "/Money/Amount"));
 
-        // A tournament round left open in the store is closed by the next start of the menus.
-        menu.Game.SetInt(SavedKeys.QuaterFinals, 1);
         menu.Game.SetInt(SavedKeys.TotalEarning, 300);
         var next = menu.Restart();
         next.StartAtSplash();
         Assert.True(next.Shown(MainPanel));
         Assert.False(next.Shown(CharacterPanel));
         Assert.False(next.Shown(Canvas + "/All Players"));
-        Assert.Equal(0, next.Game.GetInt(SavedKeys.QuaterFinals));
         Assert.Equal("$ 300", next.Text(MainPanel + "/Money/Amount"));
         Assert.Equal(0, next.World.ExceptionCount);
     }
