@@ -277,7 +277,19 @@ public sealed class DanceScene : Behaviour
         slot.Enabled = true;
     }
 
-    public void LoadBonus() => StartSequence(LoadScene(true));
+    /// <summary>The cup's reward: the targets round of the "Bonus" scene, off the ladder.</summary>
+    public void LoadBonus()
+    {
+        // The round's rules (a miss spends a chance, the opponent shuttles) follow the level mode,
+        // so the round is played in it; "Level" 0 keeps the ladder's own progress out of it. A
+        // tournament under way stays saved, and its panel puts its mode back for the next match.
+        var prefs = World.Prefs;
+        prefs.SetInt(SavedKeys.GoalMode, 1);
+        prefs.SetInt(SavedKeys.QuickMode, 0);
+        prefs.SetInt(SavedKeys.TournamentMode, 0);
+        prefs.SetInt(SavedKeys.Level, 0);
+        StartSequence(LoadScene(true));
+    }
 
     public IEnumerator<Wait> LoadScene(bool bonus)
     {

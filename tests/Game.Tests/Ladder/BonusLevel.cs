@@ -14,16 +14,27 @@ public sealed class BonusLevel
     public readonly GameManager Manager;
 
     public BonusLevel(int level = 1, int unlocked = 1, int seed = 1, GameHarness? game = null)
+        : this(Opened(game ?? new GameHarness(seed), level, unlocked))
     {
-        Game = game ?? new GameHarness(seed);
-        Game.SetInt(SavedKeys.GoalMode, 1);
-        Game.SetInt(SavedKeys.Level, level);
-        Game.SetInt(SavedKeys.UnlockedLevel, unlocked);
-        Game.Load(BonusSceneBuilder.Name);
-        Game.Step();
+    }
+
+    /// <summary>The level scene some other route has already loaded.</summary>
+    public BonusLevel(GameHarness loaded)
+    {
+        Game = loaded;
         Manager = Game.World.FindObjectOfType<GameManager>()!;
         Assert.NotNull(Manager.player);
         Assert.NotNull(Manager.opponent);
+    }
+
+    private static GameHarness Opened(GameHarness game, int level, int unlocked)
+    {
+        game.SetInt(SavedKeys.GoalMode, 1);
+        game.SetInt(SavedKeys.Level, level);
+        game.SetInt(SavedKeys.UnlockedLevel, unlocked);
+        game.Load(BonusSceneBuilder.Name);
+        game.Step();
+        return game;
     }
 
     public World World => Game.World;

@@ -119,4 +119,43 @@ public class BonusLevelTests
         level.Game.StepSeconds(3f);
         Assert.True(pieces.All(p => p.IsDestroyed));
     }
+
+    [Theory]
+    [InlineData("quick", true)]
+    [InlineData("quick", false)]
+    [InlineData("tournament", false)]
+    public void The_cups_bonus_round_is_played_to_its_end_and_leaves_the_ladder_and_tournament_alone(string mode, bool win)
+    {
+        var d = new SwipeTennis.Game.Tests.Presentation.DanceFixture(won: true, keys: g =>
+        {
+            g.SetInt(SavedKeys.QuickMode, mode == "quick" ? 1 : 0);
+            g.SetInt(SavedKeys.TournamentMode, mode == "tournament" ? 1 : 0);
+            g.SetInt(SavedKeys.FirstQualify, mode == "tournament" ? 1 : 0);
+            g.SetInt(SavedKeys.TournamentMatchNumber, 2); // this win completes the after-match bracket
+            g.SetInt(SavedKeys.Level, 3);
+            g.SetInt(SavedKeys.UnlockedLevel, 3);
+            SwipeTennis.Game.Menus.ModeSelection.tournamnet = mode == "tournament";
+        });
+        d.Tap();
+        Assert.True(d.Scene.bonusButton!.ActiveSelf);
+        d.Scene.bonusButton.GetComponent<Engine.UI.Button>()!.Click();
+        Assert.True(d.Game.StepUntil(() => d.World.Scenes.ActiveName == BonusSceneBuilder.Name, 2f));
+        d.Game.Step();
+
+        var level = new BonusLevel(d.Game);
+        var m = level.Manager;
+        for (int i = 0; i < 5; i++)
+        {
+            if (win) level.HitTheOpponent();
+            else level.Miss();
+        }
+        Assert.True(level.Game.StepUntil(() => m.gameOver!.ActiveInHierarchy, 5f), "the round never ended");
+        level.Game.Step(2); // the result panel sets itself up
+        Assert.Equal(win ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, level.Game.GetString(SavedKeys.GameOver));
+        Assert.Equal(0, win ? m.maxBonusTargets : m.goalTotalMiss);
+        Assert.Equal(3, level.Game.GetInt(SavedKeys.UnlockedLevel));
+        Assert.Equal(win ? GameOver.Prize : 0, level.Game.GetInt(SavedKeys.TotalEarning));
+        Assert.Equal(mode == "tournament" ? 1 : 0, level.Game.GetInt(SavedKeys.FirstQualify));
+        Assert.Equal(0, level.World.ExceptionCount);
+    }
 }
