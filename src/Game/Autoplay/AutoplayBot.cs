@@ -37,6 +37,8 @@ public sealed class AutoplayBot : Behaviour
     private float lastProgressAt;
     private bool backPressedForStuck;
     private int finishedMatches;
+    // The scene load count when the last match finished.
+    private int lastMatchScene;
     private bool runDone;
 
     // One-off choices of a first run, drawn when first needed.
@@ -84,6 +86,13 @@ public sealed class AutoplayBot : Behaviour
         if (World.Input.Source != pointer) World.Input.Source = pointer;
         if (runDone) return;
         if (sceneLoadsSeen != World.Scenes.LoadedNames.Count) OnSceneChanged();
+        // A match can end where no result panel follows (left by the pause menu while it finished):
+        // it counted, and once the scene has moved on the run is over.
+        if (AllMatchesPlayed && lastMatchScene != sceneLoadsSeen)
+        {
+            Finish();
+            return;
+        }
         if (pointer.QueuedFrames > 0) return; // a press or a swipe is still being played
 
         if (Now - lastProgressAt > giveUpAfter)
@@ -123,8 +132,12 @@ public sealed class AutoplayBot : Behaviour
     private void OnMatchRecorded(MatchRecord record)
     {
         finishedMatches++;
+        lastMatchScene = World.Scenes.LoadedNames.Count;
         Progress();
     }
+
+    private bool AllMatchesPlayed =>
+        settings.Matches is int wanted && settings.Mode != AutoplayMode.Tournament && finishedMatches >= wanted;
 
     private void Finish()
     {
@@ -282,7 +295,7 @@ public sealed class AutoplayBot : Behaviour
     private bool TryResultPanel()
     {
         if (World.FindObjectOfType<Match.GameOver>() == null) return false;
-        if (settings.Matches is int wanted && settings.Mode != AutoplayMode.Tournament && finishedMatches >= wanted)
+        if (AllMatchesPlayed)
         {
             Finish();
             return true;

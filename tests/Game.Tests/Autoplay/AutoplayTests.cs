@@ -39,6 +39,23 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_match_that_ends_while_the_bot_leaves_it_counts_and_the_run_stops_at_the_number_asked()
+    {
+        var game = new GameHarness(3);
+        var bot = AutoplayBot.Install(game.World, new AutoplaySettings(AutoplayMode.Quick, 1, 0.7f, false));
+        bot.logPresses = false;
+        game.Load(GameSetup.SplashScene);
+        Assert.True(game.StepUntil(() => game.World.FindObjectOfType<SwipeTennis.Game.Match.GameManager>() != null, 120f), "no match started");
+        game.StepSeconds(1f);
+        // The match ends in the two seconds before the menu loads, as after "Main Menu" in the pause panel.
+        RunRecords.Of(game.World).RecordMatch(3, 1, true);
+        game.World.Scenes.Load(SwipeTennis.Game.Content.Menus.MainMenuSceneBuilder.Name);
+        Assert.True(game.StepUntil(() => game.World.App.QuitRequested, 60f), "the bot went on playing");
+        Assert.Single(RunRecords.Of(game.World).Matches);
+        Assert.Equal(1, bot.FinishedMatches);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_run()
     {
         var settings = new AutoplaySettings(AutoplayMode.Quick, 1, 0.5f, false);
