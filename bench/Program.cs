@@ -12,6 +12,7 @@ public static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["crowd"] = CrowdBenchmark.Run,
+        ["sound"] = SoundBenchmark.Run,
     };
 
     public static int Main(string[] args)
