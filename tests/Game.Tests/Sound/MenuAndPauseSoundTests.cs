@@ -87,6 +87,8 @@ public class MenuAndPauseSoundTests
         match.Game.StepSeconds(2f);
         float before = Rms(tape!.Mono(), tape.FrameCount - Rate, Rate);
         Assert.True(before > 1e-3f, "the crowd's murmur before the pause");
+        // The murmur is all around, not placed: centred, the same in both speakers.
+        Assert.Equal(tape.Channel(0, tape.FrameCount - Rate), tape.Channel(1, tape.FrameCount - Rate));
 
         match.Manager.Pause();
         int paused = tape.FrameCount;

@@ -18,6 +18,8 @@ public sealed class ScriptedMatchRecording
 
     public readonly AudioRecording Tape = new();
     public readonly List<int> Hits = new();
+    public readonly List<int> PlayerHits = new();
+    public readonly List<int> OpponentHits = new();
     public readonly List<int> Bounces = new();
     public readonly List<int> WonPoints = new();
     public readonly List<int> LostPoints = new();
@@ -89,6 +91,8 @@ public sealed class ScriptedMatchRecording
         bool byPlayer = v.Z < -2f && v0.Z > -1f && Near(manager.player?.Transform.Position, p);
         bool byOpponent = v.Z > 2f && v0.Z < 1f && Near(manager.opponent?.Transform.Position, p);
         if (byPlayer || byOpponent) Hits.Add(at);
+        if (byPlayer) PlayerHits.Add(at);
+        if (byOpponent) OpponentHits.Add(at);
     }
 
     private static bool Near(Vector3? character, Vector3 ball)

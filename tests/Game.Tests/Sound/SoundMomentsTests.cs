@@ -28,6 +28,22 @@ public class SoundMomentsTests(ScriptedMatchRecording match) : IClassFixture<Scr
     }
 
     [Fact]
+    public void The_opponents_shots_from_the_far_court_sound_quieter_than_the_players_own()
+    {
+        Assert.NotEmpty(match.PlayerHits);
+        Assert.NotEmpty(match.OpponentHits);
+        var mono = match.Mono();
+        double Loudest(List<int> hits)
+        {
+            double sum = 0;
+            foreach (int at in hits) sum += Loudness.Peak(mono.AsSpan(at, Second / 25));
+            return sum / hits.Count;
+        }
+        double near = Loudest(match.PlayerHits), far = Loudest(match.OpponentHits);
+        Assert.True(far < near * 0.7, $"player's hits peak {near:F3}, opponent's {far:F3}");
+    }
+
+    [Fact]
     public void A_won_point_is_cheered_and_a_lost_one_groaned_at()
     {
         Assert.NotEmpty(match.WonPoints);
