@@ -57,7 +57,8 @@ public sealed class WindowHost : IDisposable
         // Vsync can be switched off to measure how fast frames could go.
         bool vsync = Environment.GetEnvironmentVariable("SWIPETENNIS_VSYNC") != "0";
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
-        int width = options.Width ?? DefaultWidth, height = options.Height ?? DefaultHeight;
+        var placement = new WindowPlacementKeeper(world.DataDirectory, world.Log);
+        int width = options.Width ?? placement.Saved?.Width ?? DefaultWidth, height = options.Height ?? placement.Saved?.Height ?? DefaultHeight;
         Raylib.InitWindow(width, height, "SwipeTennis");
         if (!Raylib.IsWindowReady())
         {
@@ -67,7 +68,8 @@ public sealed class WindowHost : IDisposable
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
-        if (options.Width == null) FitToMonitor(width, height);
+        if (!placement.Restore(options.Width, options.Height) && options.Width == null) FitToMonitor(width, height);
+        placement.Track();
 
         // Instanced calls need GL 3.3; SWIPETENNIS_INSTANCING=0 forces one call per instance on a driver that mishandles them.
         bool instancing = Environment.GetEnvironmentVariable("SWIPETENNIS_INSTANCING") != "0"
@@ -89,6 +91,7 @@ public sealed class WindowHost : IDisposable
             {
                 if (Raylib.WindowShouldClose() || world.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                placement.Track();
                 world.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.App.SetFocused(Raylib.IsWindowFocused());
                 if (world.App.CursorVisible != cursorVisible)
@@ -127,6 +130,7 @@ public sealed class WindowHost : IDisposable
             scene.Dispose();
             scene = null;
             renderTargets.UnloadAll();
+            placement.Save();
             Raylib.CloseWindow();
         }
         return 0;

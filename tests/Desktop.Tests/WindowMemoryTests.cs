@@ -1,0 +1,63 @@
+using SwipeTennis.Desktop.Window;
+
+namespace SwipeTennis.Desktop.Tests;
+
+public class WindowMemoryTests
+{
+    private static string NewFolder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    [Fact]
+    public void A_saved_placement_reads_back_and_no_file_is_no_placement_and_no_warning()
+    {
+        string dir = NewFolder();
+        Assert.Null(WindowMemory.Load(dir, out var none));
+        Assert.Null(none);
+
+        var placement = new WindowPlacement(-1200, 45, 720, 1280, true);
+        WindowMemory.Save(dir, placement);
+        WindowMemory.Save(dir, placement);
+        Assert.Equal(placement, WindowMemory.Load(dir, out var problem));
+        Assert.Null(problem);
+        Assert.Equal(new[] { Path.Combine(dir, WindowMemory.FileName) }, Directory.GetFiles(dir));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540")]
+    [InlineData("[540, 960]")]
+    [InlineData("{\"x\": \"10\", \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": false}")]
+    [InlineData("{\"x\": 10, \"y\": 20, \"width\": 12, \"height\": 960, \"fullscreen\": false}")]
+    [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 99999, \"fullscreen\": false}")]
+    [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540.5, \"height\": 960, \"fullscreen\": false}")]
+    [InlineData("{\"x\": 1e12, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": false}")]
+    [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": 1}")]
+    [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960}")]
+    public void A_damaged_file_gives_no_placement_and_says_why(string text)
+    {
+        string dir = NewFolder();
+        File.WriteAllText(Path.Combine(dir, WindowMemory.FileName), text);
+        Assert.Null(WindowMemory.Load(dir, out var problem));
+        Assert.StartsWith("window.json is damaged", problem);
+    }
+
+    private static readonly ScreenArea[] TwoScreens = { new(0, 0, 1920, 1080), new(1920, -200, 1080, 1920) };
+
+    [Theory]
+    // x, y, width, height saved -> x, y, width, height used.
+    [InlineData(100, 50, 540, 960, 100, 50, 540, 960)]          // on the first screen: as saved
+    [InlineData(2000, 100, 600, 1600, 2000, 100, 600, 1600)]    // on the upright second screen: as saved
+    [InlineData(100, 50, 3000, 2000, 0, 0, 1920, 1080)]         // larger than its screen: shrunk to it
+    [InlineData(1500, 300, 540, 960, 1380, 120, 540, 960)]      // hanging off the first screen: pulled inside
+    [InlineData(9000, 9000, 540, 960, 690, 60, 540, 960)]       // off every screen: centred on the first
+    [InlineData(-5000, 300, 4000, 4000, 0, 0, 1920, 1080)]      // off every screen and too big
+    public void A_saved_placement_is_brought_onto_the_screens_there_are(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
+    {
+        var fitted = WindowMemory.Fit(new WindowPlacement(x, y, w, h, false), TwoScreens);
+        Assert.Equal(new WindowPlacement(ex, ey, ew, eh, false), fitted);
+    }
+}
