@@ -79,12 +79,12 @@ public static class CharacterLooks
 
     private static CharacterLook Rival(string country, int skin, int hair, int hairType, int hat, int hatColor, int pants, int shoes, int racket,
         bool female, bool glasses, float height, float width, float head) => new()
-    {
-        Name = country,
-        Skin = Skin(skin), Hair = HairColor(hair), HairType = hairType, Hat = hat, HatColor = Cloth(hatColor),
-        Shirt = Looks.KitFor(country, boy: !female) ?? Cloth(0), Pants = Cloth(pants), Shoes = Cloth(shoes), Racket = Racket(racket),
-        Female = female, Glasses = glasses, Height = height, Width = width, Head = head,
-    };
+        {
+            Name = country,
+            Skin = Skin(skin), Hair = HairColor(hair), HairType = hairType, Hat = hat, HatColor = Cloth(hatColor),
+            Shirt = Looks.KitFor(country, boy: !female) ?? Cloth(0), Pants = Cloth(pants), Shoes = Cloth(shoes), Racket = Racket(racket),
+            Female = female, Glasses = glasses, Height = height, Width = width, Head = head,
+        };
 
     /// <summary>A shop character's looks; a number outside the list gives the first character.</summary>
     public static CharacterLook Player(int n) => Players[(uint)n < (uint)Players.Length ? n : 0];
