@@ -5,8 +5,10 @@ using SwipeTennis.Game.Menus;
 namespace SwipeTennis.Game;
 
 /// <summary>
-/// The game's process-lifetime statics, gathered so a new run (or a test) can start from a clean
-/// process state. Each class with statics adds its reset here.
+/// The game's run-long statics (the state that outlives a scene), gathered so a new run (or a test)
+/// can start from a clean state. Each class with such statics adds its reset here. They are thread
+/// statics: the game runs on one thread, so each game loop, and each test running beside another,
+/// has its own copy.
 /// </summary>
 public static class ProcessState
 {

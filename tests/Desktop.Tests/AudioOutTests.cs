@@ -3,6 +3,7 @@ using SwipeTennis.Engine.Audio;
 
 namespace SwipeTennis.Desktop.Tests;
 
+[Collection(ProgramCollection.Name)]
 public class AudioOutTests
 {
     private static string NewFolder()

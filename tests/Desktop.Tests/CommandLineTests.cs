@@ -1,9 +1,8 @@
 using System.Text.Json;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace SwipeTennis.Desktop.Tests;
 
+[Collection(ProgramCollection.Name)]
 public class CommandLineTests
 {
     [Theory]

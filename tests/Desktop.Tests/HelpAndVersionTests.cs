@@ -5,6 +5,7 @@ using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Desktop.Tests;
 
+[Collection(ProgramCollection.Name)]
 public class HelpAndVersionTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using SwipeTennis.Engine.Core;
 
 namespace SwipeTennis.Desktop.Tests;
 
+[Collection(ProgramCollection.Name)]
 public class SoundOutputTests
 {
     [Fact]

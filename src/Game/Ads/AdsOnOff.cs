@@ -7,6 +7,7 @@ namespace SwipeTennis.Game.Ads;
 public sealed class AdsOnOff : Behaviour
 {
     /// <summary>Off until a fetch has answered: no gated ad shows before then.</summary>
+    [ThreadStatic]
     public static bool adsOnOffBool;
 
     public string adsOnOffString = "";

@@ -7,6 +7,7 @@ namespace SwipeTennis.Game.Ads;
 /// <summary>The analytics wrapper: mission progression events and design events.</summary>
 public sealed class AnalyticsManager : Behaviour
 {
+    [ThreadStatic]
     public static AnalyticsManager? instance;
 
     private IAnalyticsService? service;

@@ -15,6 +15,7 @@ public sealed class myAdManager : Behaviour, ISecondaryAdsListener
     /// <summary>A secondary unit that fails to load is tried again after this, doubling up to the cap.</summary>
     public const float FirstRetrySeconds = 1f, MaxRetrySeconds = 64f;
 
+    [ThreadStatic]
     public static myAdManager? instance;
 
     public bool primaryTestMode;

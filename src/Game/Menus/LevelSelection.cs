@@ -15,6 +15,7 @@ public class LevelSelection : Behaviour
     public const string LevelScene = "Bonus";
     public const int LevelCount = 10;
 
+    [ThreadStatic]
     public static LevelSelection? instance;
 
     public SceneObject? modeSelectionPanel;

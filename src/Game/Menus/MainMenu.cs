@@ -8,6 +8,7 @@ namespace SwipeTennis.Game.Menus;
 /// <summary>The main menu panel: play, settings, exit with its dialog, and the outside links.</summary>
 public class MainMenu : Behaviour
 {
+    [ThreadStatic]
     public static MainMenu? instance;
 
     public SceneObject? modeSelectionPanel;

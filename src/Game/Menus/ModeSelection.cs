@@ -11,6 +11,7 @@ public partial class ModeSelection : Behaviour
 {
     public const string MatchScene = "Tennis Environment";
 
+    [ThreadStatic]
     public static ModeSelection? instance;
 
     public SceneObject? mainMenuPanel;

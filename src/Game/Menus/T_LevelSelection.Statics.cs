@@ -7,14 +7,18 @@ namespace SwipeTennis.Game.Menus;
 public partial class T_LevelSelection : Behaviour
 {
     /// <summary>Wins still needed in the current round.</summary>
+    [ThreadStatic]
     public static int totalWinMatches;
     /// <summary>Matches still to play in the current round.</summary>
+    [ThreadStatic]
     public static int totalMatches;
 
     // 1 when the opponent of that roster index was drawn in the current round.
+    [ThreadStatic]
     public static int op_UK, op_FRANCE, op_INDIA, op_GERMANY, op_USA, op_PAKISTAN, op_SPAIN, op_AUSTRAILIA, op_ITALY, op_RUSSIA;
 
     // 1 when the opponent marks have been cleared for that round in this run.
+    [ThreadStatic]
     public static int quaterFinals, semiFinals, finals;
 
     /// <summary>The mark of a roster index; an index outside the roster reads as drawn.</summary>

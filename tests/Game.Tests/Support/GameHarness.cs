@@ -2,9 +2,6 @@ using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Input;
 
-// The game keeps process-wide statics (singletons, tournament state), so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace SwipeTennis.Game.Tests.Support;
 
 /// <summary>
