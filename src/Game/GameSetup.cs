@@ -19,5 +19,6 @@ public static class GameSetup
         Content.Characters.Looks.Register(world.Resources);
         Content.Characters.MatchCharacters.Register(world.Resources);
         world.GetSystem<Content.Menus.SaveNotice>();
+        Content.Menus.SceneErrorPanel.Register(world);
     }
 }

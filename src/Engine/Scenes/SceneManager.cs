@@ -27,6 +27,15 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and its creation hooks have run.</summary>
     public event Action<string>? Loaded;
 
+    /// <summary>
+    /// Raised when a scene's builder threw: what it had built is gone, so the handler can put up
+    /// something the player can leave. Raised before <see cref="Loaded"/>.
+    /// </summary>
+    public event Action<string>? BuildFailed;
+
+    /// <summary>The scene whose builder failed at the last load, or "".</summary>
+    public string FailedScene { get; private set; } = "";
+
     /// <summary>Adds a scene; the first one registered has build index 0.</summary>
     public int Register(string name, Action<World> build)
     {
@@ -79,6 +88,8 @@ public sealed class SceneManager
         world.UnloadSceneObjects();
         ActiveIndex = index;
         loadedNames.Add(scenes[index].name);
+        string name = scenes[index].name;
+        FailedScene = "";
         world.BeginDeferredCreation();
         try
         {
@@ -86,19 +97,27 @@ public sealed class SceneManager
         }
         catch (Exception ex)
         {
-            world.Log.Warning($"Building scene '{scenes[index].name}' failed: {ex}");
+            // Counted and logged like a script's exception. A half-built scene is worse than none:
+            // its objects go before their creation hooks ever run.
+            world.ReportException("scene " + name, "build", ex);
+            FailedScene = name;
+            world.UnloadSceneObjects();
         }
         finally
         {
             world.EndDeferredCreation();
         }
-        var handlers = Loaded;
+        if (FailedScene.Length > 0) Raise(BuildFailed, name, "build failed handler");
+        Raise(Loaded, name, "loaded handler");
+    }
+
+    private void Raise(Action<string>? handlers, string name, string where)
+    {
         if (handlers == null) return;
-        string name = scenes[index].name;
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try { handler(name); }
-            catch (Exception ex) { world.ReportException("scene " + name, "loaded handler", ex); }
+            catch (Exception ex) { world.ReportException("scene " + name, where, ex); }
         }
     }
 }
