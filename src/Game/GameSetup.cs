@@ -15,6 +15,7 @@ public static class GameSetup
         world.Scenes.Register(Content.Bonus.BonusSceneBuilder.Name, Content.Bonus.BonusSceneBuilder.Build);
         world.Scenes.Register(Content.Shop.PlayerShopSceneBuilder.Name, Content.Shop.PlayerShopSceneBuilder.Build);
         world.Scenes.Register(Content.Dance.DanceSceneBuilder.Name, Content.Dance.DanceSceneBuilder.Build);
+        world.Scenes.Register(Content.Ads.AdTestSceneBuilder.Name, Content.Ads.AdTestSceneBuilder.Build);
         Content.Ads.AdObjects.Register(world);
         Content.Characters.Looks.Register(world.Resources);
         Content.Characters.MatchCharacters.Register(world.Resources);

@@ -14,6 +14,8 @@ public struct InputSnapshot
     public Vector2 Position;
     /// <summary>The back key (Escape on a desktop) went down this frame.</summary>
     public bool BackPressed;
+    /// <summary>The developers' key combination (Ctrl+Shift+A on a desktop) was completed this frame.</summary>
+    public bool DeveloperChord;
 }
 
 /// <summary>Where the frame's input comes from: the window, or a script in tests.</summary>
@@ -40,6 +42,8 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public bool BackPressed { get; private set; }
+    /// <summary>The developers' key combination, which opens tools players never see.</summary>
+    public bool DeveloperChordPressed { get; private set; }
 
     public int TouchCount { get; private set; }
 
@@ -64,6 +68,7 @@ public sealed class InputState
         PointerReleased = !snap.PointerDown && wasDown;
         PointerHeld = snap.PointerDown;
         BackPressed = snap.BackPressed;
+        DeveloperChordPressed = snap.DeveloperChord;
         TouchCount = PointerHeld || PointerReleased ? 1 : 0;
         wasDown = snap.PointerDown;
     }

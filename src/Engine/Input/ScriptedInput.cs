@@ -22,19 +22,22 @@ public sealed class ScriptedInput : IInputSource
     public void Release() => Enqueue(false, last.Position, false);
     public void Back() => Enqueue(last.PointerDown, last.Position, true);
 
+    public void DeveloperChord() => Enqueue(last.PointerDown, last.Position, false, chord: true);
+
     private InputSnapshot last;
 
-    private void Enqueue(bool down, Vector2 position, bool back)
+    private void Enqueue(bool down, Vector2 position, bool back, bool chord = false)
     {
-        last = new InputSnapshot { PointerDown = down, Position = position, BackPressed = back };
+        last = new InputSnapshot { PointerDown = down, Position = position, BackPressed = back, DeveloperChord = chord };
         queued.Enqueue(last);
         last.BackPressed = false;
+        last.DeveloperChord = false;
     }
 
     public InputSnapshot Poll()
     {
         if (queued.Count > 0) current = queued.Dequeue();
-        else current.BackPressed = false;
+        else current.BackPressed = current.DeveloperChord = false;
         return current;
     }
 }

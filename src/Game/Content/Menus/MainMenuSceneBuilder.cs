@@ -35,6 +35,7 @@ public static class MainMenuSceneBuilder
         soundSettings.buttonSound = click;
 
         var canvas = Canvas(world, "Menu Canvas", 0).Object;
+        canvas.AddComponent<Game.Ads.AdTestShortcut>();
         var background = canvas.World.CreateObject("Background", canvas).AddComponent<UiImage>();
         background.Rect.Stretch();
         background.Color = Rgb(0x1B9C8E);
