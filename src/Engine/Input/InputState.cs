@@ -9,7 +9,13 @@ public readonly record struct Touch(int Id, TouchPhase Phase, Vector2 Position, 
 /// <summary>What an input source reports for one frame.</summary>
 public struct InputSnapshot
 {
+    /// <summary>Whether the pointer is down now, as the frame polls.</summary>
     public bool PointerDown;
+    /// <summary>
+    /// Presses and releases since the last poll, from a source that sees them as they happen (0 when
+    /// it knows only the level). A click quicker than a frame leaves the level unchanged but shows here.
+    /// </summary>
+    public int Presses, Releases;
     /// <summary>Pixels from the top-left corner of the screen.</summary>
     public Vector2 Position;
     /// <summary>The back key (Escape on a desktop) went down this frame.</summary>
@@ -30,6 +36,11 @@ public interface IInputSource
 /// </summary>
 public sealed class InputState
 {
+    // Pointer changes not shown yet, oldest first: one per frame, so a press and its release within
+    // one frame (a quick tap, or a click during a long frame) are still a press and then a release.
+    private const int MaxPending = 4;
+    private readonly bool[] pending = new bool[MaxPending];
+    private int pendingStart, pendingCount;
     private bool wasDown;
 
     public InputState(IInputSource? source) => Source = source;
@@ -64,12 +75,41 @@ public sealed class InputState
         if (!float.IsFinite(snap.Position.X) || !float.IsFinite(snap.Position.Y)) snap.Position = PointerPosition;
         PointerDelta = snap.Position - PointerPosition;
         PointerPosition = snap.Position;
-        PointerPressed = snap.PointerDown && !wasDown;
-        PointerReleased = !snap.PointerDown && wasDown;
-        PointerHeld = snap.PointerDown;
+        QueueChanges(snap);
+        bool down = wasDown;
+        if (pendingCount > 0)
+        {
+            down = pending[pendingStart];
+            pendingStart = (pendingStart + 1) % MaxPending;
+            pendingCount--;
+        }
+        PointerPressed = down && !wasDown;
+        PointerReleased = !down && wasDown;
+        PointerHeld = down;
+        wasDown = down;
         BackPressed = snap.BackPressed;
         DeveloperChordPressed = snap.DeveloperChord;
         TouchCount = PointerHeld || PointerReleased ? 1 : 0;
-        wasDown = snap.PointerDown;
+    }
+
+    private void QueueChanges(in InputSnapshot snap)
+    {
+        bool last = pendingCount > 0 ? pending[(pendingStart + pendingCount - 1) % MaxPending] : wasDown;
+        int changes = Math.Max(0, snap.Presses) + Math.Max(0, snap.Releases);
+        // The changes alternate from the last level and must end at the level polled now.
+        if ((changes % 2 == 1) != (last != snap.PointerDown)) changes++;
+        // A backlog is cut by whole press-release pairs, so the last level still comes out right.
+        while (pendingCount + changes > MaxPending && changes >= 2) changes -= 2;
+        while (pendingCount + changes > MaxPending)
+        {
+            pendingStart = (pendingStart + 2) % MaxPending;
+            pendingCount -= 2;
+        }
+        for (int i = 0; i < changes; i++)
+        {
+            last = !last;
+            pending[(pendingStart + pendingCount) % MaxPending] = last;
+            pendingCount++;
+        }
     }
 }

@@ -22,6 +22,18 @@ public sealed class ScriptedInput : IInputSource
     public void Release() => Enqueue(false, last.Position, false);
     public void Back() => Enqueue(last.PointerDown, last.Position, true);
 
+    /// <summary>Presses and releases between two polls, as a tap quicker than a frame: one frame whose level never changes.</summary>
+    public void Click(Vector2 position, int times = 1)
+    {
+        Enqueue(last.PointerDown, position, false);
+        var frame = queued.Count - 1;
+        var all = queued.ToArray();
+        all[frame].Presses = times;
+        all[frame].Releases = times;
+        queued.Clear();
+        foreach (var s in all) queued.Enqueue(s);
+    }
+
     public void DeveloperChord() => Enqueue(last.PointerDown, last.Position, false, chord: true);
 
     private InputSnapshot last;
@@ -37,7 +49,12 @@ public sealed class ScriptedInput : IInputSource
     public InputSnapshot Poll()
     {
         if (queued.Count > 0) current = queued.Dequeue();
-        else current.BackPressed = current.DeveloperChord = false;
+        else
+        {
+            // A repeated frame holds the level; the one-off events happened once.
+            current.BackPressed = current.DeveloperChord = false;
+            current.Presses = current.Releases = 0;
+        }
         return current;
     }
 }

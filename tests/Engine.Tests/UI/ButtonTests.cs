@@ -23,6 +23,25 @@ public class ButtonTests
     }
 
     [Theory]
+    // clicks between two polls, frames stepped after -> clicks the button takes
+    [InlineData(1, 2, 1)]   // a tap quicker than a frame: pressed one frame, released the next
+    [InlineData(2, 4, 2)]   // two taps during one long frame
+    [InlineData(5, 12, 2)]  // a burst during a very long frame keeps its last two
+    public void Taps_between_two_frames_are_still_clicks(int taps, int frames, int clicks)
+    {
+        var rig = new Rig();
+        rig.Ui.Pointer.Click(Inside, taps);
+        rig.Ui.Frame();
+        Assert.True(rig.Ui.World.Input.PointerPressed);
+        Assert.Equal(Inside, rig.Ui.World.Input.PointerPosition);
+        rig.Ui.Frame(frames - 1);
+        Assert.Equal(clicks, rig.Clicks);
+        Assert.False(rig.Ui.World.Input.PointerHeld);
+        rig.Ui.Frame(3);
+        Assert.Equal(clicks, rig.Clicks);
+    }
+
+    [Theory]
     [InlineData("press and release inside", 1)]
     [InlineData("leave while held", 0)]
     [InlineData("leave and come back", 1)]
