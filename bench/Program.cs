@@ -13,6 +13,8 @@ public static class Program
         ["ui"] = UiBenchmark.Run,
         ["crowd"] = CrowdBenchmark.Run,
         ["sound"] = SoundBenchmark.Run,
+        ["frame"] = FrameBudgetBenchmark.Frame,
+        ["headless"] = FrameBudgetBenchmark.Headless,
     };
 
     public static int Main(string[] args)

@@ -15,13 +15,33 @@ public sealed class FrameStats
     private long allocationStart;
     private long allocationFrames;
     private long allocationEnd;
+    private long gameTicks, gameFrames;
+    private double blendedScreens;
+    private long frameStart;
 
     public long Frames { get; private set; }
 
     /// <summary>Frames before this count are warm-up and left out of the allocation figure.</summary>
     public int WarmupFrames { get; init; } = 120;
 
-    public void BeginFrame() => watch.Restart();
+    public void BeginFrame()
+    {
+        watch.Restart();
+        frameStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// The game's own CPU for the frame just ended: everything but the time spent in the GPU driver,
+    /// which the window measured and passes as <paramref name="driverTicks"/>.
+    /// </summary>
+    public void EndWindowFrame(long driverTicks, double blendedScreenArea)
+    {
+        EndFrame();
+        if (Frames <= WarmupFrames) return;
+        gameTicks += Math.Max(0, Stopwatch.GetTimestamp() - frameStart - driverTicks);
+        gameFrames++;
+        blendedScreens += blendedScreenArea;
+    }
 
     public void EndFrame()
     {
@@ -49,6 +69,17 @@ public sealed class FrameStats
     }
 
     public double MaxMs => maxMs;
+
+    /// <summary>Mean after warm-up; 0 headless.</summary>
+    public double GameCpuMsPerFrame => gameFrames > 0 ? gameTicks * 1000.0 / Stopwatch.Frequency / gameFrames : 0;
+
+    /// <summary>Mean area the UI drew with blending, in screens; 0 headless.</summary>
+    public double BlendedScreensPerFrame => gameFrames > 0 ? blendedScreens / gameFrames : 0;
+
+    public bool HasWindowFigures => gameFrames > 0;
+
+    /// <summary>Milliseconds from the process start to the first frame shown; 0 headless.</summary>
+    public double FirstFrameMs { get; set; }
 
     public double AllocatedBytesPerFrame => allocationFrames > 0 ? (double)(allocationEnd - allocationStart) / allocationFrames : 0;
 }

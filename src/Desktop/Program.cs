@@ -83,7 +83,14 @@ public static class Program
         if (options.Autoplay != null)
             AutoplayBot.Install(world, new AutoplaySettings(
                 AutoplaySettings.ParseMode(options.Autoplay), options.Matches, options.Skill, options.Chaos));
-        world.Scenes.LoadNow(startScene);
+        void BuildFirstScene()
+        {
+            world.Scenes.LoadNow(startScene);
+            // The frame benchmark compares a match with and without its crowd.
+            if (Environment.GetEnvironmentVariable("SWIPETENNIS_CROWD") == "0"
+                && world.FindObjectOfType<SwipeTennis.Game.Presentation.VisitorSpawner>() is { } crowd)
+                crowd.rows = Array.Empty<SwipeTennis.Engine.Core.Transform?>();
+        }
 
         var stats = new FrameStats();
         int code;
@@ -98,7 +105,8 @@ public static class Program
         }
         try
         {
-            code = options.Headless ? RunHeadless(world, options, stats) : WindowHost.Run(world, options, stats);
+            if (options.Headless) BuildFirstScene();
+            code = options.Headless ? RunHeadless(world, options, stats) : WindowHost.Run(world, options, stats, BuildFirstScene);
         }
         finally
         {

@@ -29,6 +29,12 @@ public static class StatsWriter
         w.WriteNumber("max", Math.Round(stats.MaxMs, 3));
         w.WriteEndObject();
         w.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
+        if (stats.FirstFrameMs > 0) w.WriteNumber("firstFrameMs", Math.Round(stats.FirstFrameMs, 1));
+        if (stats.HasWindowFigures)
+        {
+            w.WriteNumber("gameCpuMsPerFrame", Math.Round(stats.GameCpuMsPerFrame, 3));
+            w.WriteNumber("blendedScreens", Math.Round(stats.BlendedScreensPerFrame, 3));
+        }
         w.WriteEndObject();
     }
 }

@@ -37,26 +37,87 @@ public sealed unsafe class UiDrawer
         if (world != null) world.Log.Info($"UI font: {font.Source}");
     }
 
+    /// <summary>What the font left for after the first frame (its mipmaps).</summary>
+    public void FinishLoading() => font?.FinishLoading();
+
     public void Unload()
     {
         font?.Unload();
         font = null;
     }
 
+    /// <summary>Stopwatch ticks of the last frame's layout: the game's CPU, not the driver's.</summary>
+    public long LayoutTicks { get; private set; }
+
+    /// <summary>Area the last frame drew with blending, in screens (what software GL pays most for).</summary>
+    public double BlendedScreens { get; private set; }
+
+    private double blendedPixels;
+
     public void Draw(World world)
     {
         logWorld ??= world;
+        LayoutTicks = 0;
+        BlendedScreens = blendedPixels = 0;
         var ui = world.FindSystem<UiSystem>();
         if (ui == null) return;
         if (font == null) Load(world);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         ui.Layout();
-        for (int i = 0; i < ui.DrawCount; i++)
+        LayoutTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        float width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        for (int i = ui.FirstUncoveredItem(width, height); i < ui.DrawCount; i++)
         {
             ref readonly var item = ref ui.GetDrawItem(i);
-            try { DrawItem(item); }
+            try
+            {
+                if (UiSystem.IsOpaqueBackdrop(item, width, height)) DrawBackdrop(item);
+                else DrawItem(item);
+            }
             catch (Exception ex) { Warn($"Drawing {item.Graphic.GetType().Name} failed: {ex.Message}"); }
         }
         ClipOff();
+        BlendedScreens = blendedPixels / Math.Max(1.0, (double)Raylib.GetRenderWidth() * Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Counts a blended rectangle's visible area (clipped to the screen and the item's clip).</summary>
+    private void CountBlended(in ScreenRect r, in UiDrawItem item)
+    {
+        float x0 = MathF.Max(r.X, 0f), y0 = MathF.Max(r.Y, 0f);
+        float x1 = MathF.Min(r.Right, Raylib.GetRenderWidth()), y1 = MathF.Min(r.Bottom, Raylib.GetRenderHeight());
+        if (item.Clipped)
+        {
+            x0 = MathF.Max(x0, item.Clip.X); y0 = MathF.Max(y0, item.Clip.Y);
+            x1 = MathF.Min(x1, item.Clip.Right); y1 = MathF.Min(y1, item.Clip.Bottom);
+        }
+        if (x1 > x0 && y1 > y0) blendedPixels += (double)(x1 - x0) * (y1 - y0);
+    }
+
+    /// <summary>
+    /// A solid screen-filling rectangle with blending off: software GL then writes the pixels
+    /// instead of reading and mixing every one of them.
+    /// </summary>
+    private void DrawBackdrop(in UiDrawItem item)
+    {
+        ClipOff();
+        var image = (UiImage)item.Graphic;
+        var tint = item.Tint;
+        tint.W *= item.Alpha;
+        var color = ToColor(image.Color * tint);
+        color.A = 255;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleRec(new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height), color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (image.Icon != null)
+        {
+            var r = item.Rect;
+            float side = MathF.Min(r.Width, r.Height) * image.IconScale;
+            var box = new ScreenRect(r.Center.X - side / 2f, r.Center.Y - side / 2f, side, side);
+            CountBlended(box, item);
+            Painter.Icon(image.Icon, box, image.IconColor * tint);
+        }
     }
 
     private void DrawItem(in UiDrawItem item)
@@ -97,7 +158,10 @@ public sealed unsafe class UiDrawer
                 float soft = image.ShadowSoftness * unit;
                 // An opaque shape hides the shadow's middle unless the offset pushes it out.
                 bool inside = color.W < 0.99f || MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)) > soft / 2f;
-                Painter.SoftShadow(image.Shape, Offset(r, offset), Radius(image, r, unit), soft,
+                var shadowRect = Offset(r, offset);
+                if (inside) CountBlended(shadowRect, item);
+                else blendedPixels += 2.0 * (shadowRect.Width + shadowRect.Height) * soft;
+                Painter.SoftShadow(image.Shape, shadowRect, Radius(image, r, unit), soft,
                     image.ShadowColor * new Vector4(1f, 1f, 1f, color.W), inside);
             }
 
@@ -111,15 +175,16 @@ public sealed unsafe class UiDrawer
                     var clip = item.Clipped ? filled.Intersect(item.Clip) : filled;
                     if (clip.Width <= 0f || clip.Height <= 0f) break;
                     Clip(clip);
-                    ShapeWithOutline(image, r, unit, color, item.Alpha);
+                    ShapeWithOutline(image, r, unit, color, item.Alpha, item);
                     if (wasClipped) ClipRaw(saved.sx, saved.sy, saved.sw, saved.sh); else ClipOff();
                     break;
                 }
                 case FillMethod.Radial360 when partial:
+                    CountBlended(r, item);
                     Painter.Radial(image.Shape, r, Radius(image, r, unit), image.FillAmount, image.FillOrigin, image.FillClockwise, ToColor(color));
                     break;
                 default:
-                    ShapeWithOutline(image, r, unit, color, item.Alpha);
+                    ShapeWithOutline(image, r, unit, color, item.Alpha, item);
                     break;
             }
         }
@@ -129,12 +194,14 @@ public sealed unsafe class UiDrawer
             float side = MathF.Min(r.Width, r.Height) * image.IconScale;
             var box = new ScreenRect(r.Center.X - side / 2f, r.Center.Y - side / 2f, side, side);
             var iconTint = image.IconColor * tint;
+            CountBlended(box, item);
             Painter.Icon(image.Icon, box, iconTint);
         }
     }
 
-    private static void ShapeWithOutline(UiImage image, in ScreenRect r, float unit, Vector4 color, float alpha)
+    private void ShapeWithOutline(UiImage image, in ScreenRect r, float unit, Vector4 color, float alpha, in UiDrawItem item)
     {
+        CountBlended(r, item);
         float radius = Radius(image, r, unit);
         if (image.OutlineColor.W > 0f && image.OutlineWidth > 0f)
         {
@@ -143,6 +210,7 @@ public sealed unsafe class UiDrawer
             outline.W *= alpha;
             Painter.Shape(image.Shape, r, radius, ToColor(outline));
             var inner = new ScreenRect(r.X + w, r.Y + w, MathF.Max(0f, r.Width - 2f * w), MathF.Max(0f, r.Height - 2f * w));
+            CountBlended(inner, item);
             Painter.Shape(image.Shape, inner, MathF.Max(0f, radius - w), ToColor(color));
         }
         else
@@ -232,6 +300,7 @@ public sealed unsafe class UiDrawer
                     _ => r.Right - width,
                 };
                 var pos = new Vector2(MathF.Round(x + offset.X), MathF.Round(top + i * lineStep + offset.Y));
+                blendedPixels += (double)width * fontPx;
                 Raylib.DrawTextCodepoints(f, codepoints + layout.LineStart[i], length, pos, fontPx, 0f, c);
             }
         }
@@ -249,12 +318,14 @@ public sealed unsafe class UiDrawer
         if (texture is not { Id: not 0 } tex)
         {
             // Nothing rendered into it yet: a flat placeholder keeps the layout readable.
+            CountBlended(r, item);
             Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
             return;
         }
         var uv = raw.UvRect;
         // Render textures come out upside down in OpenGL, so their source rectangle is flipped.
         var source = new Rectangle(uv.X * tex.Width, (1f - uv.Y) * tex.Height, uv.Width * tex.Width, -uv.Height * tex.Height);
+        CountBlended(r, item);
         Raylib.DrawTexturePro(tex, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
     }
 

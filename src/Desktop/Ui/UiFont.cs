@@ -22,7 +22,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         Array.Fill(advanceLow, float.NaN);
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
     public bool Owned { get; }
     /// <summary>The file the glyphs came from, or "raylib default".</summary>
     public string Source { get; }
@@ -37,13 +37,26 @@ internal sealed unsafe class UiFont : IGlyphMetrics
             var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.GlyphCount > 0)
             {
-                Raylib.GenTextureMipmaps(&font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // Mipmaps wait for the first frame to be shown (see FinishLoading): software GL takes a while over them.
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new UiFont(font, true, path);
             }
             warn($"Could not load the UI font '{path}'; using raylib's built-in font.");
         }
         return new UiFont(Raylib.GetFontDefault(), false, "raylib default");
+    }
+
+    private bool finished;
+
+    /// <summary>Builds the atlas's mipmaps, so small text stays clean; once, after the first frame.</summary>
+    public void FinishLoading()
+    {
+        if (finished || !Owned) return;
+        finished = true;
+        var font = Font;
+        Raylib.GenTextureMipmaps(&font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Font = font;
     }
 
     public void Unload()
@@ -85,8 +98,18 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         return list.ToArray();
     }
 
+    // A known font file is taken first: asking fontconfig costs a process start, a good part of the start-up.
     private static string? FindFontFile(Action<string> warn)
     {
+        string[] known =
+        [
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        ];
+        foreach (var candidate in known)
+            if (File.Exists(candidate)) return candidate;
         try
         {
             var info = new ProcessStartInfo("fc-match")
@@ -109,16 +132,6 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             warn($"fontconfig is not available ({ex.Message}).");
-        }
-        foreach (var candidate in new[]
-        {
-            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-            "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        })
-        {
-            if (File.Exists(candidate)) return candidate;
         }
         warn("No TTF font found through fontconfig; using raylib's built-in font.");
         return null;

@@ -30,11 +30,27 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform float unlit;
+        uniform float palette;
         uniform vec3 cameraPosition;
         uniform vec3 fogRange;
 
         out vec4 vColor;
         out float vFog;
+
+        // Packed palette colours (see PaletteColors): whole numbers, so the divisions by powers of two are exact.
+        vec3 from24(float v)
+        {
+            float r = floor((v + 0.5) / 65536.0);
+            float g = floor((v - r * 65536.0 + 0.5) / 256.0);
+            return vec3(r, g, v - r * 65536.0 - g * 256.0) / 255.0;
+        }
+
+        vec3 from12(float v)
+        {
+            float r = floor((v + 0.5) / 256.0);
+            float g = floor((v - r * 256.0 + 0.5) / 16.0);
+            return vec3(r, g, v - r * 256.0 - g * 16.0) / 15.0;
+        }
 
         void main()
         {
@@ -51,12 +67,32 @@ internal sealed unsafe class LitShader : IDisposable
             n = len > 1e-12 ? n / len : vec3(0.0, 1.0, 0.0);
 
             vec4 albedo = inColor * tint;
+            bool dropped = false;
+            if (palette > 0.5)
+            {
+                int slot = int(inColor.a * 255.0 + 0.5);
+                bool show4 = tint.x >= 0.0;
+                vec3 skin = from24(abs(tint.z) - 1.0);
+                float w = abs(tint.w) - 1.0;
+                float high = floor((w + 0.5) / 4096.0);
+                vec3 c4 = from12(w - high * 4096.0);
+                vec3 c = slot == 0 ? from24(abs(tint.x) - 1.0)
+                    : slot == 1 ? from24(abs(tint.y) - 1.0)
+                    : slot == 2 ? skin
+                    : slot == 3 ? from12(high)
+                    : slot == 4 ? c4
+                    : slot == 5 ? (tint.y < 0.0 ? skin : inColor.rgb)
+                    : (show4 ? c4 : skin);
+                dropped = slot == 4 && !show4;
+                albedo = vec4(c, 1.0);
+            }
             float sun = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambientColor * (0.85 + 0.15 * n.y) + sunColor * sun;
             vColor = vec4(mix(albedo.rgb * light, albedo.rgb, unlit), albedo.a);
             float d = distance(world, cameraPosition);
             vFog = fogRange.z * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            gl_Position = viewProjection * vec4(world, 1.0);
+            // A dropped vertex lands beyond the far plane, so its triangles are clipped away.
+            gl_Position = dropped ? vec4(0.0, 0.0, 2.0, 1.0) : viewProjection * vec4(world, 1.0);
         }
         """;
 
@@ -75,7 +111,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int viewProjection, sunDirection, sunColor, ambientColor, unlit, cameraPosition, fogColor, fogRange;
+    private readonly int viewProjection, sunDirection, sunColor, ambientColor, unlit, palette, cameraPosition, fogColor, fogRange;
 
     public uint Id { get; }
     public bool IsValid => Id != 0;
@@ -97,6 +133,7 @@ internal sealed unsafe class LitShader : IDisposable
         sunColor = Location("sunColor");
         ambientColor = Location("ambientColor");
         unlit = Location("unlit");
+        palette = Location("palette");
         cameraPosition = Location("cameraPosition");
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
@@ -123,6 +160,12 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(cameraPosition, camera);
         SetVec3(fogColor, color);
         SetVec3(fogRange, new Vector3(start, end, on ? 1f : 0f));
+    }
+
+    public void SetPalette(bool value)
+    {
+        float v = value ? 1f : 0f;
+        Rlgl.SetUniform(palette, &v, (int)ShaderUniformDataType.Float, 1);
     }
 
     public void SetUnlit(bool value)

@@ -43,9 +43,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public int Instances { get; private set; }
     public int CulledRenderers { get; private set; }
 
+    /// <summary>Stopwatch ticks of the last frame spent building render queues: the game's CPU, not the driver's.</summary>
+    public long QueueTicks { get; private set; }
+
     public void Draw(World world)
     {
         DrawCalls = Batches = Instances = CulledRenderers = 0;
+        QueueTicks = 0;
         var system = world.FindSystem<RenderingSystem>();
         if (system == null)
         {
@@ -88,7 +92,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private void DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         queue.Build(system, camera, aspect, viewportHeight);
+        QueueTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         CulledRenderers += queue.CulledRenderers;
         Instances += queue.InstanceCount;
         Batches += queue.BatchCount;
@@ -106,18 +112,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shader.SetFog(queue.CameraPosition, settings.Fog, Rgb(settings.FogColor), settings.FogStart, settings.FogEnd);
         Rlgl.EnableDepthTest();
 
-        bool? unlit = null;
+        bool? unlit = null, palette = null;
         foreach (ref readonly var batch in queue.Batches)
         {
             bool opaque = batch.Kind == BatchKind.Opaque;
             if (opaque) { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
             else { Rlgl.EnableColorBlend(); Rlgl.DisableDepthMask(); }
-            if (batch.Kind is BatchKind.Shadow or BatchKind.Particles) Rlgl.DisableBackfaceCulling();
+            // Spectator poses are cards and open boxes, drawn from either side.
+            if (batch.Kind is BatchKind.Shadow or BatchKind.Particles || batch.Palette) Rlgl.DisableBackfaceCulling();
             else
             {
                 Rlgl.EnableBackfaceCulling();
                 // A mirroring transform turns its triangles round, so its back faces are the ones facing us.
                 Rlgl.SetCullFace(batch.Mirrored ? 0 : 1);
+            }
+            if (palette != batch.Palette)
+            {
+                palette = batch.Palette;
+                shader.SetPalette(batch.Palette);
             }
             if (unlit != batch.Unlit)
             {

@@ -28,6 +28,8 @@ public sealed class WindowHost : IDisposable
     private bool captureThisFrame;
     private bool captured;
     private long sceneTicks, uiTicks, presentTicks, drawnFrames;
+    // The driver's share of the frame being drawn: what is left of drawing once the queue and the layout are taken out.
+    private long frameDriverTicks;
     private int drawFailures;
 
     private WindowHost(World world, string? screenshotPath)
@@ -37,10 +39,23 @@ public sealed class WindowHost : IDisposable
         drawFrame = Draw;
     }
 
-    public static int Run(World gameWorld, ProgramOptions options, FrameStats stats)
+    /// <summary>
+    /// Opens the window while <paramref name="buildFirstScene"/> runs on a worker thread (the game
+    /// touches nothing of the window's), then runs the loop once both are done.
+    /// </summary>
+    public static int Run(World gameWorld, ProgramOptions options, FrameStats stats, Action buildFirstScene)
     {
-        using var host = new WindowHost(gameWorld, options.Screenshot);
-        return host.Loop(options, stats);
+        var building = Task.Run(buildFirstScene);
+        try
+        {
+            using var host = new WindowHost(gameWorld, options.Screenshot);
+            return host.Loop(options, stats, building);
+        }
+        finally
+        {
+            // Whatever happened to the window, the world is not handed back half built.
+            building.Wait();
+        }
     }
 
     public void Dispose()
@@ -50,9 +65,8 @@ public sealed class WindowHost : IDisposable
         scene = null;
     }
 
-    private int Loop(ProgramOptions options, FrameStats stats)
+    private int Loop(ProgramOptions options, FrameStats stats, Task building)
     {
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vsync can be switched off to measure how fast frames could go.
         bool vsync = Environment.GetEnvironmentVariable("SWIPETENNIS_VSYNC") != "0";
@@ -62,6 +76,7 @@ public sealed class WindowHost : IDisposable
         Raylib.InitWindow(width, height, "SwipeTennis");
         if (!Raylib.IsWindowReady())
         {
+            building.Wait();
             world.Log.Warning("No window could be opened (no display?); running without one.");
             return Program.RunHeadless(world, options, stats);
         }
@@ -77,6 +92,7 @@ public sealed class WindowHost : IDisposable
         scene = new SceneDrawer(instancing, renderTargets);
         ui = new UiDrawer(renderTargets.TryGetTexture);
         ui.Load(world);
+        building.Wait();
         sound.Start(world);
         // A source set before the window opened (a bot playing through the pointer) keeps the input.
         world.Input.Source ??= new RaylibInput();
@@ -103,8 +119,14 @@ public sealed class WindowHost : IDisposable
                 float dt = options.FixedDelta ?? Raylib.GetFrameTime();
                 captureThisFrame = screenshotPath != null && frame == limit - 1;
                 stats.BeginFrame();
+                frameDriverTicks = 0;
                 world.RunFrame(dt, drawFrame);
-                stats.EndFrame();
+                stats.EndWindowFrame(frameDriverTicks, ui.BlendedScreens);
+                if (frame == 0)
+                {
+                    stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    ui.FinishLoading();
+                }
                 sound.Update(world);
             }
 
@@ -154,6 +176,7 @@ public sealed class WindowHost : IDisposable
         uiTicks += t2 - t1;
         presentTicks += t3 - t2;
         drawnFrames++;
+        frameDriverTicks += t3 - t0 - scene!.QueueTicks - ui!.LayoutTicks;
         // With the log's time prefix this line tells how long the start took.
         if (drawnFrames == 1) w.Log.Info("First frame drawn.");
     }

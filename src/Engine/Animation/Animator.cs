@@ -50,6 +50,10 @@ public sealed class Animator : Component
     private float previousTime;
     private float fadeElapsed;
     private float fadeDuration;
+    // Nothing can fire before a parameter is written or the state's time reaches wakeAt (normalised):
+    // an animator that poses nothing then only counts time, which a crowd of them needs.
+    private bool settled;
+    private float wakeAt;
 
     public static int StringToHash(string name) => AnimatorHash.Of(name);
 
@@ -76,6 +80,22 @@ public sealed class Animator : Component
     public AnimatorUpdateMode UpdateMode { get; set; }
 
     public bool KeepStateOnDisable { get; set; }
+
+    /// <summary>
+    /// Off runs the states and parameters without posing the objects: for an owner that draws the
+    /// pose itself from <see cref="CurrentState"/> and <see cref="CurrentPhase"/> (a crowd).
+    /// </summary>
+    public bool PoseTargets { get; set; } = true;
+
+    /// <summary>Where the current state's clip is, from 0 to 1 (a loop wraps round, a one-shot clip stops at 1).</summary>
+    public float CurrentPhase
+    {
+        get
+        {
+            var state = CurrentState;
+            return state?.Clip == null || needsEnter ? 0f : state.Clip.PhaseAt(stateTime);
+        }
+    }
 
     public AnimatorState? CurrentState
     {
@@ -134,6 +154,7 @@ public sealed class Animator : Component
     {
         int index = Find(id, name, type);
         if (index >= 0) values[index] = value;
+        settled = false;
     }
 
     private float Read(int id, string? name, AnimatorParameterType type)
@@ -217,6 +238,7 @@ public sealed class Animator : Component
         previous = null;
         stateTime = previousTime = fadeElapsed = fadeDuration = 0f;
         needsEnter = controller != null;
+        settled = false;
     }
 
     private void EnsureBound()
@@ -281,11 +303,31 @@ public sealed class Animator : Component
             fadeElapsed += dt;
         }
 
+        if (settled && !PoseTargets && previous == null && stateTime / state.Length < wakeAt) return;
+
         var transition = FindTransition(state);
         if (transition != null) Fire(transition);
+        else
+        {
+            settled = true;
+            wakeAt = NextExitTime(state);
+        }
 
-        Pose();
+        if (PoseTargets) Pose();
         if (previous != null && fadeElapsed >= fadeDuration) previous = null;
+    }
+
+    /// <summary>The next normalised time at which an exit-time transition of the state could start to hold.</summary>
+    private float NextExitTime(AnimatorState state)
+    {
+        float now = stateTime / state.Length, next = float.PositiveInfinity;
+        var any = controller!.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if (any[i].HasExitTime && any[i].ExitTime > now) next = MathF.Min(next, any[i].ExitTime);
+        var own = state.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (own[i].HasExitTime && own[i].ExitTime > now) next = MathF.Min(next, own[i].ExitTime);
+        return next;
     }
 
     private AnimatorTransition? FindTransition(AnimatorState state)
@@ -353,6 +395,7 @@ public sealed class Animator : Component
         current = state;
         stateTime = 0f;
         needsEnter = false;
+        settled = false;
         Resolve(state);
     }
 

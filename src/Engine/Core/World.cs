@@ -37,6 +37,7 @@ public sealed class World
     private readonly List<(SceneObject obj, double due)> delayedDestroy = new();
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
+    private readonly ComponentRegistry registry = new();
     private int deferDepth;
     private bool behavioursRemoved;
     private bool inFrame;
@@ -188,6 +189,9 @@ public sealed class World
     /// <summary>The first active component of this type in the loaded scenes, or null.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
+        // Mostly there is none or one; only between several does the scene's order decide.
+        int count = registry.CountActive<T>(out var single);
+        if (count < 2) return single;
         for (int i = 0; i < roots.Count; i++)
         {
             var found = roots[i].GetComponentInChildren<T>();
@@ -348,6 +352,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component component)
     {
+        registry.Add(component);
         try { component.RunAttached(); }
         catch (Exception ex) { ReportException(component, "attach", ex); }
 

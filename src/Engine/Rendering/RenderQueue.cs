@@ -13,8 +13,10 @@ public enum BatchKind : byte
     Particles,
 }
 
-/// <summary>One draw: a sub-mesh with a run of instances (world matrix and colour each).</summary>
-public readonly record struct RenderBatch(BatchKind Kind, Mesh Mesh, int SubMesh, bool Unlit, bool Mirrored, int Start, int Count);
+/// <summary>One draw: a sub-mesh with a run of instances (world matrix and colour each); <see cref="Palette"/>
+/// batches carry packed <see cref="PaletteColors"/> instead of a tint.</summary>
+public readonly record struct RenderBatch(BatchKind Kind, Mesh Mesh, int SubMesh, bool Unlit, bool Mirrored, int Start, int Count,
+    bool Palette = false);
 
 /// <summary>
 /// What one camera sees this frame, ready to draw: the visible renderers' sub-meshes grouped into
@@ -33,6 +35,7 @@ public sealed class RenderQueue
         public int SubMesh;
         public bool Unlit;
         public bool Mirrored;
+        public bool Palette;
         public Matrix4x4 World;
         public Vector4 Color;
     }
@@ -137,13 +140,14 @@ public sealed class RenderQueue
                 }
                 else
                 {
-                    item.Key = ((long)mesh.Id << 12) | ((long)s << 2) | (material.Unlit ? 2L : 0L) | (mirrored ? 1L : 0L);
+                    item.Key = ((long)mesh.Id << 12) | ((long)s << 3) | (material.Unlit ? 2L : 0L) | (mirrored ? 1L : 0L);
                     Grow(ref opaque, opaqueCount + 1);
                     opaque[opaqueCount++] = item;
                 }
             }
         }
 
+        AddGroups(system, frustum, mask);
         if (opaqueCount > 0) GroupOpaque();
 
         int shadowStart = instanceCount;
@@ -202,8 +206,41 @@ public sealed class RenderQueue
                 AddInstance(item.World, item.Color);
                 j++;
             }
-            AddBatch(new RenderBatch(BatchKind.Opaque, first.Mesh, first.SubMesh, first.Unlit, first.Mirrored, start, j - i));
+            AddBatch(new RenderBatch(BatchKind.Opaque, first.Mesh, first.SubMesh, first.Unlit, first.Mirrored, start, j - i, first.Palette));
             i = j;
+        }
+    }
+
+    // A group is culled once as a whole; its instances join the opaque batches of their meshes.
+    private void AddGroups(RenderingSystem system, in Frustum frustum, uint mask)
+    {
+        long frame = system.World.Time.FrameCount;
+        for (int i = 0; i < system.GroupCount; i++)
+        {
+            var g = system.GetGroup(i);
+            if (!g.IsVisible || !OnLayer(mask, g.Layer)) continue;
+            var bounds = g.WorldBounds;
+            if (!frustum.Intersects(bounds.Center, bounds.Radius))
+            {
+                CulledRenderers++;
+                continue;
+            }
+            g.LastSeenFrame = frame;
+            VisibleRenderers++;
+            var meshes = g.Meshes;
+            var transforms = g.Transforms;
+            var colors = g.Colors;
+            Grow(ref opaque, opaqueCount + meshes.Length);
+            for (int k = 0; k < meshes.Length; k++)
+            {
+                var mesh = meshes[k];
+                if (mesh.SubMeshCount == 0) continue;
+                opaque[opaqueCount++] = new Item
+                {
+                    Key = ((long)mesh.Id << 12) | (g.Palette ? 4L : 0L) | (g.Unlit ? 2L : 0L),
+                    Mesh = mesh, SubMesh = 0, Unlit = g.Unlit, Palette = g.Palette, World = transforms[k], Color = colors[k],
+                };
+            }
         }
     }
 

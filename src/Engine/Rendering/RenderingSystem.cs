@@ -13,6 +13,7 @@ public sealed class RenderingSystem : WorldSystem
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<InstanceGroup> groups = new();
     private SeededRandom? effectsRandom;
 
     public RenderSettings Settings { get; } = new();
@@ -23,6 +24,8 @@ public sealed class RenderingSystem : WorldSystem
     public Camera GetCamera(int index) => cameras[index];
     public int ParticleSystemCount => particleSystems.Count;
     public ParticleSystem GetParticleSystem(int index) => particleSystems[index];
+    public int GroupCount => groups.Count;
+    public InstanceGroup GetGroup(int index) => groups[index];
 
     /// <summary>
     /// Random numbers for visual effects, seeded from the world's seed but drawn apart from it, so a
@@ -64,6 +67,10 @@ public sealed class RenderingSystem : WorldSystem
     internal void Add(MeshRenderer renderer) => Register(renderers, renderer);
 
     internal void Remove(MeshRenderer renderer) => Unregister(renderers, renderer);
+
+    internal void Add(InstanceGroup group) => Register(groups, group);
+
+    internal void Remove(InstanceGroup group) => Unregister(groups, group);
 
     internal void Add(Camera camera) => cameras.Add(camera);
 

@@ -74,6 +74,30 @@ public sealed class UiSystem : WorldSystem
     public long LayoutFrame { get; private set; } = -1;
 
     public int DrawCount => drawCount;
+
+    /// <summary>
+    /// The last item that paints the whole screen opaquely (a solid backdrop): nothing listed before
+    /// it can show, so a drawer starts there; 0 when no item covers the screen.
+    /// </summary>
+    public int FirstUncoveredItem(float screenWidth, float screenHeight)
+    {
+        for (int i = drawCount - 1; i > 0; i--)
+            if (IsOpaqueBackdrop(GetDrawItem(i), screenWidth, screenHeight)) return i;
+        return 0;
+    }
+
+    /// <summary>A plain rectangle, fully opaque, covering the screen: drawn without blending it looks the same.</summary>
+    public static bool IsOpaqueBackdrop(in UiDrawItem item, float screenWidth, float screenHeight)
+    {
+        if (item.Graphic is not UiImage image || !image.DrawShape || image.Shape != ImageShape.Rectangle) return false;
+        if (image.FillMethod != FillMethod.None && image.FillAmount < 1f) return false;
+        if (image.OutlineColor.W > 0f && image.OutlineWidth > 0f) return false;
+        if (item.Alpha * item.Tint.W * image.Color.W < 0.999f) return false;
+        var r = item.Rect;
+        if (r.X > 0.5f || r.Y > 0.5f || r.Right < screenWidth - 0.5f || r.Bottom < screenHeight - 0.5f) return false;
+        var c = item.Clip;
+        return !item.Clipped || (c.X <= 0.5f && c.Y <= 0.5f && c.Right >= screenWidth - 0.5f && c.Bottom >= screenHeight - 0.5f);
+    }
     public ref readonly UiDrawItem GetDrawItem(int index)
     {
         if ((uint)index >= (uint)drawCount) throw new ArgumentOutOfRangeException(nameof(index));

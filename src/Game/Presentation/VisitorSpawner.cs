@@ -30,8 +30,30 @@ public partial class VisitorSpawner : Behaviour
     public Material?[] shoes = Array.Empty<Material?>();
     public Material?[] hats = Array.Empty<Material?>();
 
+    /// <summary>
+    /// Merged meshes of a whole spectator by pose. Set, the spectators' own renderers are switched
+    /// off and each stand draws as one <see cref="InstanceGroup"/>; unset, every spectator draws its parts.
+    /// </summary>
+    public VisitorPoses? poses;
+
+    /// <summary>Consecutive rows that make one stand, culled and batched together; 0 makes every row one stand.</summary>
+    public int rowsPerStand;
+
     private int visitorChance;
     private readonly List<Animator> anims = new();
+
+    private sealed class Stand
+    {
+        public InstanceGroup Group = null!;
+        public readonly List<Visitor> Visitors = new();
+        public readonly List<Matrix4x4> Seats = new();
+        public readonly List<Vector4> Palettes = new();
+    }
+
+    private readonly List<Stand> stands = new();
+    private readonly List<MeshRenderer> rendererScratch = new();
+    private AnimatorController? prepared;
+    private const float BlinkPhase = 0.95f;
 
     private static readonly int TypeId = Animator.StringToHash("Type");
     private static readonly int CheeringTypeId = Animator.StringToHash("CheeringType");
@@ -61,11 +83,72 @@ public partial class VisitorSpawner : Behaviour
             var row = rows[i];
             if (row == null) continue;
             int seats = numRow - (i % 2);
-            for (int j = 0; j < seats; j++) Seat(row, j);
+            var stand = poses == null ? null : StandOf(rowsPerStand > 0 ? i / rowsPerStand : 0);
+            for (int j = 0; j < seats; j++) Seat(row, j, stand);
+        }
+        for (int i = 0; i < stands.Count; i++) Seal(stands[i]);
+    }
+
+    private Stand StandOf(int index)
+    {
+        while (stands.Count <= index)
+        {
+            var obj = World.CreateObject("Stand " + stands.Count, Object);
+            var group = obj.AddComponent<InstanceGroup>();
+            group.Palette = true;
+            stands.Add(new Stand { Group = group });
+        }
+        return stands[index];
+    }
+
+    // The seats never move, so a stand's bounds and its spectators' places are worked out once.
+    private static void Seal(Stand stand)
+    {
+        if (stand.Seats.Count == 0) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var m in stand.Seats)
+        {
+            min = Vector3.Min(min, m.Translation);
+            max = Vector3.Max(max, m.Translation);
+        }
+        // Room for a spectator standing up with the arms raised.
+        const float reach = 1.6f;
+        stand.Group.WorldBounds = Bounds.FromMinMax(min - new Vector3(reach), max + new Vector3(reach));
+    }
+
+    protected override void OnLateUpdate()
+    {
+        long frame = World.Time.FrameCount;
+        for (int i = 0; i < stands.Count; i++)
+        {
+            var stand = stands[i];
+            var group = stand.Group;
+            // Poses are only worked out for a stand a camera drew lately; headless, that is never.
+            if (group.Count > 0 && group.LastSeenFrame < frame - 2) continue;
+            Pose(stand);
         }
     }
 
-    private void Seat(Transform row, int j)
+    private void Pose(Stand stand)
+    {
+        var group = stand.Group;
+        group.Clear();
+        for (int k = 0; k < stand.Visitors.Count; k++)
+        {
+            var v = stand.Visitors[k];
+            if (v.IsDestroyed || !v.Object.ActiveInHierarchy || v.anim == null) continue;
+            var mesh = poses!.For(v.anim);
+            if (mesh == null) continue;
+            var palette = stand.Palettes[k];
+            // A blink shows the lids: the eyes take the skin's colour for a moment.
+            bool shut = v.eyes != null && v.eyes.CurrentPhase >= BlinkPhase;
+            palette.Y = shut ? -MathF.Abs(palette.Y) : MathF.Abs(palette.Y);
+            group.Add(mesh, stand.Seats[k], palette);
+        }
+    }
+
+    private void Seat(Transform row, int j, Stand? stand)
     {
         if (Random.Range(0, visitorChance) == 0) return;
         bool kid = Random.Range(0, 2) == 0;
@@ -87,7 +170,36 @@ public partial class VisitorSpawner : Behaviour
             Dress(v);
         }
         if (kid) obj.Transform.LocalScale *= kidSize;
+        if (stand != null && v != null) Join(stand, v);
+        if (v?.anim?.Controller is { } controller && prepared != controller)
+        {
+            prepared = controller;
+            poses?.Prepare(controller);
+        }
     }
+
+    // The stand draws this spectator from now on: its parts keep their materials but draw nothing.
+    private void Join(Stand stand, Visitor v)
+    {
+        rendererScratch.Clear();
+        v.Object.GetComponentsInChildren(rendererScratch, true);
+        foreach (var r in rendererScratch) r.Enabled = false;
+        if (v.anim != null) v.anim.PoseTargets = false;
+        if (v.eyes != null) v.eyes.PoseTargets = false;
+        stand.Visitors.Add(v);
+        stand.Seats.Add(v.Transform.LocalToWorld);
+        stand.Palettes.Add(PaletteOf(v));
+    }
+
+    private static Vector4 PaletteOf(Visitor v)
+    {
+        var body = v.rend;
+        var hatRenderer = v.hat?.GetComponentInChildren<MeshRenderer>(true);
+        return PaletteColors.Pack(ColorOf(body, Visitor.PantsSlot), ColorOf(body, Visitor.ShirtSlot), ColorOf(body, Visitor.SkinSlot),
+            ColorOf(body, Visitor.ShoesSlot), hatRenderer?.SharedMaterial?.Color ?? Vector4.One, v.hat?.ActiveSelf ?? false, false);
+    }
+
+    private static Vector4 ColorOf(MeshRenderer? r, int slot) => r?.GetSharedMaterial(slot)?.Color ?? Vector4.One;
 
     private void Dress(Visitor v)
     {

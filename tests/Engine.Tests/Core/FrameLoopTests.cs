@@ -201,4 +201,28 @@ public class FrameLoopTests
         world.RunFrame(TestWorld.Dt);
         Assert.Equal("r.disable", r.Journal[^1]);
     }
+
+    [Fact]
+    public void The_object_of_a_type_is_found_among_live_active_ones_by_its_base_type_too_and_in_scene_order_between_several()
+    {
+        var world = TestWorld.Create();
+        Assert.Null(world.FindObjectOfType<Behaviour>());
+        var hidden = world.CreateObject("hidden");
+        hidden.AddComponent<Recorder>();
+        hidden.SetActive(false);
+        var gone = world.CreateObject("gone").AddComponent<Recorder>();
+        world.DestroyNow(gone.Object);
+        Assert.Null(world.FindObjectOfType<Recorder>());
+
+        var root = world.CreateObject("root");
+        var deep = world.CreateObject("deep", world.CreateObject("middle", root)).AddComponent<Recorder>();
+        Assert.Same(deep, world.FindObjectOfType<Recorder>());
+        Assert.Same(deep, world.FindObjectOfType<Behaviour>());
+
+        // Between several the scene's order decides, as a walk would.
+        var shallow = world.CreateObject("shallow", root).AddComponent<Recorder>();
+        Assert.Same(deep, world.FindObjectOfType<Recorder>());
+        deep.Object.Transform.Parent!.Object.SetActive(false);
+        Assert.Same(shallow, world.FindObjectOfType<Recorder>());
+    }
 }

@@ -107,4 +107,36 @@ public class LayoutTests
             Assert.Equal(read, image.FillAmount);
         }
     }
+
+    [Fact]
+    public void Drawing_starts_at_the_last_solid_backdrop_and_nothing_else_counts_as_one()
+    {
+        var ui = new UiFixture();
+        ui.Add<UiImage>("scene behind").Rect.Stretch();
+        var backdrop = ui.Add<UiImage>("backdrop");
+        backdrop.Rect.Stretch();
+        var panel = ui.Add<UiImage>("panel");
+        panel.Rect.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(300f, 300f));
+        ui.Frame();
+        Assert.Equal(1, ui.Ui.FirstUncoveredItem(720f, 1280f));
+
+        // Each of these lets what is behind show, so the first item is drawn again.
+        foreach (Action<UiImage> seeThrough in new Action<UiImage>[]
+        {
+            b => b.Color = new Vector4(1f, 1f, 1f, 0.9f),
+            b => b.Shape = ImageShape.RoundedRectangle,
+            b => { b.FillMethod = FillMethod.Horizontal; b.FillAmount = 0.5f; },
+            b => b.Rect.Stretch(0f, 0f, 20f, 0f),
+            b => b.Object.AddComponent<CanvasGroup>().Alpha = 0.5f,
+        })
+        {
+            var look = ui.Add<UiImage>("look");
+            look.Rect.Stretch();
+            backdrop.Object.SetActive(false);
+            seeThrough(look);
+            ui.Frame();
+            Assert.Equal(0, ui.Ui.FirstUncoveredItem(720f, 1280f));
+            ui.World.DestroyNow(look.Object);
+        }
+    }
 }

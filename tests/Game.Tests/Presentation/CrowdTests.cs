@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game.Content.Crowd;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Presentation;
@@ -213,5 +214,74 @@ public sealed class CrowdTests
         match.Point(playerWins: false);
         match.Game.StepUntil(() => all[0].anim!.CurrentStateName.StartsWith("Sad "), 5f);
         Assert.All(all, v => Assert.StartsWith("Sad ", v.anim!.CurrentStateName));
+    }
+}
+
+public sealed class CrowdStandTests
+{
+    private static List<InstanceGroup> Stands(World world)
+    {
+        var list = new List<InstanceGroup>();
+        world.FindObjectsOfType(list);
+        return list;
+    }
+
+    private static void Draw(World world)
+    {
+        var camera = Engine.Rendering.Camera.GetMain(world)!;
+        new RenderQueue().Build(world.GetSystem<RenderingSystem>(), camera, 720f / 1280f);
+    }
+
+    [Fact]
+    public void Stands_draw_every_spectator_from_a_few_shared_small_meshes_and_the_parts_draw_nothing()
+    {
+        var game = new GameHarness(3);
+        game.SetInt(SavedKeys.TournamentMatchNumber, 2);
+        game.Load("Tennis Environment");
+        game.Step();
+        var spawner = game.World.FindObjectOfType<GameManager>()!.visitors!;
+        var stands = Stands(game.World);
+        Assert.Equal(6, stands.Count);
+        Assert.Equal(spawner.SpectatorCount, stands.Sum(s => s.Count));
+
+        var renderers = new List<MeshRenderer>();
+        game.World.FindObjectsOfType(renderers);
+        Assert.DoesNotContain(renderers, r => r.IsVisible && r.Object.GetComponentInParent<Visitor>() != null);
+
+        var meshes = stands.SelectMany(s => s.Meshes.ToArray()).Distinct().ToList();
+        Assert.All(meshes, m => Assert.InRange(m.VertexCount, 1, 60));
+        Assert.InRange(meshes.Count, 5, 60);
+        foreach (var s in stands)
+        {
+            // The bounds hold every seat.
+            var b = s.WorldBounds;
+            foreach (var m in s.Transforms.ToArray())
+                Assert.True(Vector3.Max(Vector3.Abs(m.Translation - b.Center) - b.Extents, Vector3.Zero) == Vector3.Zero);
+        }
+    }
+
+    [Fact]
+    public void Only_a_stand_a_camera_drew_follows_the_cheer_and_nothing_drawn_is_never_posed()
+    {
+        var game = new GameHarness(4);
+        game.Load("Tennis Environment");
+        game.Step();
+        var spawner = game.World.FindObjectOfType<GameManager>()!.visitors!;
+        var stands = Stands(game.World);
+        var before = stands.Select(s => s.Meshes.ToArray()).ToList();
+
+        spawner.Cheer();
+        game.StepSeconds(0.5f);
+        // Headless nothing draws: the stands keep the poses of their first frame.
+        for (int i = 0; i < stands.Count; i++) Assert.Equal(before[i], stands[i].Meshes.ToArray());
+
+        Draw(game.World);
+        var drawn = stands.Where(s => s.LastSeenFrame == game.World.Time.FrameCount).ToList();
+        Assert.NotEmpty(drawn);
+        game.Step();
+        game.Step();
+        foreach (var s in drawn)
+            Assert.All(s.Meshes.ToArray(), m => Assert.DoesNotContain(m, before.SelectMany(b => b)));
+        Assert.Equal(0, game.World.ExceptionCount);
     }
 }

@@ -72,6 +72,9 @@ public static class CrowdBuilder
         spawner.shoes = Shoes;
         spawner.hats = Hats;
         spawner.rows = Rows(world, obj);
+        spawner.poses = VisitorPoseMesh.Poses;
+        // Each run of seats, one tier after another, is a stand.
+        spawner.rowsPerStand = Math.Max(1, CourtBuilder.RowSeats.Count / 2);
         return spawner;
     }
 

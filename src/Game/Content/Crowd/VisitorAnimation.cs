@@ -25,7 +25,20 @@ public static class VisitorAnimation
     public static AnimatorController Controller => body ??= BuildBody();
     public static AnimatorController Eyes => eyes ??= BuildEyes();
 
-    private readonly record struct Pose(Vector3 Offset, Vector3 Lean, float ArmsPitch, float ArmsSpread);
+    /// <summary>The channels every clip poses: the body's offset and lean (degrees), the arms' pitch and spread.</summary>
+    public readonly record struct Pose(Vector3 Offset, Vector3 Lean, float ArmsPitch, float ArmsSpread);
+
+    // The pose of each state of the body's controller, by state index.
+    [ProcessWide("filled once with the controller it describes, from fixed content")]
+    private static readonly List<Func<float, Pose>> statePoses = new();
+
+    /// <summary>The pose a state of <see cref="Controller"/> gives at a phase from 0 to 1; the resting pose for any other state.</summary>
+    public static Pose Sample(AnimatorState state, float phase)
+    {
+        var c = Controller;
+        if (state.Controller != c || (uint)state.Index >= (uint)statePoses.Count) return Idles[0](0f);
+        return statePoses[state.Index](Math.Clamp(phase, 0f, 1f));
+    }
 
     private static float Wave(float t, float cycles = 1f) => MathF.Sin(t * MathF.PI * 2f * cycles);
 
@@ -86,7 +99,10 @@ public static class VisitorAnimation
         c.AddInt("Type").AddFloat("CheeringType").AddFloat("SadType").AddTrigger("Cheer").AddTrigger("Sad");
         var idles = new AnimatorState[Idles.Length];
         for (int k = 0; k < Idles.Length; k++)
+        {
             idles[k] = c.AddState("Idle " + k, Clip("Idle " + k, 2.2f + 0.3f * k, true, Idles[k]));
+            statePoses.Add(Idles[k]);
+        }
         for (int k = 1; k < idles.Length; k++)
             c.AddTransition(idles[0], idles[k]).WhenInt("Type", k).Fading(0.2f);
 
@@ -99,7 +115,9 @@ public static class VisitorAnimation
     {
         for (int r = 0; r < poses.Length; r++)
         {
-            var state = c.AddState(trigger + " " + r, Clip(trigger + " " + r, ReactionLength, false, Reaction(poses[r])));
+            var pose = Reaction(poses[r]);
+            var state = c.AddState(trigger + " " + r, Clip(trigger + " " + r, ReactionLength, false, pose));
+            statePoses.Add(pose);
             // Kinds 0, 0.5 and 1 fall in the bands below 0.25, 0.25 to 0.75 and above 0.75.
             var t = c.AddAnyStateTransition(state).WhenTrigger(trigger).AllowingSelf().Fading(0.15f);
             if (r > 0) t.When(kind, AnimatorConditionMode.Greater, r * 0.5f - 0.25f);

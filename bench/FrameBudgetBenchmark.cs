@@ -1,0 +1,300 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Game;
+using SwipeTennis.Game.Autoplay;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Content.Court;
+using SwipeTennis.Game.Presentation;
+
+namespace SwipeTennis.Bench;
+
+/// <summary>
+/// The frame budget in one run. <c>frame</c>: the real window (under xvfb-run when there is no
+/// display, vsync off, 720x1280) on the serve view and a rally played by the bot, each with and
+/// without the crowd, and the main menu; it needs the program built in Release. <c>headless</c>:
+/// game seconds per wall second of a quick match and a tournament played by the bot, and the cold
+/// start of the window to its first drawn frame. Both print a table and write --json FILE.
+/// </summary>
+public static class FrameBudgetBenchmark
+{
+    private const int MatchNumber = 2; // about 664 spectators
+    private static readonly string[] RallyArguments = { "--autoplay", "quick", "--fixed-dt", "0.0166667" };
+    private static readonly string[] XvfbArguments = { "-a", "-s", "-screen 0 1400x1400x24", "dotnet" };
+
+    private sealed record Options(bool Quick, string? Json);
+
+    private static Options Parse(string[] args)
+    {
+        bool quick = false;
+        string? json = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--quick") quick = true;
+            else if (args[i] == "--json" && i + 1 < args.Length) json = args[++i];
+        }
+        return new Options(quick, json);
+    }
+
+    // ------------------------------------------------------------------ frame
+
+    private sealed record Case(string Name, string Scene, bool Crowd, bool Rally);
+
+    private sealed record Run(double P50, double P99, double GameCpuMs, double BlendedScreens, double BytesPerFrame);
+
+    public static int Frame(string[] args)
+    {
+        var o = Parse(args);
+        string? desktop = FindDesktop();
+        if (desktop == null)
+        {
+            Console.Error.WriteLine("frame: build the program first (dotnet build -c Release src/Desktop)");
+            return 1;
+        }
+        int frames = o.Quick ? 240 : 900;
+        var cases = new[]
+        {
+            new Case("serve view, crowd", TennisEnvironmentSceneBuilder.Name, true, false),
+            new Case("serve view, no crowd", TennisEnvironmentSceneBuilder.Name, false, false),
+            new Case("rally, crowd", TennisEnvironmentSceneBuilder.Name, true, true),
+            new Case("rally, no crowd", TennisEnvironmentSceneBuilder.Name, false, true),
+            new Case("main menu", "MainMenu", true, false),
+        };
+        var runs = new Dictionary<string, Run>();
+        Console.WriteLine($"frame: the window at 720x1280, vsync off, {frames} frames a case (the first 120 left out of the game's figures)");
+        Console.WriteLine($"{"case",-22} {"p50 ms",7} {"p99 ms",7} {"game ms",8} {"blended",8} {"bytes/frame",12}");
+        foreach (var c in cases)
+        {
+            var run = Window(desktop, c, frames);
+            if (run == null)
+            {
+                Console.WriteLine($"{c.Name,-22} failed");
+                return 1;
+            }
+            runs[c.Name] = run;
+            Console.WriteLine($"{c.Name,-22} {run.P50,7:F2} {run.P99,7:F2} {run.GameCpuMs,8:F3} {run.BlendedScreens,8:F2} {run.BytesPerFrame,12:F1}");
+        }
+
+        var crowd = runs["serve view, crowd"];
+        var noCrowd = runs["serve view, no crowd"];
+        var rally = runs["rally, crowd"];
+        var (vertices, spectators) = VerticesPerSpectator();
+        var figures = new (string key, double value)[]
+        {
+            ("crowdRatio", crowd.P50 / Math.Max(0.001, noCrowd.P50)),
+            ("crowdP50Ms", crowd.P50),
+            ("noCrowdP50Ms", noCrowd.P50),
+            ("menuP50Ms", runs["main menu"].P50),
+            ("verticesPerSpectator", vertices),
+            ("menuBlendedScreens", runs["main menu"].BlendedScreens),
+            ("gameCpuMsPerFrame", Math.Max(crowd.GameCpuMs, rally.GameCpuMs)),
+            ("allocatedBytesPerFrame", Math.Max(rally.BytesPerFrame, runs["rally, no crowd"].BytesPerFrame)),
+        };
+        Console.WriteLine($"(vertices counted over {spectators} spectators of the serve view)");
+        return Report(figures, o.Json);
+    }
+
+    private static Run? Window(string desktop, Case c, int frames)
+    {
+        string data = TempFolder();
+        File.WriteAllText(Path.Combine(data, "prefs.json"),
+            "{\"ints\":{\"" + SavedKeys.TournamentMatchNumber + "\":" + MatchNumber.ToString(CultureInfo.InvariantCulture)
+            // A returning player: the menu opens on the main panel, not on the first run's choices.
+            + ",\"" + SavedKeys.PlayerSelected + "\":1,\"" + SavedKeys.PlayerFlagSelected + "\":1},\"strings\":{}}");
+        string stats = Path.Combine(data, "stats.json");
+        var arguments = new List<string> { desktop, "--scene", c.Scene, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--seed", "7", "--data-dir", data, "--stats", stats, "--size", "720x1280" };
+        if (c.Rally) arguments.AddRange(RallyArguments);
+        var env = new Dictionary<string, string> { ["SWIPETENNIS_VSYNC"] = "0" };
+        if (!c.Crowd) env["SWIPETENNIS_CROWD"] = "0";
+        if (!RunProgram(arguments, env, needsDisplay: true) || !File.Exists(stats)) return null;
+        using var doc = JsonDocument.Parse(File.ReadAllText(stats));
+        var root = doc.RootElement;
+        var ms = root.GetProperty("frameMs");
+        return new Run(ms.GetProperty("p50").GetDouble(), ms.GetProperty("p99").GetDouble(),
+            Number(root, "gameCpuMsPerFrame"), Number(root, "blendedScreens"), root.GetProperty("allocatedBytesPerFrame").GetDouble());
+    }
+
+    private static double Number(JsonElement root, string key) =>
+        root.TryGetProperty(key, out var v) ? v.GetDouble() : double.NaN;
+
+    /// <summary>
+    /// Vertices the GPU is sent per spectator in the serve view: the distinct vertices of every crowd
+    /// batch, times its instances, over the spectators seated.
+    /// </summary>
+    private static (double perSpectator, int spectators) VerticesPerSpectator()
+    {
+        ProcessState.Reset();
+        var world = new World(new WorldOptions { DataDirectory = TempFolder(), Seed = 7, LogToConsole = false });
+        GameSetup.Register(world);
+        world.Prefs.SetInt(SavedKeys.TournamentMatchNumber, MatchNumber);
+        world.Scenes.LoadNow(TennisEnvironmentSceneBuilder.Name);
+        for (int i = 0; i < 30; i++) world.RunFrame(1f / 60f);
+        var spawner = world.FindObjectOfType<VisitorSpawner>();
+        var camera = Camera.GetMain(world);
+        int spectators = spawner?.SpectatorCount ?? 0;
+        if (camera == null || spectators == 0) return (0, spectators);
+        var queue = new RenderQueue();
+        queue.Build(world.GetSystem<RenderingSystem>(), camera, 720f / 1280f, 1280);
+        long vertices = 0;
+        var seen = new HashSet<int>();
+        foreach (var b in queue.Batches)
+        {
+            if (!b.Mesh.Name.StartsWith("Visitor", StringComparison.Ordinal)) continue;
+            var range = b.Mesh.GetSubMesh(b.SubMesh);
+            var indices = b.Mesh.Indices.Slice(range.IndexStart, range.IndexCount);
+            seen.Clear();
+            foreach (int i in indices) seen.Add(i);
+            vertices += (long)seen.Count * b.Count;
+        }
+        world.Shutdown();
+        return ((double)vertices / spectators, spectators);
+    }
+
+    // ------------------------------------------------------------------ headless
+
+    public static int Headless(string[] args)
+    {
+        var o = Parse(args);
+        Console.WriteLine("headless: the bot plays at 1/60 s a frame, as fast as the machine allows");
+        Console.WriteLine($"{"run",-24} {"frames",8} {"game s",8} {"wall s",8} {"x real time",12} {"bytes/frame",12}");
+        double quick = Autoplay("quick match", AutoplayMode.Quick, o.Quick ? 1 : 3, o.Quick ? 6000 : long.MaxValue);
+        double tournament = Autoplay("tournament", AutoplayMode.Tournament, 4, o.Quick ? 6000 : long.MaxValue);
+
+        double coldStart = double.NaN;
+        string? desktop = FindDesktop();
+        if (desktop == null) Console.WriteLine("cold start: build the program first (dotnet build -c Release src/Desktop); skipped");
+        else
+        {
+            var times = new List<double>();
+            for (int i = 0; i < (o.Quick ? 1 : 5); i++)
+            {
+                double ms = ColdStart(desktop);
+                if (!double.IsNaN(ms)) times.Add(ms);
+            }
+            times.Sort();
+            if (times.Count > 0) coldStart = times[times.Count / 2];
+            Console.WriteLine($"cold start to the first drawn frame: median {coldStart:F0} ms of {times.Count} ({string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
+        }
+        return Report(new[]
+        {
+            ("quickRealTimeFactor", quick),
+            ("tournamentRealTimeFactor", tournament),
+            ("coldStartMs", coldStart),
+        }, o.Json);
+    }
+
+    private static double Autoplay(string name, AutoplayMode mode, int matches, long frameLimit)
+    {
+        ProcessState.Reset();
+        var world = new World(new WorldOptions { DataDirectory = TempFolder(), Seed = 1, LogToConsole = false });
+        GameSetup.Register(world);
+        var bot = AutoplayBot.Install(world, new AutoplaySettings(mode, matches, 0.7f, false));
+        bot.logPresses = false;
+        world.Scenes.LoadNow(world.Scenes.NameOf(0));
+        const float dt = 1f / 60f;
+        long frames = 0;
+        GC.Collect();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        // Where the time goes, by the scene that was active.
+        var byScene = new Dictionary<string, (long ticks, long frames)>();
+        var frameWatch = new Stopwatch();
+        while (!world.App.QuitRequested && frames < frameLimit)
+        {
+            string scene = world.Scenes.ActiveName;
+            frameWatch.Restart();
+            world.RunFrame(dt);
+            var (t, n) = byScene.GetValueOrDefault(scene);
+            byScene[scene] = (t + frameWatch.ElapsedTicks, n + 1);
+            frames++;
+        }
+        watch.Stop();
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, frames);
+        double game = frames * dt, wall = watch.Elapsed.TotalSeconds;
+        double factor = game / Math.Max(1e-9, wall);
+        Console.WriteLine($"{name,-24} {frames,8} {game,8:F0} {wall,8:F2} {factor,12:F0} {bytes,12:F0}");
+        foreach (var (scene, (t, n)) in byScene)
+            Console.WriteLine($"  {scene,-22} {n,8} frames {t * 1000.0 / Stopwatch.Frequency / n,8:F3} ms a frame");
+        if (world.ExceptionCount > 0) Console.WriteLine($"  {world.ExceptionCount} exceptions");
+        world.Shutdown();
+        return factor;
+    }
+
+    private static double ColdStart(string desktop)
+    {
+        string data = TempFolder();
+        string stats = Path.Combine(data, "stats.json");
+        var arguments = new List<string> { desktop, "--frames", "1", "--seed", "1", "--data-dir", data, "--stats", stats, "--size", "720x1280" };
+        if (!RunProgram(arguments, new Dictionary<string, string> { ["SWIPETENNIS_VSYNC"] = "0" }, needsDisplay: true) || !File.Exists(stats))
+            return double.NaN;
+        using var doc = JsonDocument.Parse(File.ReadAllText(stats));
+        return Number(doc.RootElement, "firstFrameMs");
+    }
+
+    // ------------------------------------------------------------------ helpers
+
+    private static int Report((string key, double value)[] figures, string? json)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"{"figure",-26} {"value",10}");
+        foreach (var (key, value) in figures) Console.WriteLine($"{key,-26} {value,10:F3}");
+        if (json != null)
+        {
+            using var stream = File.Create(json);
+            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            w.WriteStartObject();
+            foreach (var (key, value) in figures)
+            {
+                if (double.IsFinite(value)) w.WriteNumber(key, Math.Round(value, 3));
+                else w.WriteNull(key);
+            }
+            w.WriteEndObject();
+        }
+        return 0;
+    }
+
+    private static bool RunProgram(List<string> arguments, Dictionary<string, string> env, bool needsDisplay)
+    {
+        bool wrap = needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo(wrap ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (wrap)
+            foreach (var a in XvfbArguments) start.ArgumentList.Add(a);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var (k, v) in env) start.Environment[k] = v;
+        using var process = Process.Start(start);
+        if (process == null) return false;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"the program failed (exit {process.ExitCode}): {errors.Result}");
+            return false;
+        }
+        return true;
+    }
+
+    private static string? FindDesktop()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            // A Debug build serves the CI smoke run; figures worth comparing come from Release.
+            foreach (string config in new[] { "Release", "Debug" })
+            {
+                string path = Path.Combine(dir.FullName, "src", "Desktop", "bin", config, "net10.0", "SwipeTennis.dll");
+                if (File.Exists(path)) return path;
+            }
+        }
+        return null;
+    }
+
+    private static string TempFolder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

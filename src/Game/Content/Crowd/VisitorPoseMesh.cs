@@ -1,0 +1,124 @@
+using System.Numerics;
+using SwipeTennis.Engine.Animation;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Game.Presentation;
+
+namespace SwipeTennis.Game.Content.Crowd;
+
+/// <summary>
+/// A whole spectator as one small mesh in one pose, for stands drawn by <see cref="VisitorPoses"/>:
+/// the parts of <see cref="VisitorTemplate"/> as boxes with shared corners and cards, keeping only
+/// the faces a camera on the court can see (no backs, no undersides), 60 vertices in all. Vertex
+/// alphas name the spectator's palette slots: trousers, shirt, skin, shoes, cap peak, eyes, and the
+/// top of the head, which is the cap when one is worn.
+/// </summary>
+public static class VisitorPoseMesh
+{
+    public const int Pants = 0, Shirt = 1, Skin = 2, Shoes = 3, Cap = 4, Eyes = 5, CapOrSkin = 6;
+
+    private static readonly Vector3 EyeColor = new(0.08f, 0.07f, 0.07f);
+
+    // Idles sway slowly and loop; reactions are quick, so they keep more moments.
+    private const int IdleFrames = 10, ReactionFrames = 24;
+
+    [ProcessWide("meshes built from fixed content, shared by every crowd and never changed")]
+    private static VisitorPoses? poses;
+
+    public static VisitorPoses Poses => poses ??= new VisitorPoses(
+        state => state.Clip is { Loop: true } ? IdleFrames : ReactionFrames,
+        (state, phase) => Build(VisitorAnimation.Sample(state, phase)));
+
+    /// <summary>Every spectator in the pose the crowd's animation gives at this moment.</summary>
+    public static Mesh Build(VisitorAnimation.Pose pose)
+    {
+        var b = new MeshBuilder();
+        var body = Matrix4x4.CreateFromQuaternion(EulerMath.FromEuler(pose.Lean)) * Matrix4x4.CreateTranslation(pose.Offset);
+        var arms = Matrix4x4.CreateScale(pose.ArmsSpread, 1f, 1f)
+            * Matrix4x4.CreateFromQuaternion(EulerMath.FromEuler(pose.ArmsPitch, 0f, 0f))
+            * Matrix4x4.CreateTranslation(0f, VisitorTemplate.ShoulderHeight, 0f) * body;
+
+        // Lap (thighs and hips as one), shins and shoes hanging over the seat's edge.
+        Box(b, body, new Vector3(-0.175f, -0.02f, -0.12f), new Vector3(0.175f, 0.145f, 0.38f), 0f, Pants);
+        Card(b, body, new Vector3(0f, -0.17f, 0.4f), new Vector3(0.165f, 0f, 0f), new Vector3(0f, 0.15f, 0f), Vector3.UnitZ, Pants);
+        Card(b, body, new Vector3(0f, -0.36f, 0.55f), new Vector3(0.17f, 0f, 0f), new Vector3(0f, 0.045f, -0.03f), Vector3.UnitZ, Shoes);
+        // Shirt, narrower at the shoulders.
+        Box(b, body, new Vector3(-0.18f, 0.08f, -0.11f), new Vector3(0.18f, 0.56f, 0.11f), 0.03f, Shirt);
+        // A big head whose top is the cap's crown when a cap is worn, the cap's peak, and the eyes.
+        Box(b, body, new Vector3(-0.16f, 0.58f, -0.15f), new Vector3(0.16f, 0.98f, 0.17f), 0.01f, Skin, topSlot: CapOrSkin);
+        Card(b, body, new Vector3(0f, 0.955f, 0.25f), new Vector3(0.13f, 0f, 0f), new Vector3(0f, -0.01f, 0.085f), Vector3.UnitY, Cap);
+        foreach (float x in new[] { -0.075f, 0.075f })
+            Triangle(b, body, new Vector3(x, 0.8f, 0.176f), 0.035f, Eyes, EyeColor);
+        // Both arms from the shoulder pivot: sleeve and hand, facing forward.
+        foreach (float x in new[] { -0.24f, 0.24f })
+        {
+            Card(b, arms, new Vector3(x, -0.15f, 0f), new Vector3(0.055f, 0f, 0f), new Vector3(0f, 0.16f, 0f), Vector3.UnitZ, Shirt);
+            Triangle(b, arms, new Vector3(x, -0.36f, 0f), 0.07f, Skin, Vector3.Zero);
+        }
+        return b.Build("Visitor pose").MakeReadOnly();
+    }
+
+    /// <summary>
+    /// A box from <paramref name="min"/> to <paramref name="max"/> with its front, top and sides; its
+    /// top edge pulled in by <paramref name="taper"/> on both sides. Corners are shared by the faces
+    /// that meet there, with the normals averaged.
+    /// </summary>
+    private static void Box(MeshBuilder b, Matrix4x4 m, Vector3 min, Vector3 max, float taper, int slot, int topSlot = -1)
+    {
+        var color = PaletteColors.SlotColor(slot);
+        int Corner(float x, float y, float z, Vector3 normal, Vector4 c)
+        {
+            float tx = y > min.Y ? (x < 0f ? taper : -taper) : 0f;
+            return b.AddVertex(Vector3.Transform(new Vector3(x + tx, y, z), m), Normal(m, normal), c);
+        }
+        // Lower corners: front and side; upper: front, side and top.
+        var f = Vector3.UnitZ; var u = Vector3.UnitY; var l = -Vector3.UnitX; var r = Vector3.UnitX;
+        bool ownTop = topSlot >= 0;
+        var upper = ownTop ? Vector3.Zero : u;
+        int lbf = Corner(min.X, min.Y, max.Z, f + l, color), rbf = Corner(max.X, min.Y, max.Z, f + r, color);
+        int ltf = Corner(min.X, max.Y, max.Z, f + l + upper, color), rtf = Corner(max.X, max.Y, max.Z, f + r + upper, color);
+        int lbb = Corner(min.X, min.Y, min.Z, l, color), rbb = Corner(max.X, min.Y, min.Z, r, color);
+        int ltb = Corner(min.X, max.Y, min.Z, l + upper, color), rtb = Corner(max.X, max.Y, min.Z, r + upper, color);
+        b.AddFacingQuad(lbf, rbf, rtf, ltf);
+        b.AddFacingQuad(lbb, lbf, ltf, ltb);
+        b.AddFacingQuad(rbf, rbb, rtb, rtf);
+        if (!ownTop)
+        {
+            b.AddFacingQuad(ltf, rtf, rtb, ltb);
+            return;
+        }
+        var top = PaletteColors.SlotColor(topSlot);
+        int a = Corner(min.X, max.Y, max.Z, u, top), c2 = Corner(max.X, max.Y, max.Z, u, top);
+        int d = Corner(max.X, max.Y, min.Z, u, top), e = Corner(min.X, max.Y, min.Z, u, top);
+        b.AddFacingQuad(a, c2, d, e);
+    }
+
+    /// <summary>A flat rectangle round <paramref name="centre"/> with half sides <paramref name="halfX"/> and <paramref name="halfY"/>.</summary>
+    private static void Card(MeshBuilder b, in Matrix4x4 m, Vector3 centre, Vector3 halfX, Vector3 halfY, Vector3 normal, int slot)
+    {
+        var color = PaletteColors.SlotColor(slot);
+        var n = Normal(m, normal);
+        int p0 = b.AddVertex(Vector3.Transform(centre - halfX - halfY, m), n, color);
+        int p1 = b.AddVertex(Vector3.Transform(centre + halfX - halfY, m), n, color);
+        int p2 = b.AddVertex(Vector3.Transform(centre + halfX + halfY, m), n, color);
+        int p3 = b.AddVertex(Vector3.Transform(centre - halfX + halfY, m), n, color);
+        b.AddFacingQuad(p0, p1, p2, p3);
+    }
+
+    /// <summary>A small forward-facing triangle, point down: an eye or a hand at this size.</summary>
+    private static void Triangle(MeshBuilder b, in Matrix4x4 m, Vector3 centre, float size, int slot, Vector3 rgb)
+    {
+        var color = PaletteColors.SlotColor(slot, rgb);
+        var n = Normal(m, Vector3.UnitZ);
+        int p0 = b.AddVertex(Vector3.Transform(centre + new Vector3(-size, size * 0.6f, 0f), m), n, color);
+        int p1 = b.AddVertex(Vector3.Transform(centre + new Vector3(size, size * 0.6f, 0f), m), n, color);
+        int p2 = b.AddVertex(Vector3.Transform(centre + new Vector3(0f, -size, 0f), m), n, color);
+        b.AddFacingTriangle(p0, p1, p2);
+    }
+
+    private static Vector3 Normal(in Matrix4x4 m, Vector3 n)
+    {
+        var t = Vector3.TransformNormal(n, m);
+        return t.LengthSquared() > 1e-12f ? Vector3.Normalize(t) : Vector3.UnitY;
+    }
+}
