@@ -97,6 +97,8 @@ public static class DanceSceneBuilder
         s.SunColor = new Vector4(1f, 0.95f, 0.88f, 1f);
         s.SunDirection = new Vector3(-0.3f, -1f, -0.5f);
         s.ShadowStrength = 0.5f;
+        // The dancers' shadows lie on the stage's top.
+        s.ShadowGroundHeight = PlayerSpot.Y + 0.01f;
 
         // What never changes is baked into a few meshes; the pieces that take the result's colour stay apart.
         var holder = world.CreateObject("Stage");
@@ -144,6 +146,7 @@ public static class DanceSceneBuilder
     private static void BuildBracketSpots(World world, DanceScene scene)
     {
         var holder = world.CreateObject("Bracket");
+        var turns = holder.AddComponent<PortraitCameras>();
         var backdrop = new Material("Portrait backdrop", Rgb(0xE9E4F5));
         for (int i = 0; i < DanceScene.BracketSize; i++)
         {
@@ -163,6 +166,7 @@ public static class DanceSceneBuilder
             camera.FarClip = 12f;
             camera.TargetTexture = texture;
             camera.BackgroundColor = Rgb(0xE9E4F5);
+            turns.cameras.Add(camera);
         }
     }
 

@@ -16,6 +16,7 @@ public static class PlayerShopSceneBuilder
 {
     public const string Name = "Player shop";
     public const float Spacing = 2.1f;
+    public const float PlinthTop = 0.13f;
 
     /// <summary>Names and prices in diamonds; the first four are the free characters of the menus.</summary>
     public static Character[] Roster()
@@ -34,6 +35,8 @@ public static class PlayerShopSceneBuilder
     {
         // The row runs to the screen's right: the shop faces away from the camera, so its right axis is -x.
         var shopObj = world.CreateObject("Player shop");
+        // The mannequins stand on their plinths, not sunk into them.
+        shopObj.Transform.Position = new Vector3(0f, PlinthTop, 0f);
         shopObj.Transform.Rotation = EulerMath.FromEuler(0f, 180f, 0f);
         var shop = shopObj.AddComponent<PlayerShop>();
         shop.characters = Roster();
@@ -59,6 +62,7 @@ public static class PlayerShopSceneBuilder
         s.SunColor = new Vector4(1f, 0.96f, 0.9f, 1f);
         s.SunDirection = new Vector3(0.3f, -1f, -0.6f);
         s.ShadowStrength = 0.5f;
+        s.ShadowGroundHeight = PlinthTop;
 
         var room = world.CreateObject("Showroom");
         var floor = new Material("Showroom floor", Rgb(0x3A3F73));
