@@ -40,7 +40,7 @@ public static class MainMenuSceneBuilder
         background.Rect.Stretch();
         background.Color = Rgb(0x1B9C8E);
         background.RaycastTarget = false;
-        Court(canvas);
+        var (court, wideCourt) = Court(canvas);
 
         // Panels in drawing order; the dialogs, settings and loading overlay come last, on top.
         var stage = Layer(canvas, "All Players");
@@ -72,6 +72,7 @@ public static class MainMenuSceneBuilder
         BuildLevelSelection(levelPanel, levelSelection);
         var tournamentBack = TournamentPanel.Build(tournamentPanel, tPlayers, tOpponents, modePanel, loading, click);
         BuildSettings(settingsPanel, settings);
+        WideLayouts.Build(canvas.GetComponent<Canvas>()!, court, wideCourt, stage, characterPanel, flagPanel, mainPanel, modePanel, tournamentPanel, tOpponents);
 
         mainMenu.modeSelectionPanel = modePanel;
         mainMenu.loading = loading;
@@ -124,26 +125,39 @@ public static class MainMenuSceneBuilder
         keys.tournamentBack = tournamentBack;
     }
 
-    /// <summary>A court seen from above, behind every panel.</summary>
-    private static void Court(SceneObject canvas)
+    /// <summary>A court seen from above, behind every panel: upright, and turned on its side for a wide window.</summary>
+    private static (SceneObject upright, SceneObject wide) Court(SceneObject canvas)
     {
-        var court = canvas.World.CreateObject("Court", canvas).AddComponent<UiImage>();
-        court.Rect.Place(Center, new Vector2(0f, 60f), new Vector2(560f, 1060f));
-        court.Color = Rgb(0x3A7BD5);
-        court.OutlineColor = new Vector4(1f, 1f, 1f, 0.85f);
-        court.OutlineWidth = 8f;
-        court.RaycastTarget = false;
-        court.Icon = new VectorIcon("Court lines")
+        // Its top edge stays below the panels' titles, so no line runs through them.
+        var upright = CourtImage(canvas, "Court", new Vector2(0f, 110f), new Vector2(560f, 960f), new VectorIcon("Court lines")
             .Line(new(0f, 0.5f), new(1f, 0.5f), 0.012f, new Vector4(1f, 1f, 1f, 0.85f))
             .Line(new(0.5f, 0.25f), new(0.5f, 0.75f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
             .Line(new(0.08f, 0.25f), new(0.92f, 0.25f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
-            .Line(new(0.08f, 0.75f), new(0.92f, 0.75f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f));
-        court.IconScale = 1f;
-        court.IconColor = Vector4.One;
+            .Line(new(0.08f, 0.75f), new(0.92f, 0.75f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f)));
+        var wide = CourtImage(canvas, "Court wide", new Vector2(0f, 90f), new Vector2(1900f, 880f), new VectorIcon("Court lines wide")
+            .Line(new(0.5f, 0f), new(0.5f, 1f), 0.012f, new Vector4(1f, 1f, 1f, 0.85f))
+            .Line(new(0.25f, 0.5f), new(0.75f, 0.5f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
+            .Line(new(0.25f, 0.08f), new(0.25f, 0.92f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
+            .Line(new(0.75f, 0.08f), new(0.75f, 0.92f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f)));
         var shade = canvas.World.CreateObject("Shade", canvas).AddComponent<UiImage>();
         shade.Rect.Stretch();
         shade.Color = new Vector4(0.02f, 0.1f, 0.16f, 0.35f);
         shade.RaycastTarget = false;
+        return (upright, wide);
+    }
+
+    private static SceneObject CourtImage(SceneObject canvas, string name, Vector2 position, Vector2 size, VectorIcon lines)
+    {
+        var court = canvas.World.CreateObject(name, canvas).AddComponent<UiImage>();
+        court.Rect.Place(Center, position, size);
+        court.Color = Rgb(0x3A7BD5);
+        court.OutlineColor = new Vector4(1f, 1f, 1f, 0.85f);
+        court.OutlineWidth = 8f;
+        court.RaycastTarget = false;
+        court.Icon = lines;
+        court.IconScale = 1f;
+        court.IconColor = Vector4.One;
+        return court.Object;
     }
 
     private static void BuildStage(SceneObject stage, SceneObject panel, CharacterSelection selection) =>
@@ -313,7 +327,14 @@ public static class MainMenuSceneBuilder
             button.Enabled = false;
             selection.levels.Add(button.Object);
         }
-        Text(panel, "Hint", "DRAG TO SEE MORE LEVELS", new Vector2(0f, 180f), new Vector2(600f, 44f), 32f, new Vector4(1f, 1f, 1f, 0.85f));
+        // On a pill of its own, so the court's lines do not run through it.
+        var hintPill = panel.World.CreateObject("Hint pill", panel).AddComponent<UiImage>();
+        hintPill.Rect.Place(Center, new Vector2(0f, 180f), new Vector2(560f, 60f));
+        hintPill.Shape = ImageShape.RoundedRectangle;
+        hintPill.CornerRadius = 30f;
+        hintPill.Color = new Vector4(0.02f, 0.1f, 0.16f, 0.75f);
+        hintPill.RaycastTarget = false;
+        Text(hintPill.Object, "Hint", "DRAG TO SEE MORE LEVELS", Vector2.Zero, new Vector2(540f, 44f), 30f, new Vector4(1f, 1f, 1f, 0.9f));
         Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter);
     }
 

@@ -109,7 +109,13 @@ public static class MatchPanels
 
         result.nextBtn = Button(card.Object, "Next", "NEXT", new Vector2(0f, -290f), new Vector2(460f, 110f), Primary, result.NextLevelbtn, BottomCenter).Object;
         result.restartBtn = Button(card.Object, "Restart", "RESTART", new Vector2(0f, -170f), new Vector2(460f, ButtonHeight), Accent, result.RestartLevelbtn, BottomCenter).Object;
-        Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, -60f), new Vector2(460f, ButtonHeight), Danger, result.GotoMainMenubtn, BottomCenter);
+        var home = Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, -60f), new Vector2(460f, ButtonHeight), Danger, result.GotoMainMenubtn, BottomCenter);
+        // A result that offers no next match or no restart closes up the column instead of leaving a hole.
+        var column = card.Object.AddComponent<ButtonColumn>();
+        column.buttons.Add(result.nextBtn.GetComponent<UiRect>()!);
+        column.buttons.Add(result.restartBtn.GetComponent<UiRect>()!);
+        column.buttons.Add(home.Rect);
+        column.bottom = 60f;
 
         result.warningMsg = Warning(panel, result.YesBUtton, result.NoBUtton);
         result.Loading = Loading(panel);

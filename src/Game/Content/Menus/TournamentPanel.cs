@@ -131,7 +131,10 @@ public static class TournamentPanel
         mirror.flags = new VectorIcon[Countries.Count];
         for (int i = 0; i < Countries.Count; i++) mirror.flags[i] = MenuArt.Flag(i);
         mirror.round = Text(text, "Round", "", new Vector2(0f, -130f), new Vector2(600f, 70f), 52f, Rgb(0xFFD54A), shadow: true);
-        mirror.matchUp = Text(text, "Match Up", "", new Vector2(0f, -20f), new Vector2(340f, 90f), 52f, White, shadow: true);
+        // One line between the flags whatever the names: the longest pair ("AUSTRAILIA  VS  AUSTRAILIA") shrinks to fit.
+        mirror.matchUp = Text(text, "Match Up", "", new Vector2(0f, -20f), new Vector2(350f, 80f), 52f, White, shadow: true);
+        mirror.matchUp.WordWrap = false;
+        mirror.matchUp.BestFit = true;
         mirror.target = Text(text, "Target", "", new Vector2(0f, 110f), new Vector2(600f, 130f), 34f, White);
         mirror.target.WordWrap = true;
         mirror.playerFlag = TournamentArt.Flag(text, "", new Vector2(-230f, -20f), new Vector2(96f, 64f));
