@@ -36,6 +36,9 @@ public partial class GameManager : Behaviour
     public SceneObject[] confetti = Array.Empty<SceneObject>();
     public Label? playerPointsLabel, opponentPointsLabel;
     public Animator? playerPointsAnim, opponentPointsAnim, matchPoint;
+    /// <summary>The short text that says what decided each point.</summary>
+    public Label? pointCaption;
+    public Animator? pointCaptionAnim;
     public ColorScheme[] colorSchemes = Array.Empty<ColorScheme>();
     public Material? floor, stadium, court;
     public AudioSource? scorePointAudio, losePointAudio, matchPointAudio;
@@ -230,9 +233,22 @@ public partial class GameManager : Behaviour
         _ => null,
     };
 
+    private static readonly Vector4 WonCaptionColor = new(1f, 0.84f, 0.25f, 1f);
+    private static readonly Vector4 LostCaptionColor = new(1f, 0.52f, 0.48f, 1f);
+
+    // Additive only: the caption is shown over whatever the after-point sequence does, and changes none of its waits.
+    private void ShowCaption(bool won, PointEnding ending)
+    {
+        if (bonus || pointCaption == null) return;
+        pointCaption.Text = PointEndings.Caption(ending);
+        pointCaption.Color = won ? WonCaptionColor : LostCaptionColor;
+        pointCaptionAnim?.SetTrigger("Show");
+    }
+
     private void WinPoint(PointEnding ending)
     {
         matchLog.AddPoint(true, ending, ballScript?.Shots ?? 0);
+        if (!resetting) ShowCaption(true, ending);
         playerPoints++;
         if (!resetting) StartSequence(CheckAndReset(true));
     }
@@ -240,6 +256,7 @@ public partial class GameManager : Behaviour
     private void LosePoint(PointEnding ending)
     {
         matchLog.AddPoint(false, ending, ballScript?.Shots ?? 0);
+        if (!resetting) ShowCaption(false, ending);
         opponentPoints++;
         if (!resetting) StartSequence(CheckAndReset(false));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Physics;
+using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Tests.Players;
@@ -11,17 +12,17 @@ public class PointEndingTests
     public enum Play { PressEarly, NoPress, OutOfReach, IntoTheNet, PastTheOpponent, FireBall, AtRest, WideLeft, WideRight, Long }
 
     [Theory]
-    [InlineData(Play.PressEarly, false, PointEnding.TooEarly)]
-    [InlineData(Play.NoPress, false, PointEnding.TooLate)]
-    [InlineData(Play.OutOfReach, false, PointEnding.OpponentWinner)]
-    [InlineData(Play.IntoTheNet, false, PointEnding.Net)]
-    [InlineData(Play.PastTheOpponent, true, PointEnding.Winner)]
-    [InlineData(Play.FireBall, true, PointEnding.FireBall)]
-    [InlineData(Play.AtRest, false, PointEnding.Stopped)]
-    [InlineData(Play.WideLeft, false, PointEnding.WideLeft)]
-    [InlineData(Play.WideRight, false, PointEnding.WideRight)]
-    [InlineData(Play.Long, false, PointEnding.Long)]
-    public void EachWayAPointEndsIsRecordedWithItsRally(Play play, bool playerWon, PointEnding ending)
+    [InlineData(Play.PressEarly, false, PointEnding.TooEarly, "Too early")]
+    [InlineData(Play.NoPress, false, PointEnding.TooLate, "Too late")]
+    [InlineData(Play.OutOfReach, false, PointEnding.OpponentWinner, "Opponent's winner")]
+    [InlineData(Play.IntoTheNet, false, PointEnding.Net, "Into the net")]
+    [InlineData(Play.PastTheOpponent, true, PointEnding.Winner, "Winner")]
+    [InlineData(Play.FireBall, true, PointEnding.FireBall, "Fire ball")]
+    [InlineData(Play.AtRest, false, PointEnding.Stopped, "Ball stopped")]
+    [InlineData(Play.WideLeft, false, PointEnding.WideLeft, "Wide left")]
+    [InlineData(Play.WideRight, false, PointEnding.WideRight, "Wide right")]
+    [InlineData(Play.Long, false, PointEnding.Long, "Long")]
+    public void EachWayAPointEndsIsRecordedAndCaptioned(Play play, bool playerWon, PointEnding ending, string caption)
     {
         bool level = play is Play.WideLeft or Play.WideRight or Play.Long;
         var scene = new MatchScene(4, g =>
@@ -70,6 +71,9 @@ public class PointEndingTests
         }
         Assert.True(scene.Game.StepUntil(() => manager.PointsPlayed.Count > 0, 8f), "the point was decided");
         Assert.Equal(new PointRecord(playerWon, ending, rally), manager.PointsPlayed[0]);
+        Assert.Equal(caption, manager.pointCaption!.Text);
+        scene.Game.StepSeconds(0.4f);
+        Assert.True(manager.pointCaption.Object.GetComponent<CanvasGroup>()!.Alpha > 0.5f, "the caption shows");
         Assert.Equal(0, scene.World.ExceptionCount);
     }
 

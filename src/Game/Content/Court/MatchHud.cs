@@ -37,6 +37,15 @@ public static class MatchHud
         banner.Object.AddComponent<CanvasGroup>().Alpha = 0f;
         manager.matchPoint = MatchAnimations.AddAnimator(banner.Object, MatchAnimations.Banner("Show", 1.6f));
 
+        // What decided the point, shown as the point ends; the text and colour are set by the match.
+        var caption = Text(world, canvasObject, "Point caption", "", 64f, Vector4.One);
+        caption.Rect.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(660f, 100f));
+        caption.OutlineColor = new Vector4(0.04f, 0.06f, 0.12f, 1f);
+        caption.OutlineWidth = 4f;
+        caption.Object.AddComponent<CanvasGroup>().Alpha = 0f;
+        manager.pointCaption = caption;
+        manager.pointCaptionAnim = MatchAnimations.AddAnimator(caption.Object, MatchAnimations.Banner("Show", 1.8f));
+
         var count = Text(world, canvasObject, "Count-down", "3", 200f, Vector4.One);
         count.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(300f, 260f));
         count.OutlineColor = new Vector4(0.05f, 0.1f, 0.3f, 1f);
