@@ -11,6 +11,7 @@ public static class GameSetup
     {
         world.Scenes.Register(SplashScene, Content.Menus.SplashSceneBuilder.Build);
         world.Scenes.Register(Content.Menus.MainMenuSceneBuilder.Name, Content.Menus.MainMenuSceneBuilder.Build);
+        world.Scenes.Register(Content.Menus.MainMenuSceneBuilder.CareerName, Content.Menus.MainMenuSceneBuilder.BuildWithCareerOpen);
         world.Scenes.Register(Content.Court.TennisEnvironmentSceneBuilder.Name, Content.Court.TennisEnvironmentSceneBuilder.Build);
         world.Scenes.Register(Content.Bonus.BonusSceneBuilder.Name, Content.Bonus.BonusSceneBuilder.Build);
         world.Scenes.Register(Content.Shop.PlayerShopSceneBuilder.Name, Content.Shop.PlayerShopSceneBuilder.Build);

@@ -150,15 +150,17 @@ internal static class Painter
 
     public static void Icon(VectorIcon icon, in ScreenRect box, Vector4 tint)
     {
-        float s = box.Width;
+        // Positions scale with the box's width and height; sizes (radii, thickness) with its shorter side.
+        var span = box.Size;
+        float s = MathF.Min(span.X, span.Y);
         var origin = box.Min;
         for (int i = 0; i < icon.Count; i++)
         {
             var shape = icon[i];
             var color = UiDrawer.ToColor(shape.Color * tint);
             if (color.A == 0) continue;
-            var a = origin + shape.A * s;
-            var b = origin + shape.B * s;
+            var a = origin + shape.A * span;
+            var b = origin + shape.B * span;
             switch (shape.Kind)
             {
                 case IconShapeKind.Circle:
@@ -174,7 +176,7 @@ internal static class Painter
                     else Raylib.DrawRectangleRec(rec, color);
                     break;
                 case IconShapeKind.Triangle:
-                    Triangle(a, b, origin + shape.C * s, color);
+                    Triangle(a, b, origin + shape.C * span, color);
                     break;
                 case IconShapeKind.Line:
                     float thick = shape.Size * s;

@@ -192,7 +192,7 @@ public sealed unsafe class UiDrawer
         if (image.Icon != null)
         {
             float side = MathF.Min(r.Width, r.Height) * image.IconScale;
-            var box = new ScreenRect(r.Center.X - side / 2f, r.Center.Y - side / 2f, side, side);
+            var box = image.IconFillsRect ? r : new ScreenRect(r.Center.X - side / 2f, r.Center.Y - side / 2f, side, side);
             var iconTint = image.IconColor * tint;
             CountBlended(box, item);
             Painter.Icon(image.Icon, box, iconTint);

@@ -45,6 +45,12 @@ public sealed class UiImage : UiGraphic
     /// <summary>Share of the rectangle's shorter side the icon takes.</summary>
     public float IconScale { get; set; } = 0.6f;
 
+    /// <summary>
+    /// The icon spans the whole rectangle, its unit square stretched to the rectangle's width and
+    /// height (charts); otherwise it sits in a centred square of <see cref="IconScale"/>.
+    /// </summary>
+    public bool IconFillsRect { get; set; }
+
     /// <summary>When false only the icon is drawn: the shape itself is left out.</summary>
     public bool DrawShape { get; set; } = true;
 

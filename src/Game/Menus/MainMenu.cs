@@ -19,6 +19,7 @@ public class MainMenu : Behaviour
     public AudioSource? buttonSound;
     public AudioSource? bgMusic;
     public SceneObject? settingPanel;
+    public SceneObject? careerPanel;
 
     // Scene data the panel carries but never uses.
     public SceneObject? player1Mesh, player2Mesh, player3Mesh, player4Mesh;
@@ -74,6 +75,12 @@ public class MainMenu : Behaviour
     {
         MenuAudio.Click(buttonSound);
         exitPanel?.SetActive(false);
+    }
+
+    public void CareerButton()
+    {
+        MenuAudio.Click(buttonSound);
+        careerPanel?.SetActive(true);
     }
 
     public void SettingsButton()

@@ -17,12 +17,14 @@ public class MenuBackKey : Behaviour
     /// <summary>Back from the tournament panel, which handles it itself.</summary>
     public Action? tournamentBack;
     public SceneObject? tournamentPanel;
+    public CareerPage? career;
 
     protected override void OnUpdate()
     {
         if (!World.Input.BackPressed) return;
         if (loading != null && loading.ActiveSelf) return;
         if (IsShown(settings)) settings!.BackButton();
+        else if (IsShown(career)) career!.BackButton();
         else if (exitPanel != null && exitPanel.ActiveInHierarchy)
         {
             // Without its menu script the dialog still closes.

@@ -13,7 +13,7 @@ public class TournamentBannerText : Behaviour
     /// <summary>The flag of each country, by player index.</summary>
     public VectorIcon[] flags = System.Array.Empty<VectorIcon>();
 
-    private static readonly string[] RoundNames = { "QUALIFICATION", "QUARTER-FINALS", "SEMI-FINALS", "FINAL" };
+    public static readonly string[] RoundNames = { "QUALIFICATION", "QUARTER-FINALS", "SEMI-FINALS", "FINAL" };
 
     protected override void OnEnable()
     {

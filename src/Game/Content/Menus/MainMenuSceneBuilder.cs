@@ -23,7 +23,14 @@ public static class MainMenuSceneBuilder
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomCenter = new(0.5f, 1f);
 
-    public static void Build(World world)
+    public static void Build(World world) => BuildMenu(world);
+
+    /// <summary>The menu scene opened on the career page (for the command line's --scene).</summary>
+    public const string CareerName = "Career";
+
+    public static void BuildWithCareerOpen(World world) => BuildMenu(world).Object.SetActive(true);
+
+    private static CareerPage BuildMenu(World world)
     {
         var music = world.CreateObject("Menu Music").AddComponent<AudioSource>();
         music.Clip = GameSounds.MenuMusic;
@@ -52,6 +59,7 @@ public static class MainMenuSceneBuilder
         var tournamentPanel = Panel(canvas, "Tournament", false);
         var tPlayers = Layer(canvas, "Tournament Players", false);
         var tOpponents = Layer(canvas, "Tournament Opponents", false);
+        var careerPanel = Popup(canvas, "Career", backdrop: Rgb(0x1B9C8E));
         var exitPanel = Popup(canvas, "Exit Dialog");
         var settingsPanel = Popup(canvas, "Settings");
         var loading = Loading(canvas);
@@ -80,6 +88,8 @@ public static class MainMenuSceneBuilder
         mainMenu.buttonSound = click;
         mainMenu.bgMusic = music;
         mainMenu.settingPanel = settingsPanel;
+        mainMenu.careerPanel = careerPanel;
+        var career = CareerPageBuilder.Build(careerPanel, click);
 
         settings.bgMusic = music;
         settings.buttonSound = click;
@@ -123,6 +133,8 @@ public static class MainMenuSceneBuilder
         keys.levelSelection = levelSelection;
         keys.tournamentPanel = tournamentPanel;
         keys.tournamentBack = tournamentBack;
+        keys.career = career;
+        return career;
     }
 
     /// <summary>A court seen from above, behind every panel: upright, and turned on its side for a wide window.</summary>
@@ -240,7 +252,8 @@ public static class MainMenuSceneBuilder
         Text(logo.Object, "Subtitle", "TENNIS", new Vector2(0f, 50f), new Vector2(560f, 80f), 72f, Ink);
         Button(panel, "Play", "PLAY", new Vector2(0f, 270f), new Vector2(440f, 120f), Primary, menu.PlayButton, Center, VectorIcon.Play)
             .Object.GetComponent<UiImage>()!.IconScale = 0f;
-        Button(panel, "Exit", "EXIT", new Vector2(0f, 405f), new Vector2(360f, ButtonHeight), Danger, menu.ExitButton, Center);
+        Button(panel, "Career", "CAREER", new Vector2(-125f, 405f), new Vector2(230f, ButtonHeight), Accent, menu.CareerButton, Center);
+        Button(panel, "Exit", "EXIT", new Vector2(125f, 405f), new Vector2(230f, ButtonHeight), Danger, menu.ExitButton, Center);
 
         var links = MenuLinks.Load(world.App.ShippedFilesFolder, world.Log);
         menu.links = links;

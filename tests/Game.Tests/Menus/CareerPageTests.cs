@@ -1,0 +1,72 @@
+using SwipeTennis.Game.Career;
+using SwipeTennis.Game.Content.Menus;
+using static SwipeTennis.Game.Tests.Menus.MenuDriver;
+
+namespace SwipeTennis.Game.Tests.Menus;
+
+public class CareerPageTests
+{
+    private const string Page = Canvas + "/Career/Page";
+
+    private static string Match(string mode, bool won, string round = "", int level = 0, string points = "", string fills = "") =>
+        "{\"mode\":\"" + mode + "\",\"round\":\"" + round + "\",\"level\":" + level + ",\"won\":" + (won ? "true" : "false")
+        + ",\"playerPoints\":3,\"opponentPoints\":1,\"points\":[" + points + "],\"serveFills\":[" + fills + "],\"diamonds\":0,\"durationSeconds\":50}\n";
+
+    private static string Point(bool won, string ending, int rally) =>
+        "{\"winner\":\"" + (won ? "player" : "opponent") + "\",\"ending\":\"" + ending + "\",\"rally\":" + rally + "}";
+
+    [Fact]
+    public void The_page_shows_what_the_history_file_holds_and_escape_closes_it()
+    {
+        var menu = OnMainMenu();
+        File.WriteAllText(Path.Combine(menu.Game.DataDirectory, "matches.jsonl"),
+            Match("quick", true, points: Point(true, "winner", 3) + "," + Point(false, "late", 2), fills: "0.5,0.97")
+            + Match("quick", false, points: Point(false, "late", 7) + "," + Point(false, "net", 1), fills: "0.05")
+            + "{damaged\n"
+            + Match("ladder", true, level: 4, fills: "0.99,0.31")
+            + Match("tournament", false, round: "SemiFinals", points: Point(true, "fire-ball", 4)));
+
+        menu.Click(MainPanel + "/Career");
+        Assert.True(menu.Shown(Page));
+        Assert.Equal("QUICK MATCH   2 played   1 won   50%", menu.Text(Page + "/Matches/Body/Quick"));
+        Assert.Equal("LADDER   1 played   1 won   100%", menu.Text(Page + "/Matches/Body/Ladder"));
+        Assert.Equal("TOURNAMENT   1 played   0 won   0%", menu.Text(Page + "/Matches/Body/Tournament"));
+        Assert.Equal("Longest rally 7\nBest tournament: SEMI-FINALS\nBest ladder level: 4", menu.Text(Page + "/Matches/Body/Bests"));
+        // Won, lost, won, lost: the running rate ends at a half.
+        Assert.Equal("50% of the last 4", menu.Text(Page + "/Win rate/Body/Now"));
+        Assert.Equal("5 serves, 2 in the diamond zone", menu.Text(Page + "/Serve power/Body/Summary"));
+        var page = menu.Component<SwipeTennis.Game.Menus.CareerPage>(Canvas + "/Career");
+        Assert.Equal(new[] { 1, 0, 0, 1, 0, 1, 0, 0, 0, 2 }, page.Figures.ServeHistogram);
+        Assert.Equal("0 / 2", page.endingCounts[(int)PointEnding.TooLate].Text);
+        Assert.Equal("1 / 0", page.endingCounts[(int)PointEnding.FireBall].Text);
+        Assert.False(menu.Shown(Page + "/Matches/Empty"));
+
+        menu.Back();
+        menu.Game.Step(2);
+        Assert.False(menu.Shown(Page));
+        Assert.True(menu.Shown(MainPanel));
+    }
+
+    [Fact]
+    public void Without_a_history_each_card_says_how_to_fill_it_and_only_the_last_twenty_matches_count_for_the_rate()
+    {
+        var menu = OnMainMenu();
+        menu.Click(MainPanel + "/Career");
+        Assert.Equal("No matches yet. Play a quick match, a ladder level or a tournament and your career starts here.",
+            menu.Text(Page + "/Matches/Empty"));
+        Assert.True(menu.Shown(Page + "/Matches/Empty"));
+        Assert.True(menu.Shown(Page + "/Win rate/Empty"));
+        Assert.True(menu.Shown(Page + "/Serve power/Empty"));
+        Assert.True(menu.Shown(Page + "/Endings/Empty"));
+        Assert.False(menu.Shown(Page + "/Matches/Body/Quick"));
+        Assert.False(menu.Shown(Page + "/Win rate/Body/Chart"));
+
+        // 25 matches: the first five lost, then 20 won; the rate looks only at the 20.
+        menu = OnMainMenu();
+        File.WriteAllText(Path.Combine(menu.Game.DataDirectory, "matches.jsonl"),
+            string.Concat(Enumerable.Range(0, 25).Select(i => Match("quick", i >= 5))));
+        menu.Click(MainPanel + "/Career");
+        Assert.Equal("100% of the last 20", menu.Text(Page + "/Win rate/Body/Now"));
+        Assert.False(menu.Shown(Page + "/Win rate/Empty"));
+    }
+}
