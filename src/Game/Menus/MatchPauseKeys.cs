@@ -27,7 +27,7 @@ public class MatchPauseKeys : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!World.Input.BackPressed) return;
+        if (!World.Input.BackPressed || (manager != null && manager.ReplayHoldsKeys)) return;
         if (gameOver != null && gameOver.Object.ActiveInHierarchy) gameOver.BackKey();
         else manager?.BackKey();
     }

@@ -38,6 +38,10 @@ public static class MatchPanels
         manager.warningMsg = Warning(canvas, manager.YesBUtton, manager.NoBUtton);
         manager.loading = Loading(canvas);
 
+        var replay = Court.ReplayBuilder.Build(world, manager, canvas);
+        replay.buttons.Add(ReplayButton(pause.Transform.Find("Card")!.Object, new Vector2(215f, 45f), () => replay.Play(pause)));
+        replay.buttons.Add(ReplayButton(gameOver.Object.Transform.Find("Card")!.Object, new Vector2(225f, 45f), () => replay.Play(gameOver.Object)));
+
         var keys = canvas.AddComponent<MatchPauseKeys>();
         keys.manager = manager;
         keys.gameOver = gameOver;
@@ -61,6 +65,10 @@ public static class MatchPanels
         Text(card.Object, "Vibration Caption", "VIBRATE", new Vector2(0f, 342f), new Vector2(160f, 40f), 28f, Neutral);
         Text(card.Object, "Characters Caption", "SHOP", new Vector2(160f, 342f), new Vector2(160f, 40f), 28f, Neutral);
     }
+
+    /// <summary>A small pill at a card's top right that plays the last point again.</summary>
+    private static SceneObject ReplayButton(SceneObject card, Vector2 at, Action play) =>
+        Button(card, "Replay", "REPLAY", at, new Vector2(140f, 60f), Neutral, play, TopCenter).Object;
 
     /// <summary>A red stroke across a toggle: that setting is off.</summary>
     private static SceneObject OffLine(SceneObject button)

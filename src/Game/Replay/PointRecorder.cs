@@ -1,0 +1,119 @@
+using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Match;
+
+namespace SwipeTennis.Game.Replay;
+
+/// <summary>Where everything that a replay shows stood in one recorded frame.</summary>
+public struct PoseFrame
+{
+    public float Time;
+    public Vector3 Player, Opponent, Ball, CameraTarget;
+    public Quaternion PlayerRotation, OpponentRotation;
+    public bool HasBall;
+}
+
+/// <summary>
+/// Keeps the last seconds of the match's poses (both players, the ball, the camera's target) in a
+/// ring allocated once per match, and marks where the last finished point began and ended, with its
+/// bounces. It only watches: it never touches the match.
+/// </summary>
+public sealed class PointRecorder : Behaviour
+{
+    /// <summary>Thirty seconds at sixty frames: longer than any rally the player can replay.</summary>
+    public const int Capacity = 60 * 30;
+    public const int MaxBounces = 24;
+
+    public GameManager? manager;
+    public Transform? cameraTarget;
+
+    private readonly PoseFrame[] frames = new PoseFrame[Capacity];
+    private readonly Vector3[] bounces = new Vector3[MaxBounces], lastBounces = new Vector3[MaxBounces];
+    private long written;
+    private long pointStart = -1;
+    private int bounceCount;
+    private Ball? trackedBall;
+    private int pointsSeen;
+    private float lastBallVelocityY;
+
+    /// <summary>The frames of the last finished point, first and last (as frame numbers since the match began).</summary>
+    public long LastPointStart { get; private set; } = -1;
+    public long LastPointEnd { get; private set; } = -1;
+    public int LastPointBounces { get; private set; }
+
+    public bool HasPoint => LastPointEnd >= 0 && LastPointEnd - LastPointStart >= 1;
+
+    /// <summary>A recorded frame by its number; only the last <see cref="Capacity"/> are kept.</summary>
+    public ref readonly PoseFrame Frame(long number) => ref frames[(int)(number % Capacity)];
+
+    public Vector3 Bounce(int index) => lastBounces[Math.Clamp(index, 0, MaxBounces - 1)];
+
+    /// <summary>The oldest frame still held.</summary>
+    public long Oldest => Math.Max(0, written - Capacity);
+
+    // A paused match (and a replay, which pauses it) records nothing.
+    protected override void OnLateUpdate()
+    {
+        if (Time.Delta > 0f) RecordFrame();
+    }
+
+    /// <summary>Writes this frame's poses into the ring; allocates nothing.</summary>
+    public void RecordFrame()
+    {
+        if (manager == null) return;
+
+        var ball = manager.ballScript;
+        bool live = ball != null && !ball.IsDestroyed && !ball.Object.IsDestroyPending;
+        if (live && ball != trackedBall && !ball!.inactive)
+        {
+            trackedBall = ball;
+            pointStart = written;
+            bounceCount = 0;
+            lastBallVelocityY = 0f;
+        }
+
+        ref var f = ref frames[(int)(written % Capacity)];
+        f.Time = Time.SinceStart;
+        f.HasBall = live;
+        if (live)
+        {
+            f.Ball = ball!.Transform.Position;
+            NoteBounce(ball);
+        }
+        if (manager.player != null)
+        {
+            f.Player = manager.player.Transform.Position;
+            f.PlayerRotation = manager.player.Transform.Rotation;
+        }
+        if (manager.opponent != null)
+        {
+            f.Opponent = manager.opponent.Transform.Position;
+            f.OpponentRotation = manager.opponent.Transform.Rotation;
+        }
+        f.CameraTarget = cameraTarget != null ? cameraTarget.Position : f.Ball;
+        written++;
+
+        int points = manager.PointsPlayed.Count;
+        if (points != pointsSeen)
+        {
+            pointsSeen = points;
+            if (pointStart >= 0)
+            {
+                LastPointStart = Math.Max(pointStart, Oldest);
+                LastPointEnd = written - 1;
+                LastPointBounces = bounceCount;
+                Array.Copy(bounces, lastBounces, bounceCount);
+            }
+        }
+    }
+
+    // A bounce is the ball's fall turning into a rise close to the ground.
+    private void NoteBounce(Ball ball)
+    {
+        if (ball.rb == null) return;
+        float vy = ball.rb.Velocity.Y;
+        if (lastBallVelocityY < -0.5f && vy > 0.2f && ball.Transform.Position.Y < 0.6f && bounceCount < MaxBounces)
+            bounces[bounceCount++] = new Vector3(ball.Transform.Position.X, 0f, ball.Transform.Position.Z);
+        lastBallVelocityY = vy;
+    }
+}

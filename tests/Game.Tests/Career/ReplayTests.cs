@@ -1,0 +1,110 @@
+using System.Numerics;
+using SwipeTennis.Game.Replay;
+using SwipeTennis.Game.Tests.Players;
+using SwipeTennis.Game.Tests.Support;
+
+namespace SwipeTennis.Game.Tests.Career;
+
+public class ReplayTests
+{
+    [Fact]
+    public void The_replay_shows_the_ball_where_it_was_at_full_then_half_speed_and_leaves_the_match_as_it_was()
+    {
+        var scene = new MatchScene(4);
+        var manager = scene.Manager;
+        var replay = scene.World.FindObjectOfType<ReplayPlayer>()!;
+        scene.Game.Step(30);
+        Assert.False(replay.CanPlay);
+
+        // A served ball, returned by the opponent and let go by: one whole point, watched frame by frame.
+        var live = new List<(float time, Vector3 at)>();
+        scene.Swipe(new Vector2(0f, -120f));
+        for (int i = 0; i < 60 * 10 && manager.PointsPlayed.Count == 0; i++)
+        {
+            scene.Game.Step();
+            var ball = manager.ballScript;
+            if (ball != null && !ball.IsDestroyed) live.Add((scene.World.Time.SinceStart, ball.Transform.Position));
+        }
+        Assert.Single(manager.PointsPlayed);
+        scene.Game.StepSeconds(0.3f);
+        manager.Pause();
+        var pause = manager.pausePanel!;
+        var playerAt = manager.player!.Transform.Position;
+        var prefs = Prefs(scene);
+        Assert.True(replay.CanPlay);
+
+        replay.Play(pause);
+        Assert.True(replay.IsPlaying);
+        Assert.False(pause.ActiveSelf);
+        float before = replay.Clock;
+        int frames = 0, slowFrames = 0;
+        while (replay.IsPlaying && frames++ < 60 * 30)
+        {
+            scene.Game.Step();
+            if (!replay.IsPlaying) break;
+            float step = replay.Clock - before;
+            float expected = before >= replay.EndTime - ReplayPlayer.SlowSeconds ? GameHarness.Dt * 0.5f : GameHarness.Dt;
+            Assert.Equal(expected, step, 1e-4f);
+            if (expected < GameHarness.Dt) slowFrames++;
+            before = replay.Clock;
+            if (replay.ball!.Object.ActiveSelf)
+                Assert.True(Vector3.Distance(LiveAt(live, replay.Clock), replay.ball.Position) < 0.01f, $"at {replay.Clock}");
+        }
+        Assert.False(replay.IsPlaying);
+        // The last second, at half speed, takes two seconds to watch.
+        Assert.InRange(slowFrames, 115, 122);
+
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, scene.World.Time.Scale);
+        Assert.Equal(playerAt, manager.player.Transform.Position);
+        Assert.Equal(prefs, Prefs(scene));
+        Assert.Single(manager.PointsPlayed);
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void Escape_ends_the_replay_without_resuming_the_match_and_recording_allocates_nothing()
+    {
+        var scene = new MatchScene(4);
+        var manager = scene.Manager;
+        var replay = scene.World.FindObjectOfType<ReplayPlayer>()!;
+        scene.Game.Step(30);
+        scene.Swipe(new Vector2(0f, -120f));
+        Assert.True(scene.Game.StepUntil(() => manager.PointsPlayed.Count > 0, 12f));
+        scene.Game.StepSeconds(0.3f);
+
+        var recorder = scene.World.FindObjectOfType<PointRecorder>()!;
+        recorder.RecordFrame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) recorder.RecordFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+
+        manager.Pause();
+        replay.Play(manager.pausePanel);
+        scene.Game.Step(10);
+        scene.Game.Input.Back();
+        scene.Game.Step(2);
+        Assert.False(replay.IsPlaying);
+        Assert.True(manager.IsPaused, "the pause panel is back, still paused");
+        Assert.Equal(0f, scene.World.Time.Scale);
+    }
+
+    private static string Prefs(MatchScene scene)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new System.Text.Json.Utf8JsonWriter(buffer)) scene.World.Prefs.WriteJson(w);
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static Vector3 LiveAt(List<(float time, Vector3 at)> live, float time)
+    {
+        for (int i = 1; i < live.Count; i++)
+        {
+            if (live[i].time < time) continue;
+            var (t0, a) = live[i - 1];
+            var (t1, b) = live[i];
+            return Vector3.Lerp(a, b, t1 > t0 ? (time - t0) / (t1 - t0) : 0f);
+        }
+        return live[^1].at;
+    }
+}
