@@ -54,6 +54,7 @@ public sealed class AutoplayBot : Behaviour
     // Chaos: a pause in progress, and whether to leave from it.
     private float pausedUntil = -1f;
     private bool leaveFromPause;
+    private bool watchReplay;
 
     public ScriptedInput Pointer => pointer;
     public int FinishedMatches => finishedMatches;
@@ -227,6 +228,7 @@ public sealed class AutoplayBot : Behaviour
         var pause = buttons.Named("Pause Button");
         if (pause == null) return false;
         leaveFromPause = Random.Value < 0.15f;
+        watchReplay = Random.Value < 0.3f;
         pausedUntil = Now + Random.Range(0.5f, 2f);
         Click(pause);
         return true;
@@ -242,10 +244,15 @@ public sealed class AutoplayBot : Behaviour
         // Ads first: a person closes them.
         if (Press("Close")) return true;
 
+        // A replay on screen is watched to its end; it closes by itself.
+        var replay = World.FindObjectOfType<Replay.ReplayPlayer>();
+        if (replay != null && replay.IsPlaying) return false;
+
         // The pause panel (only the chaos path opens it).
         if (buttons.Named("Resume") != null)
         {
             if (Now < pausedUntil) return false;
+            if (watchReplay && Press("Replay")) { watchReplay = false; return true; }
             if (leaveFromPause && Press("Main Menu")) { leaveFromPause = false; return true; }
             return Press("Resume");
         }

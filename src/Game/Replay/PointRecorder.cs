@@ -113,7 +113,11 @@ public sealed class PointRecorder : Behaviour
         if (ball.rb == null) return;
         float vy = ball.rb.Velocity.Y;
         if (lastBallVelocityY < -0.5f && vy > 0.2f && ball.Transform.Position.Y < 0.6f && bounceCount < MaxBounces)
-            bounces[bounceCount++] = new Vector3(ball.Transform.Position.X, 0f, ball.Transform.Position.Z);
+        {
+            var at = new Vector3(ball.Transform.Position.X, 0f, ball.Transform.Position.Z);
+            // The small hops of a dying ball are one mark, not a stack of them.
+            if (bounceCount == 0 || Vector3.Distance(bounces[bounceCount - 1], at) > 0.8f) bounces[bounceCount++] = at;
+        }
         lastBallVelocityY = vy;
     }
 }

@@ -27,12 +27,19 @@ public sealed class ReplayPlayer : Behaviour
     public Transform? ball;
     public Transform[] trail = Array.Empty<Transform>();
     public Transform[] marks = Array.Empty<Transform>();
-    /// <summary>The side camera's spot, relative to the middle of the court.</summary>
-    public Vector3 sideView = new(15f, 5.5f, 0f);
+    /// <summary>
+    /// The side camera's spot, relative to the middle of the court: high at the player's left, inside
+    /// the walls, so the whole court runs up an upright screen.
+    /// </summary>
+    public Vector3 sideView = new(-5.5f, 11f, 17.5f);
+    /// <summary>What the match shows that has no place over a replay (the pause button).</summary>
+    public List<SceneObject> hideDuring = new();
     /// <summary>The buttons that start a replay: shown once there is a point to replay.</summary>
     public List<SceneObject> buttons = new();
 
     private SceneObject? hiddenPanel;
+    private bool hudWasShown;
+    private readonly List<SceneObject> hiddenForReplay = new(16);
     private float savedScale;
     private Vector3 playerPosition, opponentPosition, cameraPosition;
     private Quaternion playerRotation, opponentRotation, cameraRotation;
@@ -65,6 +72,12 @@ public sealed class ReplayPlayer : Behaviour
         hiddenPanel = panel != null && panel.ActiveSelf ? panel : null;
         hiddenPanel?.SetActive(false);
         overlay?.SetActive(true);
+        // The replay is the point alone: no score board, banners or confetti frozen over it.
+        hudWasShown = manager.canvas != null && manager.canvas.ActiveSelf;
+        manager.canvas?.SetActive(false);
+        hiddenForReplay.Clear();
+        Hide(manager.confetti);
+        Hide(hideDuring);
 
         savedScale = World.Time.Scale;
         World.Time.Scale = 0f;
@@ -80,6 +93,7 @@ public sealed class ReplayPlayer : Behaviour
         startTime = recorder.Frame(recorder.LastPointStart).Time;
         endTime = recorder.Frame(recorder.LastPointEnd).Time;
         clock = startTime;
+        World.Log.Info(FormattableString.Invariant($"Replay of the last point ({endTime - startTime:0.0} s) at frame {World.Time.FrameCount}"));
         ShowMarks(true);
         ball?.Object.SetActive(true);
         Apply();
@@ -93,6 +107,7 @@ public sealed class ReplayPlayer : Behaviour
         {
             manager.replayShowing = false;
             manager.replayClosedFrame = World.Time.FrameCount;
+            if (hudWasShown) manager.canvas?.SetActive(true);
             Restore(manager.player?.Transform, playerPosition, playerRotation);
             Restore(manager.opponent?.Transform, opponentPosition, opponentRotation);
         }
@@ -102,6 +117,8 @@ public sealed class ReplayPlayer : Behaviour
         for (int i = 0; i < trail.Length; i++) trail[i].Object.SetActive(false);
         ShowMarks(false);
         overlay?.SetActive(false);
+        foreach (var burst in hiddenForReplay) burst.SetActive(true);
+        hiddenForReplay.Clear();
         World.Time.Scale = savedScale;
         hiddenPanel?.SetActive(true);
         hiddenPanel = null;
@@ -168,7 +185,9 @@ public sealed class ReplayPlayer : Behaviour
         {
             // From the side, looking at a point between the middle of the court and the ball.
             var middle = new Vector3(0f, 0.8f, Ball.NetZ);
-            var look = now.HasBall ? Vector3.Lerp(middle, now.Ball, 0.35f) : middle;
+            // Aimed a little into the player's half, so the player stays in view with the whole court.
+            var aim = middle + new Vector3(0f, 0f, 6f);
+            var look = now.HasBall ? Vector3.Lerp(aim, now.Ball, 0.3f) : aim;
             camera.Transform.Position = middle + sideView;
             camera.Transform.LookAt(look);
         }
@@ -213,6 +232,17 @@ public sealed class ReplayPlayer : Behaviour
             bool on = shown && i < count;
             marks[i].Object.SetActive(on);
             if (on) marks[i].Position = recorder!.Bounce(i) + new Vector3(0f, 0.02f, 0f);
+        }
+    }
+
+    private void Hide(IReadOnlyList<SceneObject> objects)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj == null || !obj.ActiveSelf) continue;
+            obj.SetActive(false);
+            hiddenForReplay.Add(obj);
         }
     }
 

@@ -89,6 +89,30 @@ public class ReplayTests
         Assert.Equal(0f, scene.World.Time.Scale);
     }
 
+    [Fact]
+    public void The_result_panel_offers_the_match_point_and_comes_back_after_it()
+    {
+        var scene = new MatchScene(11);
+        Assert.True(new MatchBot(scene, 11).PlayMatch());
+        scene.Game.StepSeconds(1f);
+        var result = scene.Manager.gameOver!;
+        var button = result.Transform.Find("Card")!.Find("Replay")!.Object;
+        Assert.True(button.ActiveInHierarchy, "the result card offers the replay");
+        int points = scene.Manager.PointsPlayed.Count;
+
+        button.GetComponent<SwipeTennis.Engine.UI.Button>()!.Click();
+        var replay = scene.World.FindObjectOfType<ReplayPlayer>()!;
+        Assert.True(replay.IsPlaying);
+        Assert.False(result.ActiveSelf);
+        scene.Game.StepSeconds(1f);
+        scene.Game.Tap(new Vector2(360f, 640f));
+        scene.Game.Step(2);
+        Assert.False(replay.IsPlaying);
+        Assert.True(result.ActiveSelf);
+        Assert.Equal(points, scene.Manager.PointsPlayed.Count);
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
     private static string Prefs(MatchScene scene)
     {
         using var buffer = new MemoryStream();

@@ -24,7 +24,7 @@ public static class MatchPanels
     {
         var canvas = Canvas(world, "Match Menus", SortOrder).Object;
 
-        IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 150f), Rgb(0x000000, 0.45f), manager.Pause, new Vector2(1f, 0f), 88f);
+        var pauseButton = IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 150f), Rgb(0x000000, 0.45f), manager.Pause, new Vector2(1f, 0f), 88f);
 
         var gameOver = BuildResult(canvas);
         Dance.AfterMatchEntry.Build(gameOver, manager);
@@ -39,6 +39,7 @@ public static class MatchPanels
         manager.loading = Loading(canvas);
 
         var replay = Court.ReplayBuilder.Build(world, manager, canvas);
+        replay.hideDuring.Add(pauseButton.Object);
         replay.buttons.Add(ReplayButton(pause.Transform.Find("Card")!.Object, new Vector2(215f, 45f), () => replay.Play(pause)));
         replay.buttons.Add(ReplayButton(gameOver.Object.Transform.Find("Card")!.Object, new Vector2(225f, 45f), () => replay.Play(gameOver.Object)));
 
