@@ -9,7 +9,8 @@ namespace SwipeTennis.Bench;
 
 /// <summary>
 /// The soundscape: every clip's length, peak and loudness, the balance between them, and the peak
-/// and loudness of a bot's quick match (seed 3) mixed offline. Fails when the balance is off.
+/// and loudness of a bot's quick match (seed 3) mixed offline, and what the software mix costs a
+/// frame. Fails when the balance is off or a steady frame of the mix allocates.
 /// Usage: bench sound [--json FILE]
 /// </summary>
 public static class SoundBenchmark
@@ -50,6 +51,7 @@ public static class SoundBenchmark
             + SoundLevels.MurmurVolume * GameSounds.CrowdCheer.Peak + GameSounds.RacketHit.Peak));
 
         var (matchSeconds, matchPeak, matchLufs) = ScriptedMatch();
+        var (mixMicroseconds, mixBytes) = MixCost();
 
         Console.WriteLine();
         Console.WriteLine($"effects spread            {spread,6:F1} LU   (at most 2)");
@@ -57,6 +59,7 @@ public static class SoundBenchmark
         Console.WriteLine($"hit over the murmur       {hitOverMurmur,6:F1} LU");
         Console.WriteLine($"busiest moment, peak      {busiest,6:F1} dBFS (below -1)");
         Console.WriteLine($"quick match, seed 3       {matchSeconds,6:F1} s, peak {matchPeak:F1} dBFS, {matchLufs:F1} LUFS integrated");
+        Console.WriteLine($"offline mix, {MixSources} voices {mixMicroseconds,6:F0} us a frame, {mixBytes:F1} bytes allocated a frame");
 
         if (json != null)
         {
@@ -83,12 +86,53 @@ public static class SoundBenchmark
             w.WriteNumber("peakDbfs", Math.Round(matchPeak, 2));
             w.WriteNumber("loudnessLufs", Math.Round(matchLufs, 2));
             w.WriteEndObject();
+            w.WriteNumber("mixMicrosecondsPerFrame", Math.Round(mixMicroseconds, 1));
+            w.WriteNumber("mixAllocatedBytesPerFrame", Math.Round(mixBytes, 2));
             w.WriteEndObject();
         }
 
-        bool balanced = spread <= 2.0 && musicUnder is >= 5.0 and <= 7.0 && busiest < -1.0 && matchPeak < -1.0;
-        if (!balanced) Console.Error.WriteLine("sound: the balance is off");
-        return balanced ? 0 : 1;
+        // A steady frame allocates nothing (a few bytes over the whole run are one-off growth).
+        bool ok = mixBytes < 1.0 && spread <= 2.0 && musicUnder is >= 5.0 and <= 7.0 && busiest < -1.0 && matchPeak < -1.0;
+        if (!ok) Console.Error.WriteLine("sound: a figure is out of its bounds (see above)");
+        return ok ? 0 : 1;
+    }
+
+    private const int MixSources = 64;
+
+    private sealed class NullOutput : IMixOutput
+    {
+        public void Write(ReadOnlySpan<float> interleaved) { }
+    }
+
+    private sealed class Replayer : Behaviour
+    {
+        public AudioSource Source = null!;
+        private int frame;
+
+        protected override void OnUpdate()
+        {
+            if (++frame % 20 == 0) Source.PlayOneShot(GameSounds.RacketHit);
+        }
+    }
+
+    /// <summary>The software mix of many voices at once, a looped clip and one-shots on each source.</summary>
+    private static (double Microseconds, double Bytes) MixCost()
+    {
+        var world = new World(new WorldOptions { LogToConsole = false });
+        world.GetSystem<AudioSystem>().MixOutput = new NullOutput();
+        for (int i = 0; i < MixSources; i++)
+        {
+            var obj = world.CreateObject("speaker " + i);
+            var source = obj.AddComponent<AudioSource>();
+            source.Clip = GameSounds.CrowdCheer;
+            source.Loop = true;
+            source.PlayOnStart = true;
+            source.Pitch = 0.9f + (i % 5) * 0.05f;
+            obj.AddComponent<Replayer>().Source = source;
+        }
+        const int frames = 2000;
+        var (elapsed, allocated) = Measure.Frames(200, frames, () => world.RunFrame(1f / 60f));
+        return (elapsed.TotalMilliseconds * 1000 / frames, (double)allocated / frames);
     }
 
     /// <summary>The bot's quick match from the splash, as --headless --autoplay quick --matches 1 --seed 3 plays it.</summary>
