@@ -70,10 +70,20 @@ public partial class T_LevelSelection : Behaviour
         starting = false;
         var prefs = World.Prefs;
         rand = Random.Range(0, 9);
-        if (CurrentRound(prefs) >= 0)
+        int current = CurrentRound(prefs);
+        if (current >= 0)
         {
             totalWinMatches = prefs.GetInt(SavedKeys.TotalWin);
             totalMatches = prefs.GetInt(SavedKeys.TotalMatches);
+            // Counts no round under way can have (a damaged file) would make a round that never
+            // ends; that round starts over instead.
+            if (totalWinMatches < 1 || totalWinMatches > RoundWins[current] || totalMatches < totalWinMatches || totalMatches > RoundMatches[current])
+            {
+                totalWinMatches = RoundWins[current];
+                totalMatches = RoundMatches[current];
+                prefs.SetInt(SavedKeys.TotalWin, totalWinMatches);
+                prefs.SetInt(SavedKeys.TotalMatches, totalMatches);
+            }
         }
         else
         {

@@ -21,12 +21,19 @@ public class TournamentPanelTests
     }
 
     [Theory]
-    [InlineData(SavedKeys.FirstQualify, 3, 6, "WIN 3 MATCHES OUT OF 6 TO QUALIFY IN QUATERFINALS")]
-    [InlineData(SavedKeys.QuaterFinals, 2, 4, "WIN 2 MATCHES OUT OF 4 TO QUALIFY IN SEMI FINALS")]
-    [InlineData(SavedKeys.QuaterFinals, 1, 2, "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN SEMI FINALS")]
-    [InlineData(SavedKeys.SemiFinals, 1, 2, "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN FINALS")]
-    [InlineData(SavedKeys.Finals, 1, 1, "FINALS")]
-    public void A_round_under_way_reads_its_saved_counters_into_the_target(string round, int wins, int matches, string text)
+    // round, saved wins and matches -> target, counts the round goes on with
+    [InlineData(SavedKeys.FirstQualify, 3, 6, "WIN 3 MATCHES OUT OF 6 TO QUALIFY IN QUATERFINALS", 3, 6)]
+    [InlineData(SavedKeys.QuaterFinals, 2, 4, "WIN 2 MATCHES OUT OF 4 TO QUALIFY IN SEMI FINALS", 2, 4)]
+    [InlineData(SavedKeys.QuaterFinals, 1, 2, "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN SEMI FINALS", 1, 2)]
+    [InlineData(SavedKeys.SemiFinals, 1, 2, "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN FINALS", 1, 2)]
+    [InlineData(SavedKeys.Finals, 1, 1, "FINALS", 1, 1)]
+    // Counts no round under way can have start that round over.
+    [InlineData(SavedKeys.Finals, int.MinValue, 0, "FINALS", 1, 1)]
+    [InlineData(SavedKeys.FirstQualify, 0, 0, "WIN 5 MATCHES OUT OF 9 TO QUALIFY IN QUATERFINALS", 5, 9)]
+    [InlineData(SavedKeys.SemiFinals, 2, 1, "WIN 1 MATCHES OUT OF 2 TO QUALIFY IN FINALS", 1, 2)]
+    [InlineData(SavedKeys.QuaterFinals, 2, 99, "WIN 2 MATCHES OUT OF 4 TO QUALIFY IN SEMI FINALS", 2, 4)]
+    public void A_round_under_way_reads_its_saved_counters_into_the_target(string round, int wins, int matches, string text,
+        int winsAfter, int matchesAfter)
     {
         var game = new GameHarness();
         game.SetInt(round, 1);
@@ -35,7 +42,8 @@ public class TournamentPanelTests
         var menu = new TournamentMenu(game);
 
         Assert.Equal(text, menu.Target);
-        Assert.Equal((wins, matches), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
+        Assert.Equal((winsAfter, matchesAfter), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
+        Assert.Equal((winsAfter, matchesAfter), (game.GetInt(SavedKeys.TotalWin), game.GetInt(SavedKeys.TotalMatches)));
         if (round != SavedKeys.FirstQualify) Assert.Equal(0, game.GetInt(SavedKeys.FirstQualify));
     }
 
