@@ -29,10 +29,11 @@ public class CharacterStage : Behaviour
     /// <summary>World objects that exist only for this stage, shown and hidden with it.</summary>
     public SceneObject? set;
     /// <summary>
-    /// The camera draws every this many frames: an idle sways slowly, so a picture at a third of the
-    /// frame rate looks the same and costs a third.
+    /// The camera draws every this many frames. An idle sways slowly, so a quarter of the frame rate
+    /// still reads as motion, and drawing into a texture is dear on software GL: the window waits for
+    /// the texture before it can show it (about 8 ms a picture under Xvfb).
     /// </summary>
-    public int refreshEvery = 3;
+    public int refreshEvery = 4;
 
     private int frame;
 

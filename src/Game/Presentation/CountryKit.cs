@@ -3,7 +3,10 @@ using SwipeTennis.Engine.Rendering;
 
 namespace SwipeTennis.Game.Presentation;
 
-/// <summary>Puts a roster country's colours on an opponent's shirt after its outfit is on.</summary>
+/// <summary>
+/// The roster country an opponent plays for; with a kit set, it also puts that kit on the shirt once the
+/// outfit is on (the roster's own looks already wear their country's shirt, so they set none).
+/// </summary>
 public sealed class CountryKit : Behaviour
 {
     public string country = "";
