@@ -63,18 +63,40 @@ public static class FrameBudgetBenchmark
             new Case("main menu", "MainMenu", true, false),
         };
         var runs = new Dictionary<string, Run>();
-        Console.WriteLine($"frame: the window at 720x1280, vsync off, {frames} frames a case (the first 120 left out of the game's figures)");
+        // The serve view with and without the crowd goes back to back a few times; the median of
+        // each is kept, as a shared machine's load comes and goes between runs.
+        int rounds = o.Quick ? 1 : 3;
+        Console.WriteLine($"frame: the window at 720x1280, vsync off, {frames} frames a case (the first 120 left out of the game's figures), the serve view {rounds} times");
         Console.WriteLine($"{"case",-22} {"p50 ms",7} {"p99 ms",7} {"game ms",8} {"blended",8} {"bytes/frame",12}");
+        var serve = new Dictionary<string, List<Run>>();
+        for (int round = 0; round < rounds; round++)
+            foreach (var c in cases)
+                if (!c.Rally && c.Scene == TennisEnvironmentSceneBuilder.Name && !Measure(c)) return 1;
         foreach (var c in cases)
+            if (c.Rally || c.Scene != TennisEnvironmentSceneBuilder.Name)
+                if (!Measure(c)) return 1;
+        foreach (var (name, list) in serve)
+        {
+            list.Sort((a, b) => a.P50.CompareTo(b.P50));
+            runs[name] = list[list.Count / 2];
+        }
+
+        bool Measure(Case c)
         {
             var run = Window(desktop, c, frames);
             if (run == null)
             {
                 Console.WriteLine($"{c.Name,-22} failed");
-                return 1;
+                return false;
             }
-            runs[c.Name] = run;
             Console.WriteLine($"{c.Name,-22} {run.P50,7:F2} {run.P99,7:F2} {run.GameCpuMs,8:F3} {run.BlendedScreens,8:F2} {run.BytesPerFrame,12:F1}");
+            if (!c.Rally && c.Scene == TennisEnvironmentSceneBuilder.Name)
+            {
+                if (!serve.TryGetValue(c.Name, out var list)) serve[c.Name] = list = new List<Run>();
+                list.Add(run);
+            }
+            else runs[c.Name] = run;
+            return true;
         }
 
         var crowd = runs["serve view, crowd"];

@@ -27,18 +27,18 @@ public sealed class FrameStats
     public void BeginFrame()
     {
         watch.Restart();
-        frameStart = Stopwatch.GetTimestamp();
+        frameStart = ThreadClock.Nanoseconds();
     }
 
     /// <summary>
-    /// The game's own CPU for the frame just ended: everything but the time spent in the GPU driver,
-    /// which the window measured and passes as <paramref name="driverTicks"/>.
+    /// The game's own CPU for the frame just ended: the thread's CPU time but for what it spent in the
+    /// GPU driver, which the window measured (<see cref="ThreadClock"/> nanoseconds) and passes as <paramref name="driverTicks"/>.
     /// </summary>
     public void EndWindowFrame(long driverTicks, double blendedScreenArea)
     {
         EndFrame();
         if (Frames <= WarmupFrames) return;
-        gameTicks += Math.Max(0, Stopwatch.GetTimestamp() - frameStart - driverTicks);
+        gameTicks += Math.Max(0, ThreadClock.Nanoseconds() - frameStart - driverTicks);
         gameFrames++;
         blendedScreens += blendedScreenArea;
     }
@@ -71,7 +71,7 @@ public sealed class FrameStats
     public double MaxMs => maxMs;
 
     /// <summary>Mean after warm-up; 0 headless.</summary>
-    public double GameCpuMsPerFrame => gameFrames > 0 ? gameTicks * 1000.0 / Stopwatch.Frequency / gameFrames : 0;
+    public double GameCpuMsPerFrame => gameFrames > 0 ? gameTicks / 1e6 / gameFrames : 0;
 
     /// <summary>Mean area the UI drew with blending, in screens; 0 headless.</summary>
     public double BlendedScreensPerFrame => gameFrames > 0 ? blendedScreens / gameFrames : 0;

@@ -46,7 +46,7 @@ public sealed unsafe class UiDrawer
         font = null;
     }
 
-    /// <summary>Stopwatch ticks of the last frame's layout: the game's CPU, not the driver's.</summary>
+    /// <summary>Thread CPU nanoseconds of the last frame's layout: the game's CPU, not the driver's.</summary>
     public long LayoutTicks { get; private set; }
 
     /// <summary>Area the last frame drew with blending, in screens (what software GL pays most for).</summary>
@@ -62,9 +62,9 @@ public sealed unsafe class UiDrawer
         var ui = world.FindSystem<UiSystem>();
         if (ui == null) return;
         if (font == null) Load(world);
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = ThreadClock.Nanoseconds();
         ui.Layout();
-        LayoutTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        LayoutTicks = ThreadClock.Nanoseconds() - start;
         float width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         for (int i = ui.FirstUncoveredItem(width, height); i < ui.DrawCount; i++)
         {

@@ -70,20 +70,20 @@ internal sealed unsafe class LitShader : IDisposable
             bool dropped = false;
             if (palette > 0.5)
             {
+                // Only the slot the vertex names is unpacked; a part's vertices run together, so the branches stay coherent.
                 int slot = int(inColor.a * 255.0 + 0.5);
-                bool show4 = tint.x >= 0.0;
-                vec3 skin = from24(abs(tint.z) - 1.0);
-                float w = abs(tint.w) - 1.0;
-                float high = floor((w + 0.5) / 4096.0);
-                vec3 c4 = from12(w - high * 4096.0);
-                vec3 c = slot == 0 ? from24(abs(tint.x) - 1.0)
-                    : slot == 1 ? from24(abs(tint.y) - 1.0)
-                    : slot == 2 ? skin
-                    : slot == 3 ? from12(high)
-                    : slot == 4 ? c4
-                    : slot == 5 ? (tint.y < 0.0 ? skin : inColor.rgb)
-                    : (show4 ? c4 : skin);
-                dropped = slot == 4 && !show4;
+                vec3 c;
+                if (slot == 0) c = from24(abs(tint.x) - 1.0);
+                else if (slot == 1) c = from24(abs(tint.y) - 1.0);
+                else if (slot == 2 || (slot == 5 && tint.y < 0.0) || (slot == 6 && tint.x < 0.0)) c = from24(abs(tint.z) - 1.0);
+                else if (slot == 5) c = inColor.rgb;
+                else
+                {
+                    float w = abs(tint.w) - 1.0;
+                    float high = floor((w + 0.5) / 4096.0);
+                    c = from12(slot == 3 ? high : w - high * 4096.0);
+                    dropped = slot == 4 && tint.x < 0.0;
+                }
                 albedo = vec4(c, 1.0);
             }
             float sun = max(dot(n, -sunDirection), 0.0);

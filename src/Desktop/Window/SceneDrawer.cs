@@ -43,7 +43,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public int Instances { get; private set; }
     public int CulledRenderers { get; private set; }
 
-    /// <summary>Stopwatch ticks of the last frame spent building render queues: the game's CPU, not the driver's.</summary>
+    /// <summary>Thread CPU nanoseconds of the last frame spent building render queues: the game's CPU, not the driver's.</summary>
     public long QueueTicks { get; private set; }
 
     public void Draw(World world)
@@ -76,25 +76,42 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         bool drewScreen = false;
-        float screenAspect = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
+        int screenWidth = Raylib.GetRenderWidth(), screenHeight = Raylib.GetRenderHeight();
+        float screenAspect = (float)screenWidth / Math.Max(1, screenHeight);
+        // Below full scale the screen cameras draw into a smaller target, stretched over the window after.
+        int percent = Game.Common.RenderScale.Read(world.Prefs);
+        bool scaled = percent < Game.Common.RenderScale.Full && AcquireScaled(screenWidth * percent / 100, screenHeight * percent / 100);
+        if (scaled) Raylib.BeginTextureMode(scaledTarget);
+        int viewportHeight = scaled ? scaledTarget.Texture.Height : screenHeight;
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (camera.TargetTexture != null) continue;
             if (!drewScreen || camera.Clear == CameraClear.SolidColor) Raylib.ClearBackground(ToColor(camera.BackgroundColor));
-            DrawCamera(system, camera, screenAspect, Raylib.GetRenderHeight(), slot++);
+            DrawCamera(system, camera, screenAspect, viewportHeight, slot++);
             drewScreen = true;
         }
         if (!drewScreen) Raylib.ClearBackground(ToColor(NoCameraColor));
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            var texture = scaledTarget.Texture;
+            // Render textures come out upside down in OpenGL; opaque, so no blending is paid for.
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height),
+                new Rectangle(0f, 0f, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         meshes.EndFrame();
         targets.EndFrame();
     }
 
     private void DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot)
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = ThreadClock.Nanoseconds();
         queue.Build(system, camera, aspect, viewportHeight);
-        QueueTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        QueueTicks += ThreadClock.Nanoseconds() - start;
         CulledRenderers += queue.CulledRenderers;
         Instances += queue.InstanceCount;
         Batches += queue.BatchCount;
@@ -118,8 +135,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             bool opaque = batch.Kind == BatchKind.Opaque;
             if (opaque) { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
             else { Rlgl.EnableColorBlend(); Rlgl.DisableDepthMask(); }
-            // Spectator poses are cards and open boxes, drawn from either side.
-            if (batch.Kind is BatchKind.Shadow or BatchKind.Particles || batch.Palette) Rlgl.DisableBackfaceCulling();
+            if (batch.Kind is BatchKind.Shadow or BatchKind.Particles) Rlgl.DisableBackfaceCulling();
             else
             {
                 Rlgl.EnableBackfaceCulling();
@@ -250,8 +266,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)c.W);
     }
 
+    private RenderTexture2D scaledTarget;
+
+    private bool AcquireScaled(int width, int height)
+    {
+        width = Math.Max(16, width);
+        height = Math.Max(16, height);
+        if (scaledTarget.Id != 0 && scaledTarget.Texture.Width == width && scaledTarget.Texture.Height == height) return true;
+        if (scaledTarget.Id != 0) Raylib.UnloadRenderTexture(scaledTarget);
+        scaledTarget = Raylib.LoadRenderTexture(width, height);
+        if (scaledTarget.Id == 0) return false;
+        Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
     public void Dispose()
     {
+        if (scaledTarget.Id != 0) Raylib.UnloadRenderTexture(scaledTarget);
+        scaledTarget = default;
         for (int i = 0; i < instanceBuffers.Length; i++)
             if (instanceBuffers[i] != 0) Rlgl.UnloadVertexBuffer(instanceBuffers[i]);
         meshes.Dispose();

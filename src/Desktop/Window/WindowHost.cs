@@ -161,6 +161,7 @@ public sealed class WindowHost : IDisposable
     private void Draw()
     {
         var w = world;
+        long cpu0 = ThreadClock.Nanoseconds();
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try { scene!.Draw(w); }
@@ -176,7 +177,7 @@ public sealed class WindowHost : IDisposable
         uiTicks += t2 - t1;
         presentTicks += t3 - t2;
         drawnFrames++;
-        frameDriverTicks += t3 - t0 - scene!.QueueTicks - ui!.LayoutTicks;
+        frameDriverTicks += ThreadClock.Nanoseconds() - cpu0 - scene!.QueueTicks - ui!.LayoutTicks;
         // With the log's time prefix this line tells how long the start took.
         if (drawnFrames == 1) w.Log.Info("First frame drawn.");
     }

@@ -61,6 +61,8 @@ public static class SavedKeys
     public const string Sound = "Sound";
     public const string Audio = "Audio";
     public const string Haptic = "Haptic";
+    /// <summary>Int: the 3D render scale in percent (100, 75 or 50; anything else reads 100). See <see cref="RenderScale"/>.</summary>
+    public const string RenderScale = "RenderScale";
 
     // The after-match bracket.
     public const string Match = "Match";

@@ -18,6 +18,8 @@ public class Settings : Behaviour
     public SceneObject? soundOffButton;
     public AudioSource? bgMusic;
     public AudioSource? buttonSound;
+    /// <summary>Shows the 3D render scale; its button cycles it.</summary>
+    public Label? renderScaleLabel;
 
     protected override void OnStart()
     {
@@ -33,6 +35,16 @@ public class Settings : Behaviour
         if (music == SavedKeys.SettingOff) ShowMusic(false);
         else if (music == SavedKeys.SettingOn) ShowMusic(true);
         MenuAudio.Apply(bgMusic, music);
+        ShowRenderScale(RenderScale.Read(prefs));
+    }
+
+    /// <summary>Full size, three quarters, half, and round again: the window draws the 3D pass at that scale.</summary>
+    public void RenderScaleButton() => ShowRenderScale(RenderScale.Next(World.Prefs));
+
+    private void ShowRenderScale(int percent)
+    {
+        if (renderScaleLabel == null) return;
+        renderScaleLabel.Text = percent switch { 100 => "100%", 75 => "75%", _ => "50%" };
     }
 
     /// <summary>Turns the click sound off, and the music with it for now (its own setting stays).</summary>

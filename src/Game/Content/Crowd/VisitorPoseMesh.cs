@@ -9,7 +9,8 @@ namespace SwipeTennis.Game.Content.Crowd;
 /// <summary>
 /// A whole spectator as one small mesh in one pose, for stands drawn by <see cref="VisitorPoses"/>:
 /// the parts of <see cref="VisitorTemplate"/> as boxes with shared corners and cards, keeping only
-/// the faces a camera on the court can see (no backs, no undersides), 60 vertices in all. Vertex
+/// the faces a camera on the court can see (no backs, no undersides), 60 vertices in all. Cards
+/// have both sides, on shared corners, so the whole mesh draws with back faces culled. Vertex
 /// alphas name the spectator's palette slots: trousers, shirt, skin, shoes, cap peak, eyes, and the
 /// top of the head, which is the cap when one is worn.
 /// </summary>
@@ -103,6 +104,8 @@ public static class VisitorPoseMesh
         int p2 = b.AddVertex(Vector3.Transform(centre + halfX + halfY, m), n, color);
         int p3 = b.AddVertex(Vector3.Transform(centre - halfX + halfY, m), n, color);
         b.AddFacingQuad(p0, p1, p2, p3);
+        // Seen from behind too (a raised arm, a peak from below), on the same corners.
+        b.AddFacingQuad(p0, p3, p2, p1);
     }
 
     /// <summary>A small forward-facing triangle, point down: an eye or a hand at this size.</summary>
@@ -113,7 +116,8 @@ public static class VisitorPoseMesh
         int p0 = b.AddVertex(Vector3.Transform(centre + new Vector3(-size, size * 0.6f, 0f), m), n, color);
         int p1 = b.AddVertex(Vector3.Transform(centre + new Vector3(size, size * 0.6f, 0f), m), n, color);
         int p2 = b.AddVertex(Vector3.Transform(centre + new Vector3(0f, -size, 0f), m), n, color);
-        b.AddFacingTriangle(p0, p1, p2);
+        b.AddTriangle(p0, p1, p2);
+        b.AddTriangle(p0, p2, p1);
     }
 
     private static Vector3 Normal(in Matrix4x4 m, Vector3 n)

@@ -1,0 +1,46 @@
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Menus;
+using SwipeTennis.Game.Tests.Support;
+
+namespace SwipeTennis.Game.Tests.Menus;
+
+public sealed class RenderScaleTests
+{
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(100, 100)]
+    [InlineData(75, 75)]
+    [InlineData(50, 50)]
+    [InlineData(60, 100)]
+    [InlineData(-5, 100)]
+    [InlineData(int.MaxValue, 100)]
+    public void A_saved_scale_reads_as_one_of_the_choices_else_full_size(int saved, int read)
+    {
+        var game = new GameHarness(1);
+        game.SetInt(SavedKeys.RenderScale, saved);
+        Assert.Equal(read, RenderScale.Read(game.World.Prefs));
+    }
+
+    [Fact]
+    public void The_settings_button_cycles_the_scale_shows_it_and_saves_it()
+    {
+        var game = new GameHarness(2);
+        game.SetInt(SavedKeys.RenderScale, 75);
+        game.SetInt(SavedKeys.PlayerSelected, 1);
+        game.SetInt(SavedKeys.PlayerFlagSelected, 1);
+        game.Load("MainMenu");
+        game.Step();
+        game.World.FindObjectOfType<MainMenu>()!.SettingsButton();
+        game.Step(2);
+        var settings = game.World.FindObjectOfType<Settings>()!;
+        Assert.Equal("75%", settings.renderScaleLabel!.Text);
+
+        var shown = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            settings.RenderScaleButton();
+            shown.Add(settings.renderScaleLabel.Text + "=" + game.World.Prefs.GetInt(SavedKeys.RenderScale));
+        }
+        Assert.Equal(new[] { "50%=50", "100%=100", "75%=75" }, shown);
+    }
+}
