@@ -28,6 +28,8 @@ public static class MatchCast
             indicatorFill = hud.IndicatorFill,
             diamondEffect = hud.DiamondEffect,
             encouragingTexts = hud.EncouragingTexts,
+            timingCaption = hud.TimingCaption,
+            timingCaptionAnim = hud.TimingCaptionAnim,
         };
         var players = new ObjectTemplate[Looks.PlayerCharacterCount];
         for (int i = 0; i < players.Length; i++) players[i] = MatchCharacters.PlayerTemplate(i, shared);

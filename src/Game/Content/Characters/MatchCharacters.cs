@@ -27,15 +27,17 @@ public static class MatchCharacters
     public static readonly Vector3 ReachBoxSize = new(7f, 3.6f, 2.4f), ReachBoxCenter = new(0f, 1.6f, 0.6f);
 
     private static readonly Material RingMaterial = new("Range circle", new Vector4(1f, 0.92f, 0.2f, 0.9f)) { Unlit = true };
+    private static readonly Material TimeLeftMaterial = new("Time left", new Vector4(1f, 1f, 1f, 0.95f)) { Unlit = true };
     private static readonly Material ArrowMaterial = new("Aim arrow", new Vector4(1f, 1f, 1f, 0.85f)) { Unlit = true };
     private static readonly Material OpponentArrowMaterial = new("Opponent arrow", new Vector4(1f, 0.4f, 0.3f, 0.85f)) { Unlit = true };
     private static readonly Material Debris = new("Broken racket", new Vector4(0.2f, 0.2f, 0.22f, 1f));
-    private static readonly Mesh Ring = MakeRing();
+    private static readonly Mesh Ring = MakeRing("Range ring", 0.78f);
+    private static readonly Mesh ThinRing = MakeRing("Time left ring", 0.86f);
 
-    private static Mesh MakeRing()
+    private static Mesh MakeRing(string name, float inner)
     {
-        var m = Mesh.CreateRing(0.78f, 1f, 40);
-        m.Name = "Range ring";
+        var m = Mesh.CreateRing(inner, 1f, 40);
+        m.Name = name;
         return m.MakeReadOnly();
     }
 
@@ -45,6 +47,8 @@ public static class MatchCharacters
         public Animator? indicator, diamondEffect;
         public Engine.UI.UiImage? indicatorFill;
         public EncouragingText? encouragingTexts;
+        public Engine.UI.Label? timingCaption;
+        public Animator? timingCaptionAnim;
     }
 
     public static ObjectTemplate PlayerTemplate(int index, Hud? hud) =>
@@ -99,6 +103,11 @@ public static class MatchCharacters
 
         var circle = Flat(world, root, "Range circle", Ring, new Vector3(0f, 0.03f, 0f), new Vector3(1.1f, 1f, 1.1f), RingMaterial);
         player.rangeCircle = PlayerHud.Animate(circle, MatchUiAnimation.RangeCircle);
+        // Inside the range circle, a ring that closes as the ball crosses the reach: the time left to swipe.
+        var timeLeft = Flat(world, circle, "Time left", ThinRing, new Vector3(0f, 0.005f, 0f), new Vector3(0.82f, 1f, 0.82f), TimeLeftMaterial);
+        var timing = root.AddComponent<SwipeTiming>();
+        timing.player = player;
+        timing.timeLeft = timeLeft.Transform;
 
         var holder = world.CreateObject("Arrow holder", root).Transform;
         holder.LocalPosition = new Vector3(0f, 0.04f, 0f);
@@ -118,6 +127,8 @@ public static class MatchCharacters
             player.indicatorFill = hud.indicatorFill;
             player.diamondEffect = hud.diamondEffect;
             player.encouragingTexts = hud.encouragingTexts;
+            timing.caption = hud.timingCaption;
+            timing.captionAnim = hud.timingCaptionAnim;
         }
         return root;
     }

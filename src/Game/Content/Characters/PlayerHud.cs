@@ -19,6 +19,8 @@ public sealed class PlayerHud
     public Label ComboNumberLabel = null!;
     public SceneObject GamePanel = null!, MatchLabel = null!;
     public EncouragingText EncouragingTexts = null!;
+    public Label TimingCaption = null!;
+    public Animator TimingCaptionAnim = null!;
     public FingerTrail Trail = null!;
 
     /// <summary>Encouragement grades by bar fill: each shows above its bound, up to the next one.</summary>
@@ -85,6 +87,15 @@ public sealed class PlayerHud
         encouraging.anim = Animate(praiseGroup, MatchUiAnimation.ShowToggle);
         encouraging.duration = 1.2f;
         hud.EncouragingTexts = encouraging;
+
+        // Just above the player, where the eye is when the swipe is due.
+        var timingGroup = HiddenGroup(world, root, "Timing caption", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(520f, 90f));
+        var timing = Text(world, timingGroup, "Timing label", "", 64f, new Vector4(1f, 0.55f, 0.45f, 1f));
+        timing.Rect.Stretch();
+        timing.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
+        timing.OutlineWidth = 4f;
+        hud.TimingCaption = timing;
+        hud.TimingCaptionAnim = Animate(timingGroup, MatchUiAnimation.ShowToggle);
 
         var diamond = HiddenGroup(world, root, "Diamond effect", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(220f, 120f));
         var gem = world.CreateObject("Diamond", diamond).AddComponent<UiImage>();

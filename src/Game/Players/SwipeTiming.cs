@@ -1,0 +1,95 @@
+using System.Numerics;
+using SwipeTennis.Engine.Animation;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.UI;
+
+namespace SwipeTennis.Game.Players;
+
+/// <summary>
+/// Makes the swipe's timing readable without changing when a swipe counts: an inner ring in the range
+/// circle that closes as the ball crosses the reach, and a short caption for a press made too early
+/// (within <see cref="EarlyWindow"/> seconds before the ball came in reach) or too late (after it left).
+/// </summary>
+public sealed class SwipeTiming : Behaviour
+{
+    public const string TooEarly = "Too early!", TooLate = "Too late!";
+    public const float EarlyWindow = 0.5f;
+
+    public Player? player;
+    /// <summary>The inner ring; its scale runs from 1 as the ball comes in reach to 0 as it leaves.</summary>
+    public Transform? timeLeft;
+    public Label? caption;
+    public Animator? captionAnim;
+    public float captionSeconds = 1f;
+
+    private bool wasInReach;
+    private float entryZ, exitZ;
+    private float earlyPressAt = float.NegativeInfinity;
+    private float leftReachAt = float.NegativeInfinity;
+    private float hideCaptionAt;
+    private bool captionShown;
+    private Vector3 ringScale = Vector3.One;
+
+    /// <summary>The share of the reach the ball still has to cross, 1 on entry to 0 on leaving.</summary>
+    public float TimeLeftShare { get; private set; }
+
+    protected override void OnStart()
+    {
+        if (timeLeft != null) ringScale = timeLeft.LocalScale;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (player == null || player.IsDestroyed) return;
+        var ball = player.ball;
+        bool rally = ball != null && !player.showBar && !ball.Object.IsDestroyed;
+        bool inReach = rally && player.rangeCircle != null && player.rangeCircle.GetBool("Show");
+        float now = Time.SinceStart;
+        var input = World.Input;
+        float playerZ = player.Transform.Position.Z;
+
+        if (inReach)
+        {
+            float z = ball!.Position.Z;
+            if (!wasInReach)
+            {
+                entryZ = z;
+                exitZ = playerZ + player.ballRange;
+                if (now - earlyPressAt <= EarlyWindow) Show(TooEarly);
+                earlyPressAt = float.NegativeInfinity;
+            }
+            float span = exitZ - entryZ;
+            TimeLeftShare = span > 1e-4f ? Math.Clamp((exitZ - z) / span, 0f, 1f) : 0f;
+        }
+        else
+        {
+            if (wasInReach && rally && !BallHitByPlayer(ball!)) leftReachAt = now;
+            TimeLeftShare = 0f;
+            // A press while the opponent's ball is on its way, before it is in reach, is not a swipe.
+            if (input.PointerPressed && player.shoot)
+            {
+                if (now - leftReachAt <= 1.5f) Show(TooLate);
+                else if (rally && !BallHitByPlayer(ball!) && ball!.Position.Z < playerZ) earlyPressAt = now;
+            }
+        }
+        if (inReach && input.PointerPressed) leftReachAt = float.NegativeInfinity;
+        wasInReach = inReach;
+
+        if (timeLeft != null) timeLeft.LocalScale = ringScale * TimeLeftShare;
+        if (captionShown && now >= hideCaptionAt)
+        {
+            captionShown = false;
+            captionAnim?.SetBool("Show", false);
+        }
+    }
+
+    private static bool BallHitByPlayer(Transform ball) => ball.Object.GetComponent<Match.Ball>()?.GetLastHit() ?? false;
+
+    private void Show(string text)
+    {
+        if (caption != null) caption.Text = text;
+        captionAnim?.SetBool("Show", true);
+        captionShown = true;
+        hideCaptionAt = Time.SinceStart + captionSeconds;
+    }
+}
