@@ -15,6 +15,8 @@ public static class Program
         ["sound"] = SoundBenchmark.Run,
         ["frame"] = FrameBudgetBenchmark.Frame,
         ["headless"] = FrameBudgetBenchmark.Headless,
+        ["balance"] = BalanceBenchmark.Run,
+        ["balance-case"] = BalanceBenchmark.RunOneCase,
     };
 
     public static int Main(string[] args)

@@ -30,6 +30,9 @@ public static class TennisEnvironmentSceneBuilder
         var hud = MatchHud.Build(world, manager);
         hud.SetActive(false);
         Characters.MatchCast.Build(world, manager);
+        var pace = managerObject.AddComponent<Players.MatchPaceSetup>();
+        pace.manager = manager;
+        pace.rows = Characters.MatchPaces.Rows();
 
         manager.visitors = Crowd.CrowdBuilder.Build(world);
         BuildSounds(world, managerObject, manager);
