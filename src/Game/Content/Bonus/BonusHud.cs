@@ -21,7 +21,7 @@ public static class BonusHud
         var canvas = manager.canvas!;
         var board = world.CreateObject("Bonus board", canvas).AddComponent<UiImage>();
         // In the top-left corner, clear of the far end of the court where the opponent and its target stand.
-        board.Rect.Place(new Vector2(0f, 0f), new Vector2(16f, 16f), new Vector2(300f, 136f), new Vector2(0f, 0f));
+        board.Rect.Place(new Vector2(0f, 0f), new Vector2(12f, 10f), new Vector2(290f, 116f), new Vector2(0f, 0f));
         board.Shape = ImageShape.RoundedRectangle;
         board.CornerRadius = 28f;
         board.Color = MatchHud.Panel;
@@ -29,24 +29,24 @@ public static class BonusHud
         board.RaycastTarget = false;
 
         var targetIcon = world.CreateObject("Target icon", board.Object).AddComponent<UiImage>();
-        targetIcon.Rect.Place(new Vector2(0f, 0f), new Vector2(20f, 12f), new Vector2(60f, 60f), new Vector2(0f, 0f));
+        targetIcon.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 8f), new Vector2(52f, 52f), new Vector2(0f, 0f));
         targetIcon.DrawShape = false;
         targetIcon.Icon = TargetIcon();
         targetIcon.IconScale = 1f;
         targetIcon.RaycastTarget = false;
 
         var left = MatchHud.Text(world, board.Object, "Targets left", "0", 60f, MatchHud.Accent);
-        left.Rect.Place(new Vector2(0f, 0f), new Vector2(92f, 6f), new Vector2(80f, 72f), new Vector2(0f, 0f));
+        left.Rect.Place(new Vector2(0f, 0f), new Vector2(82f, 2f), new Vector2(80f, 64f), new Vector2(0f, 0f));
         left.Alignment = TextAlignment.Left;
         manager.targetText = left;
         var caption = MatchHud.Text(world, board.Object, "Targets caption", "TARGETS", 24f, new Vector4(1f, 1f, 1f, 0.8f));
-        caption.Rect.Place(new Vector2(0f, 0f), new Vector2(160f, 28f), new Vector2(124f, 30f), new Vector2(0f, 0f));
+        caption.Rect.Place(new Vector2(0f, 0f), new Vector2(150f, 20f), new Vector2(124f, 30f), new Vector2(0f, 0f));
 
         var chances = new SceneObject[5];
         for (int i = 0; i < chances.Length; i++)
         {
             var icon = world.CreateObject("Chance " + (i + 1), board.Object).AddComponent<UiImage>();
-            icon.Rect.Place(new Vector2(0f, 1f), new Vector2(22f + 54f * i, -12f), new Vector2(44f, 44f), new Vector2(0f, 1f));
+            icon.Rect.Place(new Vector2(0f, 1f), new Vector2(20f + 52f * i, -10f), new Vector2(40f, 40f), new Vector2(0f, 1f));
             icon.Shape = ImageShape.Circle;
             icon.Color = BallYellow;
             icon.OutlineColor = new Vector4(1f, 1f, 1f, 0.9f);
@@ -133,7 +133,8 @@ public static class BonusHud
         .Circle(new(0.5f, 0.5f), 0.24f, new Vector4(0.9f, 0.16f, 0.16f, 1f))
         .Circle(new(0.5f, 0.5f), 0.11f, new Vector4(1f, 0.8f, 0.12f, 1f));
 
+    // The seams stay inside the ball, so the row's icons never run into each other.
     private static VectorIcon BallSeam() => new VectorIcon("Ball seam")
-        .Ring(new(0.05f, 0.5f), 0.3f, 0.05f, Vector4.One)
-        .Ring(new(0.95f, 0.5f), 0.3f, 0.05f, Vector4.One);
+        .Ring(new(0.2f, 0.5f), 0.18f, 0.05f, Vector4.One)
+        .Ring(new(0.8f, 0.5f), 0.18f, 0.05f, Vector4.One);
 }

@@ -76,14 +76,14 @@ public static class MatchCast
         rig.Transform.Position = new Vector3(0f, 5.5f, 21.5f);
         rig.Transform.EulerAngles = new Vector3(16f, 180f, 0f);
         var cam = rig.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
+        cam.FieldOfView = 68f;
         cam.FarClip = 200f;
         var movement = rig.AddComponent<CameraMovement>();
-        movement.distance = -5f;
-        movement.height = 8f;
+        movement.distance = -6.5f;
+        movement.height = 9f;
         movement.smoothness = 0.3f;
         movement.rotationForce = 2.5f;
-        movement.zoomHeightMultiplier = 0.85f;
+        movement.zoomHeightMultiplier = 0.9f;
         // Off until the first shot of the scene switches it on with the game panel.
         movement.Enabled = false;
         return movement;

@@ -152,7 +152,8 @@ public sealed class PlayerHud
     private static void BuildStartPanel(World world, PlayerHud hud, SceneObject root)
     {
         var panel = world.CreateObject("Start panel", root);
-        RectOf(panel.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 170f));
+        // Between the net and the player, so the far court and the level's target stay in view before the first serve.
+        RectOf(panel.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.57f), Vector2.Zero, new Vector2(600f, 170f));
         var back = world.CreateObject("Start back", panel).AddComponent<UiImage>();
         back.Rect.Stretch();
         back.Shape = ImageShape.RoundedRectangle;

@@ -60,7 +60,8 @@ public static class MatchHud
         beeps.source = count.Object.AddComponent<SwipeTennis.Engine.Audio.AudioSource>();
 
         var icon = world.CreateObject("Character available", canvasObject).AddComponent<UiImage>();
-        icon.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 150f), new Vector2(96f, 96f));
+        // Low in the corner, over the near court: the top of the screen belongs to the far end and the pause button.
+        icon.Rect.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(96f, 96f), new Vector2(1f, 1f));
         icon.Shape = ImageShape.Circle;
         icon.Color = Accent;
         icon.ShadowColor = Shadow;

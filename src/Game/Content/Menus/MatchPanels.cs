@@ -24,7 +24,7 @@ public static class MatchPanels
     {
         var canvas = Canvas(world, "Match Menus", SortOrder).Object;
 
-        var pauseButton = IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 150f), Rgb(0x000000, 0.45f), manager.Pause, new Vector2(1f, 0f), 88f);
+        var pauseButton = IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 170f), Rgb(0x000000, 0.45f), manager.Pause, new Vector2(1f, 0f), 88f);
 
         var gameOver = BuildResult(canvas);
         Dance.AfterMatchEntry.Build(gameOver, manager);
