@@ -13,7 +13,7 @@ public class MatchHistoryTests
         new MatchDetail(new[] { new PointRecord(won, PointEnding.Winner, 3) }, new[] { 0.5f }, 0, 40f));
 
     [Fact]
-    public void APlayedMatchIsOneLineWithItsPointsAndTheStatsListThemToo()
+    public void A_played_match_is_one_line_with_its_points_and_the_stats_list_them_too()
     {
         var scene = new MatchScene(11);
         Assert.True(new MatchBot(scene, 11).PlayMatch());
@@ -42,7 +42,7 @@ public class MatchHistoryTests
     }
 
     [Fact]
-    public void DamagedLinesAndALineCutByAKillCostOnlyThemselves()
+    public void Damaged_lines_and_a_line_cut_by_a_kill_cost_only_themselves()
     {
         var game = new GameHarness();
         string file = Path.Combine(game.DataDirectory, MatchHistory.FileName);
@@ -61,7 +61,7 @@ public class MatchHistoryTests
     }
 
     [Fact]
-    public void BeyondTheCapTheOldestMatchesAreDropped()
+    public void Beyond_the_cap_the_oldest_matches_are_dropped()
     {
         var game = new GameHarness();
         string file = Path.Combine(game.DataDirectory, MatchHistory.FileName);
@@ -78,7 +78,7 @@ public class MatchHistoryTests
     }
 
     [Fact]
-    public void HandEditedNumbersStayInRange()
+    public void Hand_edited_numbers_stay_in_range()
     {
         var entry = MatchHistory.Parse("{\"mode\":\"ladder\",\"won\":false,\"playerPoints\":-4,\"level\":99999999999,"
             + "\"points\":[{\"winner\":\"x\",\"ending\":\"net\",\"rally\":-2}],\"serveFills\":[7,-1],\"durationSeconds\":-3}")!;

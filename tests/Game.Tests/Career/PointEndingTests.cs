@@ -22,7 +22,7 @@ public class PointEndingTests
     [InlineData(Play.WideLeft, false, PointEnding.WideLeft, "Wide left")]
     [InlineData(Play.WideRight, false, PointEnding.WideRight, "Wide right")]
     [InlineData(Play.Long, false, PointEnding.Long, "Long")]
-    public void EachWayAPointEndsIsRecordedAndCaptioned(Play play, bool playerWon, PointEnding ending, string caption)
+    public void Each_way_a_point_ends_is_recorded_and_captioned(Play play, bool playerWon, PointEnding ending, string caption)
     {
         bool level = play is Play.WideLeft or Play.WideRight or Play.Long;
         var scene = new MatchScene(4, g =>

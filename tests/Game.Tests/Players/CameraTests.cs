@@ -25,7 +25,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void WithoutATargetTheCameraDoesNothing()
+    public void Without_a_target_the_camera_does_nothing()
     {
         var f = new PlayerFixture();
         f.Camera.Enabled = true;
@@ -37,7 +37,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void FollowSettlesBehindAndAboveWithHeadingFromTheTargetsX()
+    public void Follow_settles_behind_and_above_with_heading_from_the_targets_x()
     {
         var f = new PlayerFixture();
         f.Camera.Enabled = true;
@@ -51,7 +51,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ZoomMultipliesEveryTime()
+    public void Zoom_multiplies_every_time()
     {
         var f = new PlayerFixture();
         f.Camera.Zoom(true);
@@ -62,7 +62,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void SwitchReturnsTheTargetAfterItsDurationAndTheSmoothnessOneSecondLater()
+    public void Switch_returns_the_target_after_its_duration_and_the_smoothness_one_second_later()
     {
         var f = new PlayerFixture();
         f.Camera.Enabled = true;

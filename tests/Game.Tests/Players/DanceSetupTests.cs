@@ -11,7 +11,7 @@ namespace SwipeTennis.Game.Tests.Players;
 public class DanceSetupTests
 {
     [Fact]
-    public void ThePairDancesWithTheirMatchScriptsOff()
+    public void The_pair_dances_with_their_match_scripts_off()
     {
         var game = new GameHarness();
         var world = game.World;
@@ -42,7 +42,7 @@ public class DanceSetupTests
     }
 
     [Fact]
-    public void WithoutTheBaseTemplatesNothingIsSpawned()
+    public void Without_the_base_templates_nothing_is_spawned()
     {
         var world = new SwipeTennis.Engine.Core.World(new SwipeTennis.Engine.Core.WorldOptions { LogToConsole = false });
         world.CreateObject("Dance setup").AddComponent<DanceSetup>();

@@ -45,7 +45,7 @@ public class FeedbackTests
     }
 
     [Fact]
-    public void TrailGrowsOneSpriteAFrameAndEachLagsOneFrame()
+    public void Trail_grows_one_sprite_a_frame_and_each_lags_one_frame()
     {
         var game = new GameHarness();
         var root = game.World.CreateObject("Trail");
@@ -80,7 +80,7 @@ public class FeedbackTests
 public class RefereeTests
 {
     [Fact]
-    public void TheRefereeFollowsTheLastLiveBallAboutTheVerticalOnly()
+    public void The_referee_follows_the_last_live_ball_about_the_vertical_only()
     {
         var scene = new MatchScene(9);
         var referee = scene.World.FindObjectOfType<RotateReferee>()!;

@@ -59,7 +59,7 @@ public class LoadCharactersTests
     [InlineData(10)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    public void EveryCharacterCanPlayAndOthersFallBackToTheFirst(int character)
+    public void Every_character_can_play_and_others_fall_back_to_the_first(int character)
     {
         var scene = new MatchScene(3, g =>
         {
@@ -75,7 +75,7 @@ public class LoadCharactersTests
     }
 
     [Fact]
-    public void WithNoModeSavedTheMatchStillHasAnOpponent()
+    public void With_no_mode_saved_the_match_still_has_an_opponent()
     {
         var scene = new MatchScene(5, _ => { });
         Assert.NotNull(scene.Manager.opponent);
@@ -89,7 +89,7 @@ public class OpponentFlagTests
     [InlineData(0, "UK")]
     [InlineData(5, "PAKISTAN")]
     [InlineData(9, "RUSSIA")]
-    public void ATournamentOpponentShowsItsOwnCountrysFlag(int level, string country)
+    public void A_tournament_opponent_shows_its_own_countrys_flag(int level, string country)
     {
         var scene = new MatchScene(1, g =>
         {

@@ -9,7 +9,7 @@ public class MatchPlayTests
     public MatchPlayTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void AWholeMatchOfSwipesEndsAtThreePointsForOneSide()
+    public void A_whole_match_of_swipes_ends_at_three_points_for_one_side()
     {
         var scene = new MatchScene(11, crowd: true);
         var bot = new MatchBot(scene, 11);
@@ -21,7 +21,7 @@ public class MatchPlayTests
     }
 
     [Fact]
-    public void FiftyMatchesWithVariedAimAreWonByEachSide()
+    public void Fifty_matches_with_varied_aim_are_won_by_each_side()
     {
         int playerWins = 0, opponentWins = 0, points = 0;
         for (int m = 0; m < 50; m++)

@@ -33,7 +33,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void PlayerStopsWithinATenthOfTheTarget()
+    public void Player_stops_within_a_tenth_of_the_target()
     {
         var f = new PlayerFixture();
         f.Game.Step();
@@ -44,7 +44,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void AZeroTargetFreezesThePlayerWhereverItIs()
+    public void A_zero_target_freezes_the_player_wherever_it_is()
     {
         var f = new PlayerFixture();
         f.Game.Step();
@@ -58,7 +58,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void WhileTheBallIsInReachThePlayerStandsAndKeepsItsSide()
+    public void While_the_ball_is_in_reach_the_player_stands_and_keeps_its_side()
     {
         var f = new PlayerFixture();
         f.Game.Step();
@@ -78,7 +78,7 @@ public class MovementTests
     [Theory]
     [InlineData(3f, 91f, true)]
     [InlineData(-3f, -90f, false)]
-    public void OpponentRunsFacing91OrMinus90AndStandsFacingThePlayer(float targetX, float facing, bool right)
+    public void Opponent_runs_facing91_or_minus90_and_stands_facing_the_player(float targetX, float facing, bool right)
     {
         var f = new PlayerFixture();
         f.Game.Step();
@@ -98,7 +98,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void LevelModeShuttleTurnsAtFiveAndMinusFive()
+    public void Level_mode_shuttle_turns_at_five_and_minus_five()
     {
         var f = new PlayerFixture();
         f.Game.SetInt(SavedKeys.GoalMode, 1);

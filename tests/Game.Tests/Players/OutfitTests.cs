@@ -23,7 +23,7 @@ public class OutfitTests
     private static ModifyOutfit Outfit(SceneObject c) => c.GetComponent<ModifyOutfit>()!;
 
     [Fact]
-    public void AnOutfitDressesEverySlotAndShowsOneHairOneHat()
+    public void An_outfit_dresses_every_slot_and_shows_one_hair_one_hat()
     {
         var (_, c) = Spawn(MatchCharacters.PlayerTemplate(4, null), g => g.SetInt(SavedKeys.Player, 4));
         var look = Looks.PlayerOutfit(4);
@@ -42,7 +42,7 @@ public class OutfitTests
     }
 
     [Fact]
-    public void IndicesOutsideTheListsShowNothingAndAGirlsHatSitsForwardOnlyAtRunTime()
+    public void Indices_outside_the_lists_show_nothing_and_a_girls_hat_sits_forward_only_at_run_time()
     {
         var (game, c) = Spawn(MatchCharacters.PlayerTemplate(0, null));
         var m = Outfit(c);
@@ -92,7 +92,7 @@ public class OutfitTests
     }
 
     [Fact]
-    public void OutfitsAreGeneratedTheSameEveryTimeAndVary()
+    public void Outfits_are_generated_the_same_every_time_and_vary()
     {
         var a = Looks.GenerateOutfits();
         var b = Looks.GenerateOutfits();

@@ -3,7 +3,7 @@ namespace SwipeTennis.Game.Tests.Players;
 public class PowerBarTests
 {
     [Fact]
-    public void BarSweepsUpAndDownTurningOnlyAtItsEnds()
+    public void Bar_sweeps_up_and_down_turning_only_at_its_ends()
     {
         var f = new PlayerFixture();
         f.Game.Step();

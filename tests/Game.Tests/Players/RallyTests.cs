@@ -38,7 +38,7 @@ public class RallyTests
     }
 
     [Fact]
-    public void AfterAReturnThePlayerRunsOnlySideways()
+    public void After_a_return_the_player_runs_only_sideways()
     {
         var scene = new MatchScene(4);
         scene.Game.Step(30);
@@ -53,7 +53,7 @@ public class RallyTests
     }
 
     [Fact]
-    public void ReleasingARallyTouchGivesTheBallBackItsVelocityExactly()
+    public void Releasing_a_rally_touch_gives_the_ball_back_its_velocity_exactly()
     {
         var scene = ReturnInReach();
         var body = scene.Manager.ballScript!.Object.GetComponent<RigidBody>()!;
@@ -82,7 +82,7 @@ public class RallyTests
     }
 
     [Fact]
-    public void ReleaseRestoresTheSavedVelocityBeforeAnyPhysicsStep()
+    public void Release_restores_the_saved_velocity_before_any_physics_step()
     {
         var scene = ReturnInReach();
         var body = scene.Manager.ballScript!.Object.GetComponent<RigidBody>()!;
@@ -126,7 +126,7 @@ public class RallyTests
     }
 
     [Fact]
-    public void AFireBallIsNeverReturnedButTheOpponentsServeAlwaysGoes()
+    public void A_fire_ball_is_never_returned_but_the_opponents_serve_always_goes()
     {
         var scene = new MatchScene(6);
         scene.Game.Step(5);
@@ -158,7 +158,7 @@ public class RallyTests
 public class SpentBallTests
 {
     [Fact]
-    public void ARemovedBallIsNoLongerInReach()
+    public void A_removed_ball_is_no_longer_in_reach()
     {
         var scene = new MatchScene(8);
         scene.Game.Step(5);

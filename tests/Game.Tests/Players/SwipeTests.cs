@@ -15,7 +15,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void ASwipeMustBeLongerThanTheDragDistance()
+    public void A_swipe_must_be_longer_than_the_drag_distance()
     {
         var scene = ServeReady();
         float drag = scene.Player.dragDistance;
@@ -31,7 +31,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void ASlowSwipeIsDropped()
+    public void A_slow_swipe_is_dropped()
     {
         var scene = ServeReady();
         // One pixel a frame: the drag distance is only passed after the time limit.
@@ -57,7 +57,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void ATouchDuringTheShotLockIsIgnoredForItsWholeLength()
+    public void A_touch_during_the_shot_lock_is_ignored_for_its_whole_length()
     {
         var scene = ServeReady();
         scene.Swipe(new Vector2(0f, -120f));

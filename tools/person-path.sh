@@ -4,7 +4,7 @@
 # served by swipes until it ends, its result, and back to the main menu. Screenshots of each step
 # go to OUT (default /tmp/person-path). Positions are for a 540x960 window (0.75 of the 720x1280 canvas).
 set -u
-ROOT="$(cd "$(dirname "$0")/../../.." && pwd)"
+ROOT="$(cd "$(dirname "$0")/.." && pwd)"
 OUT="${OUT:-/tmp/person-path}"
 DATA="$OUT/data"
 DISPLAY_NO="${DISPLAY_NO:-:77}"
