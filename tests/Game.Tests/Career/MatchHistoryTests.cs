@@ -16,7 +16,7 @@ public class MatchHistoryTests
     public void A_played_match_is_one_line_with_its_points_and_the_stats_list_them_too()
     {
         var scene = new MatchScene(11);
-        Assert.True(new MatchBot(scene, 11).PlayMatch());
+        Assert.True(new SwipeDriver(scene.Game, scene.Manager, seed: 11, skill: 0.7f, lateChance: 0.1f).PlayMatch());
         var manager = scene.Manager;
 
         string file = Path.Combine(scene.Game.DataDirectory, "matches.jsonl");

@@ -93,7 +93,7 @@ public class ReplayTests
     public void The_result_panel_offers_the_match_point_and_comes_back_after_it()
     {
         var scene = new MatchScene(11);
-        Assert.True(new MatchBot(scene, 11).PlayMatch());
+        Assert.True(new SwipeDriver(scene.Game, scene.Manager, seed: 11, skill: 0.7f, lateChance: 0.1f).PlayMatch());
         scene.Game.StepSeconds(1f);
         var result = scene.Manager.gameOver!;
         var button = result.Transform.Find("Card")!.Find("Replay")!.Object;

@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Tests.Support;
 using System.Numerics;
 using SwipeTennis.Game.Content.Bonus;
 using SwipeTennis.Game.Match;
@@ -33,7 +34,8 @@ public class LevelPlayTests
             {
                 tries++;
                 var level = new BonusLevel(levelNumber, unlocked: levelNumber, seed: 10 * levelNumber + tries);
-                won = new LevelSwipePlayer(level.Game, level.Manager).PlayLevel();
+                new SwipeDriver(level.Game, level.Manager, seed: 10 * levelNumber + tries, lead: 1.6f, leadError: 0.6f).PlayMatch(300f);
+                won = level.Manager.maxBonusTargets == 0;
                 Assert.Equal(won ? SavedKeys.LevelComplete : SavedKeys.LevelFailed, level.Game.GetString(SavedKeys.GameOver));
                 Assert.Equal(0, level.World.ExceptionCount);
             }

@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Content.Menus;
@@ -65,7 +66,7 @@ public sealed class TournamentRun
     public string PlayMatch(bool win)
     {
         var manager = StartMatch();
-        if (win) Assert.True(new SwipePlayer(Menu.Game, manager).PlayMatch(), "The match never ended.");
+        if (win) Assert.True(new SwipeDriver(Menu.Game, manager, seed: 1).PlayMatch(), "The match never ended.");
         else LoseEveryPoint(manager);
         Menu.Game.StepSeconds(0.5f);
         Assert.Equal(win, Menu.Shown(Result + "/Level Complete"));

@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Tests.Support;
 using Xunit.Abstractions;
 using SwipeTennis.Game.Common;
 
@@ -12,7 +13,7 @@ public class MatchPlayTests
     public void A_whole_match_of_swipes_ends_at_three_points_for_one_side()
     {
         var scene = new MatchScene(11, crowd: true);
-        var bot = new MatchBot(scene, 11);
+        var bot = new SwipeDriver(scene.Game, scene.Manager, seed: 11, skill: 0.7f, lateChance: 0.1f);
         Assert.True(bot.PlayMatch(), $"score {scene.Manager.playerPoints}-{scene.Manager.opponentPoints}");
         int p = scene.Manager.playerPoints, o = scene.Manager.opponentPoints;
         Assert.True((p == 3 && o < 3) || (o == 3 && p < 3), $"score {p}-{o}");
@@ -27,7 +28,7 @@ public class MatchPlayTests
         for (int m = 0; m < 50; m++)
         {
             var scene = new MatchScene(100 + m);
-            var bot = new MatchBot(scene, 500 + m);
+            var bot = new SwipeDriver(scene.Game, scene.Manager, seed: 500 + m, skill: 0.7f, lateChance: 0.1f);
             Assert.True(bot.PlayMatch(), $"match {m} did not end: {scene.Manager.playerPoints}-{scene.Manager.opponentPoints}");
             if (scene.Manager.playerPoints >= 3) playerWins++;
             else opponentWins++;
