@@ -82,7 +82,8 @@ public static class Program
         }
         if (options.Autoplay != null)
             AutoplayBot.Install(world, new AutoplaySettings(
-                AutoplaySettings.ParseMode(options.Autoplay), options.Matches, options.Skill, options.Chaos));
+                AutoplaySettings.ParseMode(options.Autoplay), options.Matches, options.Skill, options.Chaos,
+                AutoplaySettings.ParseInput(options.AutoplayInput)));
         void BuildFirstScene()
         {
             world.Scenes.LoadNow(startScene);

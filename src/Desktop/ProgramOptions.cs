@@ -28,6 +28,7 @@ public sealed class ProgramOptions
     public int? Matches { get; private set; }
     public float Skill { get; private set; } = 0.7f;
     public bool Chaos { get; private set; }
+    public string AutoplayInput { get; private set; } = "pointer";
     public string? Screenshot { get; private set; }
     public string? Stats { get; private set; }
     public string? AudioOut { get; private set; }
@@ -79,6 +80,11 @@ public sealed class ProgramOptions
             if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill >= 0f && skill <= 1f))
                 return "--skill needs a number from 0 to 1";
             o.Skill = skill; return null;
+        }),
+        new("--autoplay-input", "HAND", "with --autoplay: the bot's shots by pointer (default), keys or pad", (o, v) =>
+        {
+            if (v is not ("pointer" or "keys" or "pad")) return "--autoplay-input needs pointer, keys or pad";
+            o.AutoplayInput = v; return null;
         }),
         new("--chaos", null, "the bot also pauses, resumes and leaves matches now and then",
             (o, _) => { o.Chaos = true; return null; }),

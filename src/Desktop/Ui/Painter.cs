@@ -148,6 +148,20 @@ internal static class Painter
         Raylib.DrawTriangle(a, b, c, color);
     }
 
+    /// <summary>The outline of a shape, drawn inwards from its edge by the given width.</summary>
+    public static void RingOutline(ImageShape kind, in ScreenRect r, float radius, float width, Color color)
+    {
+        if (kind == ImageShape.Circle)
+        {
+            float outer = MathF.Min(r.Width, r.Height) * 0.5f;
+            Raylib.DrawRing(r.Center, MathF.Max(0f, outer - width), outer, 0f, 360f, 48, color);
+            return;
+        }
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 12, width, color);
+    }
+
     public static void Icon(VectorIcon icon, in ScreenRect box, Vector4 tint)
     {
         // Positions scale with the box's width and height; sizes (radii, thickness) with its shorter side.

@@ -78,6 +78,7 @@ public sealed unsafe class UiDrawer
         }
         ClipOff();
         BlendedScreens = blendedPixels / Math.Max(1.0, (double)Raylib.GetRenderWidth() * Raylib.GetRenderHeight());
+        DrawFocusRing(ui);
     }
 
     /// <summary>Counts a blended rectangle's visible area (clipped to the screen and the item's clip).</summary>
@@ -118,6 +119,23 @@ public sealed unsafe class UiDrawer
             CountBlended(box, item);
             Painter.Icon(image.Icon, box, image.IconColor * tint);
         }
+    }
+
+    // The keys' focus: a bright ring with a dark edge round the focused button, seen on any colour.
+    private static void DrawFocusRing(UiSystem ui)
+    {
+        var focused = ui.Focused;
+        if (focused == null || focused.IsDestroyed || !focused.Rect.IsShown) return;
+        var r = focused.Rect.DrawRect;
+        float unit = MathF.Max(1f, focused.Rect.PixelScale.X);
+        float pad = 7f * unit, width = 5f * unit;
+        var outer = new ScreenRect(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+        float radius = MathF.Min(outer.Width, outer.Height) * 0.5f;
+        var shape = focused.Object.GetComponent<UiImage>()?.Shape == ImageShape.Circle ? ImageShape.Circle : ImageShape.RoundedRectangle;
+        float cornerRadius = shape == ImageShape.Circle ? radius : MathF.Min(radius, 34f * unit);
+        Painter.RingOutline(shape, outer, cornerRadius, width + 2f * unit, ToColor(new Vector4(0.05f, 0.08f, 0.15f, 0.9f)));
+        var inner = new ScreenRect(outer.X + unit, outer.Y + unit, outer.Width - 2f * unit, outer.Height - 2f * unit);
+        Painter.RingOutline(shape, inner, MathF.Max(0f, cornerRadius - unit), width, ToColor(new Vector4(1f, 0.86f, 0.2f, 1f)));
     }
 
     private void DrawItem(in UiDrawItem item)

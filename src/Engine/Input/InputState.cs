@@ -6,6 +6,30 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
 public readonly record struct Touch(int Id, TouchPhase Phase, Vector2 Position, Vector2 Delta);
 
+/// <summary>
+/// The digital controls of a keyboard or gamepad, as flags: the arrows (or A/D, the D-pad) aim in a
+/// match and move the focus in menus; Confirm swings or presses the focused button.
+/// </summary>
+[Flags]
+public enum Controls
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Up = 4,
+    Down = 8,
+    Confirm = 16,
+    /// <summary>Tab: the next button in reading order.</summary>
+    Next = 32,
+    /// <summary>Shift+Tab: the one before.</summary>
+    Previous = 64,
+    /// <summary>The gamepad's start button.</summary>
+    Pause = 128,
+}
+
+/// <summary>Which hand the last control came from.</summary>
+public enum InputDevice { Pointer, Keyboard, Gamepad }
+
 /// <summary>What an input source reports for one frame.</summary>
 public struct InputSnapshot
 {
@@ -22,6 +46,14 @@ public struct InputSnapshot
     public bool BackPressed;
     /// <summary>The developers' key combination (Ctrl+Shift+A on a desktop) was completed this frame.</summary>
     public bool DeveloperChord;
+    /// <summary>The controls held down this frame.</summary>
+    public Controls Held;
+    /// <summary>Controls that went down since the last frame, even if already up again (a very short tap).</summary>
+    public Controls Pressed;
+    /// <summary>A stick's sideways reading, -1 (left) to 1 (right); 0 with no stick pushed.</summary>
+    public float AimAxis;
+    /// <summary>Where this frame's controls came from.</summary>
+    public InputDevice ControlsDevice;
 }
 
 /// <summary>Where the frame's input comes from: the window, or a script in tests.</summary>
@@ -42,6 +74,10 @@ public sealed class InputState
     private readonly bool[] pending = new bool[MaxPending];
     private int pendingStart, pendingCount;
     private bool wasDown;
+    private Controls heldBefore;
+
+    /// <summary>A stick pushed less than this reads as centred.</summary>
+    public const float StickDeadZone = 0.25f;
 
     public InputState(IInputSource? source) => Source = source;
 
@@ -55,6 +91,18 @@ public sealed class InputState
     public bool BackPressed { get; private set; }
     /// <summary>The developers' key combination, which opens tools players never see.</summary>
     public bool DeveloperChordPressed { get; private set; }
+
+    public Controls ControlsHeld { get; private set; }
+    public Controls ControlsPressed { get; private set; }
+
+    /// <summary>The sideways aim of the controls, -1 to 1: the stick, else the left and right keys.</summary>
+    public float AimAxis { get; private set; }
+
+    /// <summary>The device last used for anything: the pointer, the keyboard or a gamepad.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    public bool Held(Controls c) => (ControlsHeld & c) != 0;
+    public bool Pressed(Controls c) => (ControlsPressed & c) != 0;
 
     public int TouchCount { get; private set; }
 
@@ -90,6 +138,16 @@ public sealed class InputState
         BackPressed = snap.BackPressed;
         DeveloperChordPressed = snap.DeveloperChord;
         TouchCount = PointerHeld || PointerReleased ? 1 : 0;
+
+        var pressed = (snap.Held & ~heldBefore) | snap.Pressed;
+        ControlsHeld = snap.Held;
+        ControlsPressed = pressed;
+        heldBefore = snap.Held;
+        float axis = float.IsFinite(snap.AimAxis) ? Math.Clamp(snap.AimAxis, -1f, 1f) : 0f;
+        if (MathF.Abs(axis) < StickDeadZone) axis = (snap.Held & Controls.Right) != 0 ? 1f : (snap.Held & Controls.Left) != 0 ? -1f : 0f;
+        AimAxis = axis;
+        if (pressed != Controls.None || snap.Held != Controls.None || axis != 0f) LastDevice = snap.ControlsDevice;
+        else if (PointerPressed || PointerDelta != Vector2.Zero) LastDevice = InputDevice.Pointer;
     }
 
     private void QueueChanges(in InputSnapshot snap)

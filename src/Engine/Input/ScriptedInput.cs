@@ -36,11 +36,32 @@ public sealed class ScriptedInput : IInputSource
 
     public void DeveloperChord() => Enqueue(last.PointerDown, last.Position, false, chord: true);
 
+    /// <summary>Holds these controls (keyboard or gamepad) from the next queued frame on.</summary>
+    public void Hold(Controls controls, InputDevice device = InputDevice.Keyboard, float aimAxis = 0f)
+    {
+        last.Held = controls;
+        last.AimAxis = aimAxis;
+        last.ControlsDevice = device;
+        Enqueue(last.PointerDown, last.Position, false);
+    }
+
+    /// <summary>A tap of the controls: down for one frame, then up.</summary>
+    public void Tap(Controls controls, InputDevice device = InputDevice.Keyboard)
+    {
+        var held = last.Held;
+        Hold(held | controls, device, last.AimAxis);
+        Hold(held, device, last.AimAxis);
+    }
+
     private InputSnapshot last;
 
     private void Enqueue(bool down, Vector2 position, bool back, bool chord = false)
     {
-        last = new InputSnapshot { PointerDown = down, Position = position, BackPressed = back, DeveloperChord = chord };
+        last.PointerDown = down;
+        last.Position = position;
+        last.BackPressed = back;
+        last.DeveloperChord = chord;
+        last.Presses = last.Releases = 0;
         queued.Enqueue(last);
         last.BackPressed = false;
         last.DeveloperChord = false;

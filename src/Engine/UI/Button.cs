@@ -13,6 +13,12 @@ public enum ButtonState { Normal, Highlighted, Pressed, Disabled }
 public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// Whether the keys and the gamepad can move the focus to this button. Off for a button that
+    /// stays on screen during play (pause), whose keys already do something else there.
+    /// </summary>
+    public bool KeyFocusable { get; set; } = true;
     public bool Enabled { get; set; } = true;
 
     public event Action? Clicked;

@@ -131,6 +131,7 @@ public sealed class UiSystem : WorldSystem
             if (!scrolls[i].IsDestroyed && scrolls[i].Enabled) scrolls[i].Glide(dt);
         Layout();
         HandlePointer(dt);
+        HandleFocus();
         UpdateButtonStates();
     }
 
@@ -416,6 +417,116 @@ public sealed class UiSystem : WorldSystem
         hovered = null;
     }
 
+    // ---------------------------------------------------------------- focus
+
+    /// <summary>The button the keys or the gamepad would press; none until they are used, and none again once the pointer moves.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>A button the keys can reach: shown, pressable and not covered by anything at its centre.</summary>
+    public bool CanFocus(Button? b) =>
+        b != null && !b.IsDestroyed && b.KeyFocusable && b.IsInteractable && b.Rect.IsShown && ButtonAt(b.Rect.Rect.Center) == b;
+
+    private void HandleFocus()
+    {
+        var input = World.Input;
+        if (input.PointerPressed || (input.PointerDelta != Vector2.Zero && input.LastDevice == Input.InputDevice.Pointer))
+        {
+            Focused = null;
+            return;
+        }
+        if (Focused != null && !CanFocus(Focused)) Focused = null;
+        var c = input.ControlsPressed;
+        if (c == Input.Controls.None) return;
+
+        if ((c & Input.Controls.Confirm) != 0)
+        {
+            if (Focused != null) Focused.Click();
+            else Focused = Prominent();
+            return;
+        }
+        if (Focused == null)
+        {
+            if ((c & (Input.Controls.Left | Input.Controls.Right | Input.Controls.Up | Input.Controls.Down | Input.Controls.Next | Input.Controls.Previous)) != 0)
+                Focused = Prominent();
+            return;
+        }
+        if ((c & Input.Controls.Next) != 0) Focused = InReadingOrder(Focused, +1) ?? Focused;
+        else if ((c & Input.Controls.Previous) != 0) Focused = InReadingOrder(Focused, -1) ?? Focused;
+        else if ((c & Input.Controls.Down) != 0) Focused = Toward(Focused, new Vector2(0f, 1f)) ?? Focused;
+        else if ((c & Input.Controls.Up) != 0) Focused = Toward(Focused, new Vector2(0f, -1f)) ?? Focused;
+        else if ((c & Input.Controls.Right) != 0) Focused = Toward(Focused, new Vector2(1f, 0f)) ?? Focused;
+        else if ((c & Input.Controls.Left) != 0) Focused = Toward(Focused, new Vector2(-1f, 0f)) ?? Focused;
+    }
+
+    /// <summary>Where the focus lands first: the biggest button on screen (PLAY, RESUME, NEXT...).</summary>
+    private Button? Prominent()
+    {
+        Button? best = null;
+        float bestArea = 0f;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (!CanFocus(b)) continue;
+            float area = b.Rect.Rect.Width * b.Rect.Rect.Height;
+            if (area > bestArea) { best = b; bestArea = area; }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The nearest button in a direction: among those that overlap the current one across the
+    /// direction (in its "beam"), the closest; else the one nearest in line.
+    /// </summary>
+    private Button? Toward(Button from, Vector2 direction)
+    {
+        var here = from.Rect.Rect;
+        var origin = here.Center;
+        bool vertical = direction.Y != 0f;
+        Button? best = null, bestInBeam = null;
+        float bestCost = float.MaxValue, bestBeam = float.MaxValue;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (b == from || !CanFocus(b)) continue;
+            var there = b.Rect.Rect;
+            var d = there.Center - origin;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            bool inBeam = vertical
+                ? there.X < here.X + here.Width && here.X < there.X + there.Width
+                : there.Y < here.Y + here.Height && here.Y < there.Y + there.Height;
+            if (inBeam && along + 0.01f * across < bestBeam) { bestInBeam = b; bestBeam = along + 0.01f * across; }
+            float cost = along + 2f * across;
+            if (cost < bestCost) { best = b; bestCost = cost; }
+        }
+        return bestInBeam ?? best;
+    }
+
+    /// <summary>The next (or previous) button in reading order: by rows from the top, then left to right, wrapping round.</summary>
+    private Button? InReadingOrder(Button from, int step)
+    {
+        Button? pick = null, wrap = null;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (b == from || !CanFocus(b)) continue;
+            int order = ReadingCompare(b, from) * step;
+            if (order > 0 && (pick == null || ReadingCompare(b, pick) * step < 0)) pick = b;
+            if (order < 0 && (wrap == null || ReadingCompare(b, wrap) * step < 0)) wrap = b;
+        }
+        return pick ?? wrap;
+    }
+
+    // Buttons whose centres are within a few pixels of height share a row.
+    private static int ReadingCompare(Button a, Button b)
+    {
+        var pa = a.Rect.Rect.Center;
+        var pb = b.Rect.Rect.Center;
+        if (MathF.Abs(pa.Y - pb.Y) > 8f) return pa.Y < pb.Y ? -1 : 1;
+        return pa.X < pb.X ? -1 : pa.X > pb.X ? 1 : 0;
+    }
+
     private void UpdateButtonStates()
     {
         for (int i = 0; i < buttons.Count; i++)
@@ -423,7 +534,7 @@ public sealed class UiSystem : WorldSystem
             var b = buttons[i];
             b.State = !b.IsInteractable ? ButtonState.Disabled
                 : b == pressed && pressedInside ? ButtonState.Pressed
-                : b == hovered || b == pressed ? ButtonState.Highlighted
+                : b == hovered || b == pressed || b == Focused ? ButtonState.Highlighted
                 : ButtonState.Normal;
         }
     }

@@ -176,6 +176,7 @@ public sealed class AutoplayBot : Behaviour
         }
 
         float skill = settings.ClampedSkill;
+        if (settings.Input != AutoplayInput.Pointer) return PlayWithControls(skill);
         if (player.showBar)
         {
             if (serveFill < 0f) serveFill = SwipePlanner.PickServeFill(Random, skill);
@@ -198,6 +199,39 @@ public sealed class AutoplayBot : Behaviour
         pointer.Press(plan.Start);
         for (int i = 0; i < plan.Count; i++) pointer.MoveTo(plan.Points[i]);
         pointer.Release();
+        triedThisReach = !player.showBar;
+        serveFill = -1f;
+        reactionFrames = -1;
+        Progress();
+        return true;
+    }
+
+    /// <summary>
+    /// The same shots through the keys or a gamepad: the aim held away from the opponent while the
+    /// ball comes, then one press of Confirm at the moment a swipe would have begun.
+    /// </summary>
+    private bool PlayWithControls(float skill)
+    {
+        var device = settings.Input == AutoplayInput.Pad ? InputDevice.Gamepad : InputDevice.Keyboard;
+        if (player!.showBar)
+        {
+            if (serveFill < 0f) serveFill = SwipePlanner.PickServeFill(Random, skill);
+            if (MathF.Abs(player.Fill - serveFill) > 0.025f) return true;
+        }
+        else
+        {
+            if (player.ball == null) return false;
+            if (reactionFrames < 0) reactionFrames = SwipePlanner.PickReactionFrames(Random, skill);
+            if (reactionFrames-- > 0) return true;
+        }
+        // Away from where the opponent stands, as far as a stick (or a key) goes; a wild bot aims anywhere.
+        float opponentX = player.opponent != null ? player.opponent.Position.X + opponentSpeedX * LeadSeconds : 0f;
+        float away = opponentX > 0f ? 1f : -1f;
+        float aim = Random.Value < skill ? away * Random.Range(0.5f, 1f) : Random.Range(-1f, 1f);
+        if (device == InputDevice.Gamepad) pointer.Hold(Controls.None, device, aim);
+        else pointer.Hold(aim > 0f ? Controls.Right : Controls.Left, device);
+        pointer.Tap(Controls.Confirm, device);
+        pointer.Hold(Controls.None, device);
         triedThisReach = !player.showBar;
         serveFill = -1f;
         reactionFrames = -1;
@@ -345,6 +379,34 @@ public sealed class AutoplayBot : Behaviour
 
     private bool Press(string name) => Press(buttons.Named(name));
 
+    /// <summary>
+    /// With the keys or a gamepad, a button is pressed as a person would: Tab (one step a frame)
+    /// until it has the focus, then Confirm. A button the keys cannot reach is clicked instead.
+    /// </summary>
+    private bool ClickWithControls(Button button)
+    {
+        var ui = World.GetSystem<UiSystem>();
+        if (!ui.CanFocus(button) || focusSteps > 60)
+        {
+            focusSteps = 0;
+            return false;
+        }
+        var device = settings.Input == AutoplayInput.Pad ? InputDevice.Gamepad : InputDevice.Keyboard;
+        if (ui.Focused != button)
+        {
+            focusSteps++;
+            pointer.Tap(Controls.Next, device);
+            nextActionAt = Now + 0.05f;
+            return true;
+        }
+        focusSteps = 0;
+        if (logPresses) World.Log.Info($"Autoplay: press '{button.Object.Name}' with the {(device == InputDevice.Gamepad ? "gamepad" : "keys")} in {World.Scenes.ActiveName}");
+        pointer.Tap(Controls.Confirm, device);
+        nextActionAt = Now + menuPace;
+        Progress();
+        return true;
+    }
+
     private bool Press(Button? button)
     {
         if (button == null) return false;
@@ -352,8 +414,11 @@ public sealed class AutoplayBot : Behaviour
         return true;
     }
 
+    private int focusSteps;
+
     private void Click(Button button)
     {
+        if (settings.Input != AutoplayInput.Pointer && ClickWithControls(button)) return;
         if (logPresses) World.Log.Info($"Autoplay: press '{button.Object.Name}' in {World.Scenes.ActiveName}");
         var at = button.Rect.Rect.Center;
         pointer.MoveTo(at);

@@ -14,6 +14,12 @@ public static class SavedKeys
     public const string TournamentMode = "TournamentMode";
     public const string TotalEarning = "TotalEarning";
     public const string Diamonds = "Diamonds";
+
+    /// <summary>1 once the hint naming the keys has been shown (the first match played with them).</summary>
+    public const string ControlsHintSeen = "ControlsHintSeen";
+
+    /// <summary>1 when the timing assist is on: a press a moment before the ball is in reach is kept for it.</summary>
+    public const string TimingAssist = "TimingAssist";
     public const string UnlockedLevel = "UnlockedLevel";
     public const string Level = "Level";
     /// <summary>String: "LevelComplete" or "LevelFailed".</summary>

@@ -27,7 +27,9 @@ public class MatchPauseKeys : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!World.Input.BackPressed || (manager != null && manager.ReplayHoldsKeys)) return;
+        // Escape, the gamepad's back and its start button all pause and resume.
+        bool key = World.Input.BackPressed || World.Input.Pressed(Engine.Input.Controls.Pause);
+        if (!key || (manager != null && manager.ReplayHoldsKeys)) return;
         if (gameOver != null && gameOver.Object.ActiveInHierarchy) gameOver.BackKey();
         else manager?.BackKey();
     }

@@ -20,6 +20,10 @@ public class Settings : Behaviour
     public AudioSource? buttonSound;
     /// <summary>Shows the 3D render scale; its button cycles it.</summary>
     public Label? renderScaleLabel;
+    /// <summary>The timing assist's toggle: its caption says ON or OFF.</summary>
+    public Label? timingAssistCaption;
+    public UiImage? timingAssistImage;
+    public (System.Numerics.Vector4 On, System.Numerics.Vector4 Off) assistColors;
 
     protected override void OnStart()
     {
@@ -36,6 +40,7 @@ public class Settings : Behaviour
         else if (music == SavedKeys.SettingOn) ShowMusic(true);
         MenuAudio.Apply(bgMusic, music);
         ShowRenderScale(RenderScale.Read(prefs));
+        ShowTimingAssist();
     }
 
     /// <summary>Full size, three quarters, half, and round again: the window draws the 3D pass at that scale.</summary>
@@ -45,6 +50,23 @@ public class Settings : Behaviour
     {
         if (renderScaleLabel == null) return;
         renderScaleLabel.Text = percent switch { 100 => "100%", 75 => "75%", _ => "50%" };
+    }
+
+    /// <summary>Turns the timing assist on or off (a saved setting of its own, off by default).</summary>
+    public void TimingAssistButton()
+    {
+        MenuAudio.Click(buttonSound);
+        bool on = World.Prefs.GetInt(SavedKeys.TimingAssist) == 1;
+        World.Prefs.SetInt(SavedKeys.TimingAssist, on ? 0 : 1);
+        ShowTimingAssist();
+    }
+
+    private void ShowTimingAssist()
+    {
+        // Anything but 1 (a damaged value too) reads as off.
+        bool on = World.Prefs.GetInt(SavedKeys.TimingAssist) == 1;
+        if (timingAssistCaption != null) timingAssistCaption.Text = on ? "ON" : "OFF";
+        if (timingAssistImage != null) timingAssistImage.Color = on ? assistColors.On : assistColors.Off;
     }
 
     /// <summary>Turns the click sound off, and the music with it for now (its own setting stays).</summary>

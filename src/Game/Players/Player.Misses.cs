@@ -1,4 +1,5 @@
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Input;
 using SwipeTennis.Game.Career;
 
 namespace SwipeTennis.Game.Players;
@@ -31,6 +32,7 @@ public partial class Player
             watchedShot = shot;
             watchedInReach = false;
             pressedBeforeReach = false;
+            ForgetKeptPress();
         }
         if (ball == null || ballScript == null || showBar || ballScript.GetLastHit()) return;
         if (RangeShown)
@@ -38,10 +40,14 @@ public partial class Player
             watchedInReach = true;
             return;
         }
-        if (!World.Input.PointerPressed || watchedInReach) return;
+        if (watchedInReach) return;
         float vz = BallVelocity(ball).Z;
         float gap = Transform.Position.Z - ball.Position.Z - ballRange;
+        float eta = vz > 0.01f ? gap / vz : float.MaxValue;
+        if (eta < AssistWindow) KeepEarlyPress();
+        var input = World.Input;
+        if (!input.PointerPressed && !input.Pressed(Controls.Confirm)) return;
         // Only a press while the ball is close to arriving; one made as the opponent hits is no try at all.
-        if (vz > 0.01f && gap / vz < EarlyPressWindow) pressedBeforeReach = true;
+        if (eta < EarlyPressWindow && !(timingAssist && eta < AssistWindow)) pressedBeforeReach = true;
     }
 }

@@ -80,6 +80,7 @@ public partial class Player : Behaviour
     protected override void OnStart()
     {
         FindManager();
+        ReadAssists();
         gamePanel?.SetActive(false);
         rangeCircle?.SetBool("Show", false);
         StopDust();
@@ -105,6 +106,7 @@ public partial class Player : Behaviour
             if (!showBar && RangeShown) rangeCircle!.SetBool("Show", false);
         }
         RunMaxFlash();
+        WatchControlAim();
         Move();
         RunPowerBar();
         if (ball != null || showBar)
@@ -220,6 +222,8 @@ public partial class Player : Behaviour
     public void Shoot()
     {
         var input = World.Input;
+        if (PlayKeptPress()) return;
+        if (ShootWithControls()) return;
         var p = new Vector3(input.PointerPosition, 0f);
         if (input.PointerPressed && shoot)
         {
@@ -256,7 +260,14 @@ public partial class Player : Behaviour
         }
     }
 
-    public void Hit(Vector3 p)
+    /// <summary>A swipe's shot: its sideways travel from where the press began aims it.</summary>
+    public void Hit(Vector3 p) => Strike(p.X - startPos.X);
+
+    /// <summary>
+    /// The one shot of every input: a serve when the power bar runs (at the fill taken when the shot
+    /// began), else a return; aimed by a sideways travel in screen pixels, as a swipe's.
+    /// </summary>
+    public void Strike(float sideways)
     {
         bool rally = lastFillAmount < 0f;
         if (rally)
@@ -292,7 +303,7 @@ public partial class Player : Behaviour
             }
         }
 
-        float s = (p.X - startPos.X) * swipeSensitivity;
+        float s = sideways * swipeSensitivity;
         float aimX = Math.Clamp(-s, -moveRange, moveRange);
         float opponentZ = opponent != null ? opponent.Position.Z : 0f;
         var aim = new Vector3(aimX, 0f, opponentZ);

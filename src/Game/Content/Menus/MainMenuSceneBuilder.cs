@@ -353,18 +353,23 @@ public static class MainMenuSceneBuilder
 
     private static void BuildSettings(SceneObject dialog, Settings settings)
     {
-        var card = Card(dialog, "Card", Vector2.Zero, new Vector2(600f, 740f));
+        var card = Card(dialog, "Card", Vector2.Zero, new Vector2(600f, 860f));
         Text(card.Object, "Title", "SETTINGS", new Vector2(0f, 70f), new Vector2(520f, 90f), 64f, Ink, TopCenter);
         settings.totalEarning = Text(card.Object, "Money", "$ 0", new Vector2(0f, 140f), new Vector2(400f, 50f), 38f, Accent, TopCenter);
-        Text(card.Object, "Music Label", "MUSIC", new Vector2(-130f, -120f), new Vector2(220f, 60f), 42f, Ink);
-        Text(card.Object, "Sound Label", "SOUND", new Vector2(-130f, 0f), new Vector2(220f, 60f), 42f, Ink);
-        Text(card.Object, "Quality Label", "3D SIZE", new Vector2(-130f, 120f), new Vector2(220f, 60f), 42f, Ink);
-        settings.musicOnButton = Button(card.Object, "Music On", "ON", new Vector2(120f, -120f), new Vector2(200f, ButtonHeight), Primary, settings.MusicOnButton, Center).Object;
-        settings.musicOffButton = Button(card.Object, "Music Off", "OFF", new Vector2(120f, -120f), new Vector2(200f, ButtonHeight), Neutral, settings.MusicOffButton, Center).Object;
-        settings.soundOnButton = Button(card.Object, "Sound On", "ON", new Vector2(120f, 0f), new Vector2(200f, ButtonHeight), Primary, settings.SoundOnButton, Center).Object;
-        settings.soundOffButton = Button(card.Object, "Sound Off", "OFF", new Vector2(120f, 0f), new Vector2(200f, ButtonHeight), Neutral, settings.SoundOffButton, Center).Object;
-        var quality = Button(card.Object, "Render Scale", "100%", new Vector2(120f, 120f), new Vector2(200f, ButtonHeight), Neutral, settings.RenderScaleButton, Center);
+        Text(card.Object, "Music Label", "MUSIC", new Vector2(-130f, -170f), new Vector2(220f, 60f), 42f, Ink);
+        Text(card.Object, "Sound Label", "SOUND", new Vector2(-130f, -50f), new Vector2(220f, 60f), 42f, Ink);
+        Text(card.Object, "Quality Label", "3D SIZE", new Vector2(-130f, 70f), new Vector2(220f, 60f), 42f, Ink);
+        Text(card.Object, "Timing Assist Label", "TIMING ASSIST", new Vector2(-130f, 190f), new Vector2(240f, 60f), 34f, Ink);
+        settings.musicOnButton = Button(card.Object, "Music On", "ON", new Vector2(120f, -170f), new Vector2(200f, ButtonHeight), Primary, settings.MusicOnButton, Center).Object;
+        settings.musicOffButton = Button(card.Object, "Music Off", "OFF", new Vector2(120f, -170f), new Vector2(200f, ButtonHeight), Neutral, settings.MusicOffButton, Center).Object;
+        settings.soundOnButton = Button(card.Object, "Sound On", "ON", new Vector2(120f, -50f), new Vector2(200f, ButtonHeight), Primary, settings.SoundOnButton, Center).Object;
+        settings.soundOffButton = Button(card.Object, "Sound Off", "OFF", new Vector2(120f, -50f), new Vector2(200f, ButtonHeight), Neutral, settings.SoundOffButton, Center).Object;
+        var quality = Button(card.Object, "Render Scale", "100%", new Vector2(120f, 70f), new Vector2(200f, ButtonHeight), Neutral, settings.RenderScaleButton, Center);
         settings.renderScaleLabel = quality.Object.GetComponentInChildren<Label>(true);
+        var assist = Button(card.Object, "Timing Assist", "OFF", new Vector2(120f, 190f), new Vector2(200f, ButtonHeight), Neutral, settings.TimingAssistButton, Center);
+        settings.timingAssistImage = assist.Object.GetComponent<UiImage>();
+        settings.timingAssistCaption = assist.Object.GetComponentInChildren<Label>(true);
+        settings.assistColors = (Primary, Neutral);
         // As the scene has them: music and sound on.
         settings.musicOffButton.SetActive(false);
         settings.soundOffButton.SetActive(false);

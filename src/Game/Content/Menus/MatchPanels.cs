@@ -38,6 +38,16 @@ public static class MatchPanels
         manager.warningMsg = Warning(canvas, manager.YesBUtton, manager.NoBUtton);
         manager.loading = Loading(canvas);
 
+        var hintText = Text(canvas, "Controls Hint", "", new Vector2(0f, -230f), new Vector2(700f, 56f), 28f, White, BottomCenter, shadow: true);
+        hintText.RaycastTarget = false;
+        var hint = hintText.Object.AddComponent<Players.ControlsHint>();
+        hint.label = hintText;
+        hint.group = hintText.Object.AddComponent<CanvasGroup>();
+        hint.group.Alpha = 0f;
+
+        // In play the keys aim and swing; the pause button is for the pointer (Escape and start pause).
+        pauseButton.KeyFocusable = false;
+
         var replay = Court.ReplayBuilder.Build(world, manager, canvas);
         replay.hideDuring.Add(pauseButton.Object);
         replay.buttons.Add(ReplayButton(pause.Transform.Find("Card")!.Object, new Vector2(215f, 45f), () => replay.Play(pause)));

@@ -1,0 +1,80 @@
+using System.Numerics;
+using SwipeTennis.Engine.Input;
+using SwipeTennis.Engine.Physics;
+using SwipeTennis.Game.Career;
+using SwipeTennis.Game.Common;
+
+namespace SwipeTennis.Game.Tests.Players;
+
+public class ControlsTests
+{
+    [Theory]
+    [InlineData(InputDevice.Keyboard)]
+    [InlineData(InputDevice.Gamepad)]
+    public void A_serve_and_a_return_are_played_with_the_keys_or_a_gamepad_through_the_swipes_rules(InputDevice device)
+    {
+        var scene = new MatchScene(4);
+        var input = scene.Game.Input;
+        scene.Game.Step(30);
+        Assert.True(scene.Player.showBar);
+
+        // Aim right, then swing: the serve leaves at the fill the bar shows, aimed as far right as a swipe can.
+        Aim(input, device, 1f);
+        scene.Game.Step(3);
+        float fill = scene.Player.Fill;
+        input.Tap(Controls.Confirm, device);
+        scene.Game.Step(2);
+        Assert.False(scene.Player.showBar);
+        Assert.Equal(fill, scene.Player.lastFillAmount, 0.05f);
+        Assert.Equal(-scene.Player.moveRange, scene.Opponent.target.X, 1e-4f);
+
+        Assert.True(scene.Game.StepUntil(() => scene.Opponent.justHit, 6f), "the opponent returned the serve");
+        Assert.True(scene.Game.StepUntil(() => scene.Player.rangeCircle!.GetBool("Show") && scene.Player.shoot, 6f));
+        Aim(input, device, -0.5f);
+        scene.Game.Step(2);
+        input.Tap(Controls.Confirm, device);
+        scene.Game.Step(2);
+        var body = scene.Manager.ballScript!.Object.GetComponent<RigidBody>()!;
+        Assert.True(body.Velocity.Z < 0f, "returned towards the opponent");
+        float expected = device == InputDevice.Gamepad ? 0.5f * scene.Player.moveRange : scene.Player.moveRange;
+        Assert.Equal(expected, scene.Opponent.target.X, 1e-3f);
+        Assert.Equal(1, scene.Game.GetInt(SavedKeys.ControlsHintSeen));
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    // The keyboard's arrows are all or nothing; a stick reads as far as it is pushed.
+    private static void Aim(ScriptedInput input, InputDevice device, float axis)
+    {
+        if (device == InputDevice.Gamepad) input.Hold(Controls.None, device, axis);
+        else input.Hold(axis > 0f ? Controls.Right : Controls.Left, device);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void With_the_timing_assist_a_press_just_before_reach_is_kept_for_it(bool assist, bool hits)
+    {
+        var scene = new MatchScene(4, g =>
+        {
+            g.SetInt(SavedKeys.QuickMode, 1);
+            g.SetInt(SavedKeys.TimingAssist, assist ? 1 : 0);
+        });
+        scene.Game.Step(30);
+        scene.Swipe(new Vector2(0f, -120f));
+        Assert.True(scene.Game.StepUntil(() => scene.Opponent.justHit, 6f));
+        var player = scene.Player;
+        var body = scene.Manager.ballScript!.Object.GetComponent<RigidBody>()!;
+        Assert.True(scene.Game.StepUntil(() =>
+        {
+            float gap = player.Transform.Position.Z - body.Transform.Position.Z - player.ballRange;
+            return body.Velocity.Z > 0f && gap / body.Velocity.Z < 0.2f;
+        }, 6f));
+        Assert.False(player.rangeCircle!.GetBool("Show"));
+
+        // A whole swipe, made before the ball is in reach.
+        scene.Swipe(new Vector2(40f, -120f), 3);
+        Assert.True(scene.Game.StepUntil(() => body.Velocity.Z < 0f || scene.Manager.PointsPlayed.Count > 0, 4f));
+        Assert.Equal(hits, body.Velocity.Z < 0f);
+        if (!hits) Assert.Equal(PointEnding.TooEarly, scene.Manager.PointsPlayed[0].Ending);
+    }
+}
