@@ -46,6 +46,7 @@ public static class CharacterLooks
     private static Material Cloth(int i) => Looks.ClothColors[i];
     private static Material Racket(int i) => Looks.RacketColors[i];
 
+    // A girl's hat sits further forward (over her hair), so no girl wears the cap: its crown would cover her face.
     // Cloth: 0 white, 1 red, 2 blue, 3 navy, 4 green, 5 yellow, 6 orange, 7 purple, 8 pink, 9 teal, 10 black, 11 grey, 12 lime, 13 sky.
     // Skin: 0 light .. 5 dark. Hair: 0 black, 1 brown, 2 chestnut, 3 blond, 4 red, 5 grey.
     public static readonly CharacterLook[] Players =
@@ -58,7 +59,7 @@ public static class CharacterLooks
         new() { Name = "NOVA", Price = 30, Skin = Skin(5), Hair = HairColor(0), HairType = 4, Hat = 1, HatColor = Cloth(9), Shirt = Cloth(7), Pants = Cloth(0), Shoes = Cloth(0), Racket = Racket(5), Female = true, Height = 0.96f, Width = 0.9f, Head = 1.05f },
         new() { Name = "KAI", Price = 40, Skin = Skin(0), Hair = HairColor(3), HairType = 1, Hat = 0, HatColor = Cloth(10), Shirt = Cloth(6), Pants = Cloth(3), Shoes = Cloth(10), Racket = Racket(2), Glasses = true, Height = 1.08f, Head = 0.95f },
         new() { Name = "IVY", Price = 60, Skin = Skin(4), Hair = HairColor(5), HairType = 0, Hat = 2, HatColor = Cloth(11), Shirt = Cloth(13), Pants = Cloth(11), Shoes = Cloth(0), Racket = Racket(6), Height = 1f, Width = 0.95f },
-        new() { Name = "ACE", Price = 80, Skin = Skin(1), Hair = HairColor(2), HairType = 2, Hat = 0, HatColor = Cloth(7), Shirt = Cloth(8), Pants = Cloth(0), Shoes = Cloth(7), Racket = Racket(1), Female = true, Glasses = true, Height = 1.04f, Width = 1.04f, Head = 0.97f },
+        new() { Name = "ACE", Price = 80, Skin = Skin(1), Hair = HairColor(2), HairType = 2, Hat = 2, HatColor = Cloth(7), Shirt = Cloth(8), Pants = Cloth(0), Shoes = Cloth(7), Racket = Racket(1), Female = true, Glasses = true, Height = 1.04f, Width = 1.04f, Head = 0.97f },
         new() { Name = "LUNA", Price = 100, Skin = Skin(2), Hair = HairColor(1), HairType = 1, Hat = 1, HatColor = Cloth(1), Shirt = Cloth(10), Pants = Cloth(1), Shoes = Cloth(1), Racket = Racket(0), Height = 0.93f, Width = 0.9f, Head = 1.06f },
     };
 

@@ -34,7 +34,8 @@ public static class WideLayouts
         l.Move(Child(mainPanel, "Player stage"), Center, new Vector2(-400f, 60f), new Vector2(560f, 760f));
         l.Move(Child(mainPanel, "Logo"), Center, new Vector2(420f, -300f));
         l.Move(Child(mainPanel, "Play"), Center, new Vector2(420f, 40f));
-        l.Move(Child(mainPanel, "Exit"), Center, new Vector2(420f, 180f));
+        l.Move(Child(mainPanel, "Career"), Center, new Vector2(295f, 180f));
+        l.Move(Child(mainPanel, "Exit"), Center, new Vector2(545f, 180f));
 
         // Modes side by side.
         l.Move(Child(modePanel, "Quick Match"), Center, new Vector2(-600f, 20f));
