@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Storage;
 
 namespace SwipeTennis.Game.Career;
 
@@ -14,6 +15,9 @@ public sealed class MatchHistory : WorldSystem
 {
     public const string FileName = "matches.jsonl";
     public const int Capacity = 5000;
+
+    /// <summary>Far above 5,000 long matches; a bigger file is not this game's history.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
     private static readonly Encoding Utf8 = new UTF8Encoding(false);
 
     private readonly List<HistoryEntry> entries = new();
@@ -59,33 +63,35 @@ public sealed class MatchHistory : WorldSystem
         if (loaded) return;
         loaded = true;
         string? path = FilePath;
-        if (path == null || !File.Exists(path)) return;
-        try
-        {
-            int lineNumber = 0, damaged = 0;
-            foreach (var line in File.ReadLines(path, Utf8))
-            {
-                lineNumber++;
-                if (line.Length == 0) continue;
-                var entry = Parse(line);
-                if (entry != null) entries.Add(entry);
-                else if (++damaged <= 3) World.Log.Warning($"Match history line {lineNumber} is damaged and was skipped");
-            }
-            if (damaged > 3) World.Log.Warning($"{damaged} damaged match history lines were skipped in all");
-            if (entries.Count > Capacity) entries.RemoveRange(0, entries.Count - Capacity);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (path == null) return;
+        // Read as any data file is: a pipe, a device or a folder in its place is never opened.
+        var read = DataFile.Read(path, MaxFileBytes);
+        // A pipe in its place reads as empty here and is turned away when the first match is appended.
+        if (read.Status is DataFileStatus.Missing or DataFileStatus.Empty) return;
+        if (read.Status != DataFileStatus.Read)
         {
             fileFailed = true;
-            World.Log.Warning($"The match history could not be read and is kept in memory only: {ex.Message}");
+            World.Log.Warning($"The match history is kept in memory only: {path} is {(read.Problem.Length > 0 ? read.Problem : "unreadable")}");
+            return;
         }
+        int lineNumber = 0, damaged = 0;
+        foreach (var line in Utf8.GetString(DataFile.WithoutBom(read.Bytes).Span).Split('\n'))
+        {
+            lineNumber++;
+            if (line.Length == 0) continue;
+            var entry = Parse(line.TrimEnd('\r'));
+            if (entry != null) entries.Add(entry);
+            else if (++damaged <= 3) World.Log.Warning($"Match history line {lineNumber} is damaged and was skipped");
+        }
+        if (damaged > 3) World.Log.Warning($"{damaged} damaged match history lines were skipped in all");
+        if (entries.Count > Capacity) entries.RemoveRange(0, entries.Count - Capacity);
     }
 
     // A line cut short by a kill has no newline; the next one starts on a line of its own so only the
     // cut line is lost.
     private static void AppendLine(string path, string line)
     {
-        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        using var stream = DataFile.OpenAppend(path, out string problem) ?? throw new IOException(problem);
         bool needsBreak = false;
         if (stream.Length > 0)
         {
@@ -104,13 +110,16 @@ public sealed class MatchHistory : WorldSystem
         var text = new StringBuilder();
         foreach (var entry in entries) text.Append(Line(entry));
         string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Whatever stands at the temp name (a planted link too) goes first; the new file is made fresh.
+        DataFile.Remove(temp);
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             var bytes = Utf8.GetBytes(text.ToString());
             stream.Write(bytes, 0, bytes.Length);
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
+        DataFile.FlushFolder(Path.GetDirectoryName(path) ?? ".");
     }
 
     /// <summary>One match as its history line, newline included.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
@@ -75,6 +76,26 @@ public class MatchHistoryTests
         Assert.Equal(2, MatchHistory.Parse(lines[0])!.Match.Level);
         Assert.False(MatchHistory.Parse(lines[^1])!.Match.Won);
         Assert.Equal(MatchHistory.Capacity, game.Restart().World.GetSystem<MatchHistory>().Entries.Count);
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    [InlineData("folder")]
+    public async Task Whatever_stands_in_the_files_place_the_history_never_blocks_and_keeps_matches_in_memory(string hazard)
+    {
+        var game = new GameHarness();
+        string file = Path.Combine(game.DataDirectory, MatchHistory.FileName);
+        if (hazard == "pipe") Assert.Equal(0, mkfifo(file, 0x1B6));
+        else if (hazard == "endless device") File.CreateSymbolicLink(file, "/dev/zero");
+        else Directory.CreateDirectory(file);
+
+        var history = game.World.GetSystem<MatchHistory>();
+        await Task.Run(() => history.Append(Entry(true).Match, Entry(true).Detail)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Single(history.Entries);
     }
 
     [Fact]
