@@ -71,7 +71,18 @@ public sealed unsafe class UiDrawer
             ref readonly var item = ref ui.GetDrawItem(i);
             try
             {
-                if (UiSystem.IsOpaqueBackdrop(item, width, height)) DrawBackdrop(item);
+                if (UiSystem.IsOpaqueBackdrop(item, width, height))
+                {
+                    // Shades laid straight over the backdrop are mixed into its colour instead of blended over the screen.
+                    var color = Premultiplied(item);
+                    while (i + 1 < ui.DrawCount && UiSystem.IsScreenRectangle(ui.GetDrawItem(i + 1), width, height))
+                    {
+                        var shade = Premultiplied(ui.GetDrawItem(++i));
+                        color = new Vector4(Vector3.Lerp(new Vector3(color.X, color.Y, color.Z), new Vector3(shade.X, shade.Y, shade.Z), shade.W), 1f);
+                    }
+                    ClipOff();
+                    DrawOpaque(item.Rect, ToColor(color));
+                }
                 else DrawItem(item);
             }
             catch (Exception ex) { Warn($"Drawing {item.Graphic.GetType().Name} failed: {ex.Message}"); }
@@ -94,31 +105,26 @@ public sealed unsafe class UiDrawer
         if (x1 > x0 && y1 > y0) blendedPixels += (double)(x1 - x0) * (y1 - y0);
     }
 
-    /// <summary>
-    /// A solid screen-filling rectangle with blending off: software GL then writes the pixels
-    /// instead of reading and mixing every one of them.
-    /// </summary>
-    private void DrawBackdrop(in UiDrawItem item)
+    private static Vector4 Premultiplied(in UiDrawItem item)
     {
-        ClipOff();
         var image = (UiImage)item.Graphic;
         var tint = item.Tint;
         tint.W *= item.Alpha;
-        var color = ToColor(image.Color * tint);
+        return image.Color * tint;
+    }
+
+    /// <summary>
+    /// An opaque rectangle with blending off: software GL then writes the pixels instead of reading
+    /// and mixing every one of them. Worth the two batch flushes only for big areas.
+    /// </summary>
+    private static void DrawOpaque(in ScreenRect r, Color color)
+    {
         color.A = 255;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleRec(new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height), color);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        if (image.Icon != null)
-        {
-            var r = item.Rect;
-            float side = MathF.Min(r.Width, r.Height) * image.IconScale;
-            var box = new ScreenRect(r.Center.X - side / 2f, r.Center.Y - side / 2f, side, side);
-            CountBlended(box, item);
-            Painter.Icon(image.Icon, box, image.IconColor * tint);
-        }
     }
 
     // The keys' focus: a bright ring with a dark edge round the focused button, seen on any colour.
@@ -137,6 +143,8 @@ public sealed unsafe class UiDrawer
         var inner = new ScreenRect(outer.X + unit, outer.Y + unit, outer.Width - 2f * unit, outer.Height - 2f * unit);
         Painter.RingOutline(shape, inner, MathF.Max(0f, cornerRadius - unit), width, ToColor(new Vector4(1f, 0.86f, 0.2f, 1f)));
     }
+
+    private static bool Big(in ScreenRect r) => r.Width * r.Height >= 0.05f * Raylib.GetRenderWidth() * Raylib.GetRenderHeight();
 
     private void DrawItem(in UiDrawItem item)
     {
@@ -219,8 +227,25 @@ public sealed unsafe class UiDrawer
 
     private void ShapeWithOutline(UiImage image, in ScreenRect r, float unit, Vector4 color, float alpha, in UiDrawItem item)
     {
-        CountBlended(r, item);
         float radius = Radius(image, r, unit);
+        // A big opaque rectangle goes out unblended; its outline, if any, only as the frame that shows.
+        if (radius < 0.5f && color.W >= 0.999f && Big(r) && !scissorOn)
+        {
+            float ow = image.OutlineColor.W > 0f && image.OutlineWidth > 0f ? image.OutlineWidth * unit : 0f;
+            if (ow > 0f)
+            {
+                var outline = image.OutlineColor;
+                outline.W *= alpha;
+                var oc = ToColor(outline);
+                Frame(new ScreenRect(r.X, r.Y, r.Width, ow), oc, item);
+                Frame(new ScreenRect(r.X, r.Bottom - ow, r.Width, ow), oc, item);
+                Frame(new ScreenRect(r.X, r.Y + ow, ow, MathF.Max(0f, r.Height - 2f * ow)), oc, item);
+                Frame(new ScreenRect(r.Right - ow, r.Y + ow, ow, MathF.Max(0f, r.Height - 2f * ow)), oc, item);
+            }
+            DrawOpaque(new ScreenRect(r.X + ow, r.Y + ow, MathF.Max(0f, r.Width - 2f * ow), MathF.Max(0f, r.Height - 2f * ow)), ToColor(color));
+            return;
+        }
+        CountBlended(r, item);
         if (image.OutlineColor.W > 0f && image.OutlineWidth > 0f)
         {
             float w = image.OutlineWidth * unit;
@@ -235,6 +260,12 @@ public sealed unsafe class UiDrawer
         {
             Painter.Shape(image.Shape, r, radius, ToColor(color));
         }
+    }
+
+    private void Frame(in ScreenRect strip, Color color, in UiDrawItem item)
+    {
+        CountBlended(strip, item);
+        Raylib.DrawRectangleRec(new Rectangle(strip.X, strip.Y, strip.Width, strip.Height), color);
     }
 
     private static float Radius(UiImage image, in ScreenRect r, float unit) => image.Shape switch

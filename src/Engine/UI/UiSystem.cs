@@ -87,12 +87,15 @@ public sealed class UiSystem : WorldSystem
     }
 
     /// <summary>A plain rectangle, fully opaque, covering the screen: drawn without blending it looks the same.</summary>
-    public static bool IsOpaqueBackdrop(in UiDrawItem item, float screenWidth, float screenHeight)
+    public static bool IsOpaqueBackdrop(in UiDrawItem item, float screenWidth, float screenHeight) =>
+        IsScreenRectangle(item, screenWidth, screenHeight) && item.Alpha * item.Tint.W * ((UiImage)item.Graphic).Color.W >= 0.999f;
+
+    /// <summary>A plain rectangle (no outline, icon or partial fill) over the whole screen, of any alpha: a backdrop or a shade.</summary>
+    public static bool IsScreenRectangle(in UiDrawItem item, float screenWidth, float screenHeight)
     {
-        if (item.Graphic is not UiImage image || !image.DrawShape || image.Shape != ImageShape.Rectangle) return false;
+        if (item.Graphic is not UiImage image || !image.DrawShape || image.Shape != ImageShape.Rectangle || image.Icon != null) return false;
         if (image.FillMethod != FillMethod.None && image.FillAmount < 1f) return false;
         if (image.OutlineColor.W > 0f && image.OutlineWidth > 0f) return false;
-        if (item.Alpha * item.Tint.W * image.Color.W < 0.999f) return false;
         var r = item.Rect;
         if (r.X > 0.5f || r.Y > 0.5f || r.Right < screenWidth - 0.5f || r.Bottom < screenHeight - 0.5f) return false;
         var c = item.Clip;
