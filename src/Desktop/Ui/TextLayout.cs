@@ -30,25 +30,33 @@ internal sealed class TextLayout
     private int version = -1;
     private float wrapWidth = float.NaN;
     private float boxHeight = float.NaN;
+    private float scale = 1f;
     private IGlyphMetrics? font;
 
-    /// <summary>Brings the layout up to date; returns true when it had to be rebuilt.</summary>
-    public bool Update(Label label, IGlyphMetrics uiFont, float width, float height)
+    /// <summary>
+    /// Brings the layout up to date; returns true when it had to be rebuilt. <paramref name="textScale"/>
+    /// (the player's text size) enlarges the font as far as the box allows, never below the label's
+    /// own size, so a bigger text size never pushes text out of a box it fitted.
+    /// </summary>
+    public bool Update(Label label, IGlyphMetrics uiFont, float width, float height, float textScale = 1f)
     {
-        bool textChanged = label.Version != version || font != uiFont;
-        bool boxChanged = MathF.Abs(width - wrapWidth) > 0.5f || (label.BestFit && MathF.Abs(height - boxHeight) > 0.5f);
+        if (!float.IsFinite(textScale) || textScale <= 0f) textScale = 1f;
+        bool fitted = label.BestFit || textScale > 1f;
+        bool textChanged = label.Version != version || font != uiFont || textScale != scale;
+        bool boxChanged = MathF.Abs(width - wrapWidth) > 0.5f || (fitted && MathF.Abs(height - boxHeight) > 0.5f);
         if (!textChanged && !boxChanged) return false;
-        if (textChanged) Decode(label.Text);
+        if (label.Version != version || font != uiFont) Decode(label.Text);
         version = label.Version;
         font = uiFont;
+        scale = textScale;
         wrapWidth = width;
         boxHeight = height;
 
-        float size = label.FontSize;
+        float size = label.FontSize * textScale;
         Break(uiFont, size, label.WordWrap, width);
-        if (label.BestFit)
+        if (fitted)
         {
-            float min = size * 0.3f;
+            float min = label.BestFit ? label.FontSize * 0.3f : MathF.Min(size, label.FontSize);
             while (size > min && !Fits(size, width, height))
             {
                 size = MathF.Max(min, size * 0.92f);

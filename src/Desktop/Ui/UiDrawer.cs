@@ -53,6 +53,7 @@ public sealed unsafe class UiDrawer
     public double BlendedScreens { get; private set; }
 
     private double blendedPixels;
+    private float textScale = 1f;
 
     public void Draw(World world)
     {
@@ -64,6 +65,7 @@ public sealed unsafe class UiDrawer
         if (font == null) Load(world);
         long start = ThreadClock.Nanoseconds();
         ui.Layout();
+        textScale = ui.TextScale;
         LayoutTicks = ThreadClock.Nanoseconds() - start;
         float width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         for (int i = ui.FirstUncoveredItem(width, height); i < ui.DrawCount; i++)
@@ -298,7 +300,7 @@ public sealed unsafe class UiDrawer
         float s = item.PixelScale.Y > 0f ? item.PixelScale.Y : 1f;
         float sxu = item.PixelScale.X > 0f ? item.PixelScale.X : 1f;
         if (label.DrawCache is not TextLayout layout) label.DrawCache = layout = new TextLayout();
-        layout.Update(label, font, r.Width / sxu, r.Height / s);
+        layout.Update(label, font, r.Width / sxu, r.Height / s, textScale);
         if (layout.LineCount == 0) return;
 
         var tint = item.Tint;

@@ -72,6 +72,9 @@ public sealed class AudioSource : Behaviour
     /// </summary>
     public bool Spatial { get; set; }
 
+    /// <summary>Music rather than an effect: heard at the music volume instead of the effects volume.</summary>
+    public bool Music { get; set; }
+
     /// <summary>Plays the clip before the source's first frame and again whenever it is switched back on.</summary>
     public bool PlayOnStart { get; set; }
 

@@ -9,6 +9,7 @@ public sealed class AudioSystem : WorldSystem
 {
     private readonly List<AudioSource> sources = new();
     private float listenerVolume = 1f;
+    private float musicVolume = 1f, effectsVolume = 1f;
     private bool hasListener;
     private Vector3 listenerPosition;
     private Quaternion listenerTurn = Quaternion.Identity;
@@ -20,6 +21,20 @@ public sealed class AudioSystem : WorldSystem
     {
         get => listenerVolume;
         set => listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : listenerVolume;
+    }
+
+    /// <summary>Scales every music source, 0 to 1; like the listener volume it outlives scene loads.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : musicVolume;
+    }
+
+    /// <summary>Scales every source that is not music, 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : effectsVolume;
     }
 
     public int SourceCount => sources.Count;
@@ -50,13 +65,13 @@ public sealed class AudioSystem : WorldSystem
 
     /// <summary>
     /// How a voice of a source is to be heard this frame: its clip, its start count, the source's
-    /// volume (0 while muted) times the voice's own, the source's pitch, and for a spatial source
+    /// volume (0 while muted) times the voice's own and its kind's (music or effects), the source's pitch, and for a spatial source
     /// its pan and distance fade. Both sound outputs play exactly this.
     /// </summary>
     public VoiceState Describe(AudioSource source, int voiceIndex)
     {
         var voice = source.GetVoice(voiceIndex);
-        float volume = source.EffectiveVolume * voice.VolumeScale;
+        float volume = source.EffectiveVolume * voice.VolumeScale * (source.Music ? musicVolume : effectsVolume);
         float pan = 0f;
         if (source.Spatial && hasListener && !source.IsDestroyed)
         {

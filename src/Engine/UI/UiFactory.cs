@@ -67,6 +67,41 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>
+    /// A slider: a rounded track, a fill and a round handle inside a taller hit area, with a button
+    /// on the same object so the keys can focus it. Place it with the returned slider's rect.
+    /// </summary>
+    public static Slider CreateSlider(SceneObject parent, string name, Vector4 trackColor, Vector4 fillColor, Vector4 handleColor)
+    {
+        var area = CreateImage(parent, name, new Vector4(1f, 1f, 1f, 0f));
+        var button = area.Object.AddComponent<Button>();
+        button.PressedScale = 1f;
+        var slider = area.Object.AddComponent<Slider>();
+        var track = CreateImage(area.Object, "Track", trackColor, ImageShape.RoundedRectangle);
+        track.RaycastTarget = false;
+        track.Rect.AnchorMin = new Vector2(0f, 0.5f);
+        track.Rect.AnchorMax = new Vector2(1f, 0.5f);
+        track.Rect.SizeDelta = new Vector2(0f, 18f);
+        track.CornerRadius = 9f;
+        var fill = CreateImage(area.Object, "Fill", fillColor, ImageShape.RoundedRectangle);
+        fill.RaycastTarget = false;
+        fill.Rect.AnchorMin = track.Rect.AnchorMin;
+        fill.Rect.AnchorMax = track.Rect.AnchorMax;
+        fill.Rect.SizeDelta = track.Rect.SizeDelta;
+        fill.CornerRadius = 9f;
+        fill.FillMethod = FillMethod.Horizontal;
+        var handle = CreateImage(area.Object, "Handle", handleColor, ImageShape.Circle);
+        handle.RaycastTarget = false;
+        handle.Rect.SizeDelta = new Vector2(44f, 44f);
+        handle.ShadowColor = new Vector4(0f, 0f, 0f, 0.3f);
+        handle.ShadowOffset = new Vector2(0f, 3f);
+        handle.ShadowSoftness = 8f;
+        slider.Fill = fill;
+        slider.Handle = handle.Rect;
+        slider.Value = 1f;
+        return slider;
+    }
+
     /// <summary>A clipped horizontal scroll view with a content strip of the given width, anchored to its left.</summary>
     public static ScrollView CreateHorizontalScrollView(SceneObject parent, string name, float contentWidth, out UiRect content)
     {

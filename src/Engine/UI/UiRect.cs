@@ -41,6 +41,7 @@ public sealed class UiRect : Component
     internal CanvasGroup? group;
     internal Button? button;
     internal ScrollView? scroll;
+    internal Slider? slider;
     internal ScrollView? contentOf;
     internal RectMask? mask;
     internal Canvas? canvas;

@@ -64,6 +64,7 @@ public sealed class UiSystem : WorldSystem
     private Button? pressed;
     private bool pressedInside;
     private ScrollView? dragTarget;
+    private Slider? sliding;
     private bool dragging;
     private Vector2 pressPosition, lastPosition;
     private Button? hovered;
@@ -72,6 +73,18 @@ public sealed class UiSystem : WorldSystem
     public float DragThreshold { get; set; } = 10f;
 
     public long LayoutFrame { get; private set; } = -1;
+
+    private float textScale = 1f;
+
+    /// <summary>
+    /// The player's text size, 1 to 2: drawers enlarge every label's font by it as far as the label's
+    /// rectangle allows, so layouts keep their shape.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
 
     public int DrawCount => drawCount;
 
@@ -338,6 +351,18 @@ public sealed class UiSystem : WorldSystem
         return null;
     }
 
+    private static Slider? FindSlider(UiRect? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var r = t.Object.GetComponent<UiRect>();
+            if (r == null) continue;
+            if (r.slider is { IsDestroyed: false } s) return s.IsInteractable ? s : null;
+            if (r.canvas != null) break;
+        }
+        return null;
+    }
+
     private static ScrollView? FindScroll(UiRect? hit)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
@@ -366,11 +391,26 @@ public sealed class UiSystem : WorldSystem
             pressedInside = pressed != null;
             dragTarget = FindScroll(over);
             pressPosition = lastPosition = p;
+            // A press on a slider sets its value there and the drag goes on moving it; it clicks nothing.
+            sliding = FindSlider(over);
+            if (sliding != null)
+            {
+                pressed = null;
+                pressedInside = false;
+                dragTarget = null;
+                sliding.SetFromPointer(p.X);
+            }
             return;
         }
 
         if (input.PointerHeld)
         {
+            if (sliding != null)
+            {
+                if (sliding.IsDestroyed || !sliding.Rect.IsShown || !sliding.IsInteractable) sliding = null;
+                else sliding.SetFromPointer(p.X);
+                return;
+            }
             if (pressed != null && (pressed.IsDestroyed || !pressed.Rect.IsShown || !pressed.IsInteractable)) pressed = null;
             if (dragTarget != null && (dragTarget.IsDestroyed || !dragTarget.Rect.IsShown)) EndDrag();
             if (dragTarget != null)
@@ -415,6 +455,7 @@ public sealed class UiSystem : WorldSystem
     private void CancelPointer()
     {
         EndDrag();
+        sliding = null;
         pressed = null;
         pressedInside = false;
         hovered = null;
@@ -424,6 +465,14 @@ public sealed class UiSystem : WorldSystem
 
     /// <summary>The button the keys or the gamepad would press; none until they are used, and none again once the pointer moves.</summary>
     public Button? Focused { get; private set; }
+
+    /// <summary>Moves the keys' focus to a button, if the keys could reach it; returns whether it moved.</summary>
+    public bool Focus(Button? b)
+    {
+        if (!CanFocus(b)) return false;
+        Focused = b;
+        return true;
+    }
 
     /// <summary>A button the keys can reach: shown, pressable and not covered by anything at its centre.</summary>
     public bool CanFocus(Button? b) =>
@@ -451,6 +500,13 @@ public sealed class UiSystem : WorldSystem
         {
             if ((c & (Input.Controls.Left | Input.Controls.Right | Input.Controls.Up | Input.Controls.Down | Input.Controls.Next | Input.Controls.Previous)) != 0)
                 Focused = Prominent();
+            return;
+        }
+        // A focused slider takes Left and Right for its value; Up, Down and Tab still move on.
+        if (Focused.Rect.slider is { IsDestroyed: false } slider && slider.IsInteractable
+            && (c & (Input.Controls.Left | Input.Controls.Right)) != 0 && (c & (Input.Controls.Next | Input.Controls.Previous)) == 0)
+        {
+            slider.Step((c & Input.Controls.Right) != 0 ? +1 : -1);
             return;
         }
         if ((c & Input.Controls.Next) != 0) Focused = InReadingOrder(Focused, +1) ?? Focused;

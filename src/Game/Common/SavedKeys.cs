@@ -20,6 +20,21 @@ public static class SavedKeys
 
     /// <summary>1 when the timing assist is on: a press a moment before the ball is in reach is kept for it.</summary>
     public const string TimingAssist = "TimingAssist";
+
+    // The other assists and comfort options; PlayerOptions reads them, a damaged value as the default.
+    /// <summary>Match speed in percent: 100 (default), 85 or 70.</summary>
+    public const string GameSpeed = "GameSpeed";
+    /// <summary>0 the camera shakes on hard hits (default), 1 it holds still.</summary>
+    public const string CameraShake = "CameraShake";
+    /// <summary>1 when flashing effects are toned down.</summary>
+    public const string ReducedFlashing = "ReducedFlashing";
+    /// <summary>1 when the match markers use the colour-safe palette.</summary>
+    public const string ColourSafe = "ColourSafe";
+    /// <summary>Text size of the UI in percent: 100 (default), 125 or 150.</summary>
+    public const string TextSize = "TextSize";
+    /// <summary>Music and effects volume in percent, 0 to 100; missing means 100.</summary>
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
     public const string UnlockedLevel = "UnlockedLevel";
     public const string Level = "Level";
     /// <summary>String: "LevelComplete" or "LevelFailed".</summary>

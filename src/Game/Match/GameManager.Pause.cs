@@ -36,7 +36,7 @@ public partial class GameManager : Behaviour
 
     public void ResumeButton()
     {
-        World.Time.Scale = 1f;
+        World.Time.Scale = PlayerOptions.MatchTimeScale(World.Prefs);
         pausePanel?.SetActive(false);
         World.GetSystem<AudioSystem>().SetAllMuted(false);
     }

@@ -117,6 +117,8 @@ public partial class GameManager : Behaviour
     protected override void OnStart()
     {
         matchLog.StartedAt = Time.SinceStart;
+        // The chosen game speed runs the match; the menus keep full speed (see OnDestroy and GameOver).
+        World.Time.Scale = PlayerOptions.MatchTimeScale(World.Prefs);
         if (LevelMode && opponent != null)
         {
             var (speed, right) = ShuttleFor(World.Prefs.GetInt(SavedKeys.Level));
@@ -139,6 +141,8 @@ public partial class GameManager : Behaviour
         else characterAvailableIcon?.SetActive(World.Prefs.GetInt(SavedKeys.Diamonds) >= CharacterDiamonds);
         AdCalls.HideBanner();
     }
+
+    protected override void OnDestroy() => World.Time.Scale = 1f;
 
     private void ApplyColorScheme(ColorScheme? scheme)
     {

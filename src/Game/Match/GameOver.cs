@@ -35,6 +35,8 @@ public partial class GameOver : Behaviour
     protected override void OnStart()
     {
         World.App.CursorVisible = true;
+        // The match is over: the result panel's waits run at full speed whatever the game speed.
+        World.Time.Scale = 1f;
         var prefs = World.Prefs;
         string result = prefs.GetString(SavedKeys.GameOver);
         if (result == SavedKeys.LevelFailed) ShowLost();

@@ -6,8 +6,9 @@ using SwipeTennis.Game.Common;
 namespace SwipeTennis.Game.Menus;
 
 /// <summary>
-/// The settings panel, opened on top of any menu panel: music and click sound on and off. Each
-/// on-button is the one visible while its sound plays; pressing it turns that sound off.
+/// The settings panel, opened on top of any menu panel: music and click sound on and off with their
+/// volumes, and the assists and options. Each on-button is the one visible while its sound plays;
+/// pressing it turns that sound off.
 /// </summary>
 public class Settings : Behaviour
 {
@@ -20,10 +21,12 @@ public class Settings : Behaviour
     public AudioSource? buttonSound;
     /// <summary>Shows the 3D render scale; its button cycles it.</summary>
     public Label? renderScaleLabel;
-    /// <summary>The timing assist's toggle: its caption says ON or OFF.</summary>
-    public Label? timingAssistCaption;
-    public UiImage? timingAssistImage;
+    /// <summary>The assists' and options' buttons: each caption names the current choice.</summary>
+    public Label? timingAssistCaption, gameSpeedCaption, cameraShakeCaption, flashingCaption, textSizeCaption, colourSafeCaption;
+    /// <summary>The on/off buttons, coloured by their state as well as labelled.</summary>
+    public UiImage? timingAssistImage, cameraShakeImage, flashingImage, colourSafeImage;
     public (System.Numerics.Vector4 On, System.Numerics.Vector4 Off) assistColors;
+    public Slider? musicVolume, effectsVolume;
 
     protected override void OnStart()
     {
@@ -40,10 +43,9 @@ public class Settings : Behaviour
         else if (music == SavedKeys.SettingOn) ShowMusic(true);
         MenuAudio.Apply(bgMusic, music);
         ShowRenderScale(RenderScale.Read(prefs));
-        ShowTimingAssist();
+        ShowOptions();
     }
 
-    /// <summary>Full size, three quarters, half, and round again: the window draws the 3D pass at that scale.</summary>
     public void RenderScaleButton() => ShowRenderScale(RenderScale.Next(World.Prefs));
 
     private void ShowRenderScale(int percent)
@@ -53,21 +55,75 @@ public class Settings : Behaviour
     }
 
     /// <summary>Turns the timing assist on or off (a saved setting of its own, off by default).</summary>
-    public void TimingAssistButton()
+    public void TimingAssistButton() => Flip(SavedKeys.TimingAssist);
+
+    /// <summary>100 %, 85 %, 70 % and round again: the speed of the match.</summary>
+    public void GameSpeedButton()
     {
         MenuAudio.Click(buttonSound);
-        bool on = World.Prefs.GetInt(SavedKeys.TimingAssist) == 1;
-        World.Prefs.SetInt(SavedKeys.TimingAssist, on ? 0 : 1);
-        ShowTimingAssist();
+        World.Prefs.SetInt(SavedKeys.GameSpeed, PlayerOptions.Next(PlayerOptions.GameSpeed(World.Prefs), PlayerOptions.GameSpeeds));
+        ShowOptions();
     }
 
-    private void ShowTimingAssist()
+    public void TextSizeButton()
     {
-        // Anything but 1 (a damaged value too) reads as off.
-        bool on = World.Prefs.GetInt(SavedKeys.TimingAssist) == 1;
-        if (timingAssistCaption != null) timingAssistCaption.Text = on ? "ON" : "OFF";
-        if (timingAssistImage != null) timingAssistImage.Color = on ? assistColors.On : assistColors.Off;
+        MenuAudio.Click(buttonSound);
+        World.Prefs.SetInt(SavedKeys.TextSize, PlayerOptions.Next(PlayerOptions.TextSize(World.Prefs), PlayerOptions.TextSizes));
+        ShowOptions();
     }
+
+    // Saved as 0 on, 1 off, like the match's own sound and vibration toggles.
+    public void CameraShakeButton()
+    {
+        MenuAudio.Click(buttonSound);
+        World.Prefs.SetInt(SavedKeys.CameraShake, PlayerOptions.CameraShake(World.Prefs) ? 1 : 0);
+        ShowOptions();
+    }
+
+    public void FlashingButton() => Flip(SavedKeys.ReducedFlashing);
+
+    public void ColourSafeButton() => Flip(SavedKeys.ColourSafe);
+
+    public void MusicVolumeChanged(float value) => World.Prefs.SetInt(SavedKeys.MusicVolume, (int)MathF.Round(value * 100f));
+
+    public void EffectsVolumeChanged(float value) => World.Prefs.SetInt(SavedKeys.EffectsVolume, (int)MathF.Round(value * 100f));
+
+    // A flag that is on only at 1: anything else (a damaged value too) reads off and turns on.
+    private void Flip(string key)
+    {
+        MenuAudio.Click(buttonSound);
+        World.Prefs.SetInt(key, World.Prefs.GetInt(key) == 1 ? 0 : 1);
+        ShowOptions();
+    }
+
+    private void ShowOptions()
+    {
+        var prefs = World.Prefs;
+        ShowToggle(timingAssistCaption, timingAssistImage, prefs.GetInt(SavedKeys.TimingAssist) == 1, "ON", "OFF");
+        ShowToggle(cameraShakeCaption, cameraShakeImage, PlayerOptions.CameraShake(prefs), "ON", "OFF");
+        ShowToggle(flashingCaption, flashingImage, !PlayerOptions.ReducedFlashing(prefs), "FULL", "REDUCED");
+        ShowToggle(colourSafeCaption, colourSafeImage, PlayerOptions.ColourSafe(prefs), "ON", "OFF");
+        if (gameSpeedCaption != null) gameSpeedCaption.Text = Percent(PlayerOptions.GameSpeed(prefs));
+        if (textSizeCaption != null) textSizeCaption.Text = Percent(PlayerOptions.TextSize(prefs));
+        if (musicVolume != null) musicVolume.Value = PlayerOptions.Volume(prefs, SavedKeys.MusicVolume) / 100f;
+        if (effectsVolume != null) effectsVolume.Value = PlayerOptions.Volume(prefs, SavedKeys.EffectsVolume) / 100f;
+    }
+
+    private void ShowToggle(Label? caption, UiImage? image, bool on, string onText, string offText)
+    {
+        if (caption != null) caption.Text = on ? onText : offText;
+        if (image != null) image.Color = on ? assistColors.On : assistColors.Off;
+    }
+
+    private static string Percent(int value) => value switch
+    {
+        100 => "100 %",
+        85 => "85 %",
+        70 => "70 %",
+        125 => "125 %",
+        150 => "150 %",
+        _ => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %",
+    };
 
     /// <summary>Turns the click sound off, and the music with it for now (its own setting stays).</summary>
     public void SoundOnButton()

@@ -47,6 +47,7 @@ public class CameraMovement : Behaviour
     /// <summary>A shake the caller starts on its own behaviour with StartSequence.</summary>
     public IEnumerator<Wait> Shake(float duration, float amount)
     {
+        if (!Common.PlayerOptions.CameraShake(World.Prefs)) yield break;
         float elapsed = 0f;
         while (elapsed < duration)
         {

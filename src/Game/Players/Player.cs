@@ -188,7 +188,8 @@ public partial class Player : Behaviour
     private void StartMaxFlash()
     {
         max = true;
-        indicator?.SetTrigger("Max");
+        // With flashing reduced the bar keeps steady; the sweep itself still shows the timing.
+        if (!PlayerOptions.ReducedFlashing(World.Prefs)) indicator?.SetTrigger("Max");
         maxFlashLeft = MaxFlashSeconds;
     }
 

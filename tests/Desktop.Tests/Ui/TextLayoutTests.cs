@@ -78,4 +78,21 @@ public class TextLayoutTests
         Assert.True(layout.Update(label, font, 20f, 40f));
         Assert.Equal(2, layout.LineCount);
     }
+
+    [Theory]
+    // text, wrap, best fit, box width, box height -> font size at a text size of 1.5
+    [InlineData("ab", false, false, 100f, 40f, 15f)]   // room to spare: the full 150 %
+    [InlineData("abcd", false, true, 50f, 40f, 12.5f)] // as wide as fits (50 / 4 glyphs)
+    [InlineData("abcd", false, false, 40f, 40f, 10f)]  // already too wide: never below its own size
+    [InlineData("ab cd", true, false, 50f, 12f, 10f)]  // a second line would not fit the height
+    public void A_bigger_text_size_grows_the_font_only_as_far_as_the_box_allows(string text, bool wrap, bool bestFit,
+        float width, float height, float expected)
+    {
+        var layout = new TextLayout();
+        var label = NewLabel(text, wrap, bestFit);
+        layout.Update(label, new Mono(), width, height, 1.5f);
+        Assert.InRange(layout.FontSize, expected * 0.92f, expected + 0.01f);
+        Assert.True(layout.Update(label, new Mono(), width, height, 1f), "a new text size lays the text out again");
+        Assert.Equal(10f, layout.FontSize, 3);
+    }
 }

@@ -35,6 +35,7 @@ public static class MainMenuSceneBuilder
         var music = world.CreateObject("Menu Music").AddComponent<AudioSource>();
         music.Clip = GameSounds.MenuMusic;
         music.Loop = true;
+        music.Music = true;
         music.PlayOnStart = true;
         var click = ClickSound(world);
         var soundSettings = music.Object.AddComponent<MenuSoundSettings>();
@@ -79,7 +80,7 @@ public static class MainMenuSceneBuilder
         BuildModeSelection(modePanel, modeSelection);
         BuildLevelSelection(levelPanel, levelSelection);
         var tournamentBack = TournamentPanel.Build(tournamentPanel, tPlayers, tOpponents, modePanel, loading, click);
-        BuildSettings(settingsPanel, settings);
+        BuildSettings(settingsPanel, settings, canvas.GetComponent<Canvas>()!);
         WideLayouts.Build(canvas.GetComponent<Canvas>()!, court, wideCourt, stage, characterPanel, flagPanel, mainPanel, modePanel, tournamentPanel, tOpponents);
 
         mainMenu.modeSelectionPanel = modePanel;
@@ -351,29 +352,90 @@ public static class MainMenuSceneBuilder
         Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter);
     }
 
-    private static void BuildSettings(SceneObject dialog, Settings settings)
+    // The settings card: one column of rows on an upright screen, two columns side by side on a wide one.
+    private static readonly Vector2 UprightCard = new(680f, 1240f), WideCard = new(1560f, 880f);
+    private const int SettingsRows = 9, LeftColumnRows = 5;
+
+    private static Vector2 RowAt(int row, bool wide) => wide
+        ? new Vector2(row < LeftColumnRows ? -390f : 390f, -217.5f + (row < LeftColumnRows ? row : row - LeftColumnRows) * 105f)
+        : new Vector2(0f, -410f + row * 100f);
+
+    private static void BuildSettings(SceneObject dialog, Settings settings, Canvas canvas)
     {
-        var card = Card(dialog, "Card", Vector2.Zero, new Vector2(600f, 860f));
-        Text(card.Object, "Title", "SETTINGS", new Vector2(0f, 70f), new Vector2(520f, 90f), 64f, Ink, TopCenter);
-        settings.totalEarning = Text(card.Object, "Money", "$ 0", new Vector2(0f, 140f), new Vector2(400f, 50f), 38f, Accent, TopCenter);
-        Text(card.Object, "Music Label", "MUSIC", new Vector2(-130f, -170f), new Vector2(220f, 60f), 42f, Ink);
-        Text(card.Object, "Sound Label", "SOUND", new Vector2(-130f, -50f), new Vector2(220f, 60f), 42f, Ink);
-        Text(card.Object, "Quality Label", "3D SIZE", new Vector2(-130f, 70f), new Vector2(220f, 60f), 42f, Ink);
-        Text(card.Object, "Timing Assist Label", "TIMING ASSIST", new Vector2(-130f, 190f), new Vector2(240f, 60f), 34f, Ink);
-        settings.musicOnButton = Button(card.Object, "Music On", "ON", new Vector2(120f, -170f), new Vector2(200f, ButtonHeight), Primary, settings.MusicOnButton, Center).Object;
-        settings.musicOffButton = Button(card.Object, "Music Off", "OFF", new Vector2(120f, -170f), new Vector2(200f, ButtonHeight), Neutral, settings.MusicOffButton, Center).Object;
-        settings.soundOnButton = Button(card.Object, "Sound On", "ON", new Vector2(120f, -50f), new Vector2(200f, ButtonHeight), Primary, settings.SoundOnButton, Center).Object;
-        settings.soundOffButton = Button(card.Object, "Sound Off", "OFF", new Vector2(120f, -50f), new Vector2(200f, ButtonHeight), Neutral, settings.SoundOffButton, Center).Object;
-        var quality = Button(card.Object, "Render Scale", "100%", new Vector2(120f, 70f), new Vector2(200f, ButtonHeight), Neutral, settings.RenderScaleButton, Center);
-        settings.renderScaleLabel = quality.Object.GetComponentInChildren<Label>(true);
-        var assist = Button(card.Object, "Timing Assist", "OFF", new Vector2(120f, 190f), new Vector2(200f, ButtonHeight), Neutral, settings.TimingAssistButton, Center);
+        var card = Card(dialog, "Card", Vector2.Zero, UprightCard);
+        var layout = dialog.AddComponent<OrientationLayout>();
+        layout.canvas = canvas;
+        layout.Move(card, Center, Vector2.Zero, WideCard);
+        Text(card.Object, "Title", "SETTINGS", new Vector2(0f, 55f), new Vector2(520f, 80f), 58f, Ink, TopCenter);
+        settings.totalEarning = Text(card.Object, "Money", "$ 0", new Vector2(0f, 114f), new Vector2(400f, 44f), 34f, Accent, TopCenter);
+
+        // Places one piece of a row, x from the row's centre, in both layouts.
+        T Put<T>(T piece, int row, float x) where T : Component
+        {
+            var rect = piece.Object.GetComponent<UiRect>()!;
+            rect.AnchoredPosition = RowAt(row, false) + new Vector2(x, 0f);
+            layout.Move(rect, Center, RowAt(row, true) + new Vector2(x, 0f));
+            return piece;
+        }
+        var toggle = new Vector2(110f, SmallButton);
+        var choice = new Vector2(270f, SmallButton);
+        void Name(int row, string name, string text) => Put(Text(card.Object, name, text, Vector2.Zero, new Vector2(280f, 80f), 34f, Ink), row, -180f);
+        Label CaptionOf(Button b) => b.Object.GetComponentInChildren<Label>(true)!;
+
+        Name(0, "Music Label", "MUSIC");
+        settings.musicOnButton = Put(Button(card.Object, "Music On", "ON", Vector2.Zero, toggle, Primary, settings.MusicOnButton, Center), 0, 25f).Object;
+        settings.musicOffButton = Put(Button(card.Object, "Music Off", "OFF", Vector2.Zero, toggle, Neutral, settings.MusicOffButton, Center), 0, 25f).Object;
+        settings.musicVolume = Put(VolumeSlider(card.Object, "Music Volume"), 0, 200f);
+        settings.musicVolume.ValueChanged += settings.MusicVolumeChanged;
+
+        Name(1, "Sound Label", "SOUND");
+        settings.soundOnButton = Put(Button(card.Object, "Sound On", "ON", Vector2.Zero, toggle, Primary, settings.SoundOnButton, Center), 1, 25f).Object;
+        settings.soundOffButton = Put(Button(card.Object, "Sound Off", "OFF", Vector2.Zero, toggle, Neutral, settings.SoundOffButton, Center), 1, 25f).Object;
+        settings.effectsVolume = Put(VolumeSlider(card.Object, "Effects Volume"), 1, 200f);
+        settings.effectsVolume.ValueChanged += settings.EffectsVolumeChanged;
+
+        Name(2, "Quality Label", "3D SIZE");
+        settings.renderScaleLabel = CaptionOf(Put(Button(card.Object, "Render Scale", "100%", Vector2.Zero, choice, Neutral, settings.RenderScaleButton, Center), 2, 185f));
+
+        Name(3, "Timing Assist Label", "TIMING ASSIST");
+        var assist = Put(Button(card.Object, "Timing Assist", "OFF", Vector2.Zero, choice, Neutral, settings.TimingAssistButton, Center), 3, 185f);
         settings.timingAssistImage = assist.Object.GetComponent<UiImage>();
-        settings.timingAssistCaption = assist.Object.GetComponentInChildren<Label>(true);
+        settings.timingAssistCaption = CaptionOf(assist);
+
+        Name(4, "Game Speed Label", "GAME SPEED");
+        settings.gameSpeedCaption = CaptionOf(Put(Button(card.Object, "Game Speed", "100 %", Vector2.Zero, choice, Primary, settings.GameSpeedButton, Center), 4, 185f));
+
+        Name(5, "Camera Shake Label", "CAMERA SHAKE");
+        var shake = Put(Button(card.Object, "Camera Shake", "ON", Vector2.Zero, choice, Primary, settings.CameraShakeButton, Center), 5, 185f);
+        settings.cameraShakeImage = shake.Object.GetComponent<UiImage>();
+        settings.cameraShakeCaption = CaptionOf(shake);
+
+        Name(6, "Flashing Label", "FLASHING");
+        var flashing = Put(Button(card.Object, "Flashing", "FULL", Vector2.Zero, choice, Primary, settings.FlashingButton, Center), 6, 185f);
+        settings.flashingImage = flashing.Object.GetComponent<UiImage>();
+        settings.flashingCaption = CaptionOf(flashing);
+
+        Name(7, "Text Size Label", "TEXT SIZE");
+        settings.textSizeCaption = CaptionOf(Put(Button(card.Object, "Text Size", "100 %", Vector2.Zero, choice, Primary, settings.TextSizeButton, Center), 7, 185f));
+
+        Name(8, "Colour Safe Label", "COLOUR-SAFE");
+        var safe = Put(Button(card.Object, "Colour Safe", "OFF", Vector2.Zero, choice, Neutral, settings.ColourSafeButton, Center), 8, 185f);
+        settings.colourSafeImage = safe.Object.GetComponent<UiImage>();
+        settings.colourSafeCaption = CaptionOf(safe);
+
         settings.assistColors = (Primary, Neutral);
         // As the scene has them: music and sound on.
         settings.musicOffButton.SetActive(false);
         settings.soundOffButton.SetActive(false);
         Button(card.Object, "Back", "BACK", new Vector2(0f, -100f), new Vector2(300f, ButtonHeight), Accent, settings.BackButton, BottomCenter);
         Text(card.Object, "Version", "VERSION " + GameVersion.Text, new Vector2(0f, -30f), new Vector2(400f, 30f), 24f, Neutral, BottomCenter);
+    }
+
+    private static Slider VolumeSlider(SceneObject parent, string name)
+    {
+        var slider = UiFactory.CreateSlider(parent, name, Rgb(0xD5DCE6), Primary, Accent);
+        slider.Rect.Place(Center, Vector2.Zero, new Vector2(210f, SmallButton));
+        slider.Handle!.SizeDelta = new Vector2(48f, 48f);
+        return slider;
     }
 }
