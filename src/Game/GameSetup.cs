@@ -20,7 +20,7 @@ public static class GameSetup
         Content.Ads.AdObjects.Register(world);
         Content.Characters.Looks.Register(world.Resources);
         Content.Characters.MatchCharacters.Register(world.Resources);
-        world.GetSystem<Content.Menus.SaveNotice>();
+        world.GetSystem<Menus.SaveNotice>();
         world.GetSystem<Menus.OptionsSystem>();
         Content.Menus.SceneErrorPanel.Register(world);
     }

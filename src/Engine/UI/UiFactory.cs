@@ -117,12 +117,7 @@ public static class UiFactory
         return scroll;
     }
 
-    /// <summary>Hex colour "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static Vector4 Hex(string hex)
-    {
-        string s = hex.TrimStart('#');
-        if (s.Length != 6 && s.Length != 8) throw new FormatException($"'{hex}' is not a colour.");
-        float C(int i) => int.Parse(s.AsSpan(i, 2), System.Globalization.NumberStyles.HexNumber) / 255f;
-        return new Vector4(C(0), C(2), C(4), s.Length == 8 ? C(6) : 1f);
-    }
+    /// <summary>A colour from 0xRRGGBB, as design tools write it.</summary>
+    public static Vector4 Rgb(int rgb, float alpha = 1f) =>
+        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
 }

@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Players;
 using System.Globalization;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;

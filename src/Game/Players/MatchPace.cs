@@ -1,7 +1,6 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Menus;
 
 namespace SwipeTennis.Game.Players;
 
@@ -24,7 +23,7 @@ public sealed class MatchPaceSetup : Behaviour
     public static int RowFor(Engine.Storage.PreferenceStore prefs)
     {
         if (prefs.GetInt(SavedKeys.TournamentMode) != 1) return 0;
-        return 1 + Math.Max(0, T_LevelSelection.CurrentRound(prefs));
+        return 1 + Math.Max(0, SavedKeys.CurrentRound(prefs));
     }
 
     protected override void OnStart()

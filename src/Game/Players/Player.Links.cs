@@ -3,7 +3,6 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Physics;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Game.Presentation;
 using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Players;

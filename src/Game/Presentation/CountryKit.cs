@@ -1,5 +1,6 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Game.Players;
 
 namespace SwipeTennis.Game.Presentation;
 

@@ -98,8 +98,8 @@ public sealed class TournamentMenu
             var figure = figures.GetChild(i);
             if (!figure.Object.ActiveSelf) continue;
             // The kit's slot by the match's rule: the first character's shirt, the next three's trousers.
-            var body = figure.GetChild(0).Object.GetComponent<SwipeTennis.Game.Presentation.BodyRenderer>()!;
-            int slot = i is >= 1 and <= 3 ? SwipeTennis.Game.Presentation.BodyRenderer.Pants : SwipeTennis.Game.Presentation.BodyRenderer.Shirt;
+            var body = figure.GetChild(0).Object.GetComponent<SwipeTennis.Game.Players.BodyRenderer>()!;
+            int slot = i is >= 1 and <= 3 ? SwipeTennis.Game.Players.BodyRenderer.Pants : SwipeTennis.Game.Players.BodyRenderer.Shirt;
             return (i, body.GetSharedMaterial(slot)!.Color);
         }
         return (-1, default);

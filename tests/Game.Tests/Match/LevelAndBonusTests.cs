@@ -4,6 +4,7 @@ using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Presentation;
 using MatchContent = SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Ui;
 
 namespace SwipeTennis.Game.Tests.Match;
 
@@ -29,8 +30,8 @@ public class LevelAndBonusTests
             spots.playerPosition = w.CreateObject("Player start").Transform;
             spots.playerPosition.Position = new Vector3(0f, 0f, 15f);
             m.loadCharactersScript = spots;
-            m.diamondsLabel = MatchContent.MatchHud.Text(w, m.canvas!, "Diamonds", "0", 40f, Vector4.One);
-            m.diamondLabelAnim = MatchContent.MatchAnimations.AddAnimator(m.diamondsLabel.Object, MatchContent.MatchAnimations.ScorePop());
+            m.diamondsLabel = UiKit.HudText(m.canvas!, "Diamonds", "0", 40f, Vector4.One);
+            m.diamondLabelAnim = UiKit.Animate(m.diamondsLabel.Object, MatchContent.MatchAnimations.ScorePop());
         });
 
     private static bool[] Icons(GameManager m) => new[]

@@ -4,6 +4,7 @@ using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Game.Ui;
 
 namespace SwipeTennis.Game.Tests.Players;
 
@@ -27,7 +28,7 @@ public class FeedbackTests
         var text = obj.AddComponent<EncouragingText>();
         text.states = PlayerHud.Grades();
         text.label = obj.AddComponent<Label>();
-        text.anim = PlayerHud.Animate(obj, MatchUiAnimation.ShowToggle);
+        text.anim = UiKit.Animate(obj, MatchUiAnimation.ShowToggle);
         text.duration = 1f;
         Assert.Equal(grade, text.GradeOf(fill));
 

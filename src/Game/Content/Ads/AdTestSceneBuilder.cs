@@ -3,6 +3,10 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Ads;
 using SwipeTennis.Game.Content.Menus;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using SwipeTennis.Game.Ui;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Ads;
 
@@ -22,7 +26,7 @@ public static class AdTestSceneBuilder
         // Opened straight from the command line, the first scene never ran to make the ad objects.
         if (myAdManager.instance == null) AdObjects.Build(world, AdsConfiguration.Default);
 
-        var canvas = MenuKit.Canvas(world, "Ad Test Canvas", 0).Object;
+        var canvas = UiKit.Canvas(world, "Ad Test Canvas", 0).Object;
         var background = world.CreateObject("Background", canvas).AddComponent<Engine.UI.UiImage>();
         background.Rect.Stretch();
         background.Color = Neutral;

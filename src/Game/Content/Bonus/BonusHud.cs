@@ -4,6 +4,8 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Match;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Bonus;
 
@@ -19,36 +21,25 @@ public static class BonusHud
     public static SceneObject Build(World world, GameManager manager)
     {
         var canvas = manager.canvas!;
-        var board = world.CreateObject("Bonus board", canvas).AddComponent<UiImage>();
+        var board = DarkPanel(canvas, "Bonus board", 28f);
         // In the top-left corner, clear of the far end of the court where the opponent and its target stand.
-        board.Rect.Place(new Vector2(0f, 0f), new Vector2(12f, 10f), new Vector2(290f, 116f), new Vector2(0f, 0f));
-        board.Shape = ImageShape.RoundedRectangle;
-        board.CornerRadius = 28f;
-        board.Color = MatchHud.Panel;
-        board.ShadowColor = MatchHud.Shadow;
-        board.RaycastTarget = false;
+        board.Rect.Place(Anchor.TopLeft, new Vector2(12f, 10f), new Vector2(290f, 116f), Anchor.TopLeft);
 
-        var targetIcon = world.CreateObject("Target icon", board.Object).AddComponent<UiImage>();
-        targetIcon.Rect.Place(new Vector2(0f, 0f), new Vector2(18f, 8f), new Vector2(52f, 52f), new Vector2(0f, 0f));
-        targetIcon.DrawShape = false;
-        targetIcon.Icon = TargetIcon();
-        targetIcon.IconScale = 1f;
-        targetIcon.RaycastTarget = false;
+        var targetIcon = Picture(board.Object, "Target icon", TargetIcon());
+        targetIcon.Rect.Place(Anchor.TopLeft, new Vector2(18f, 8f), new Vector2(52f, 52f), Anchor.TopLeft);
 
-        var left = MatchHud.Text(world, board.Object, "Targets left", "0", 60f, MatchHud.Accent);
-        left.Rect.Place(new Vector2(0f, 0f), new Vector2(82f, 2f), new Vector2(80f, 64f), new Vector2(0f, 0f));
+        var left = HudText(board.Object, "Targets left", "0", 60f, Gold);
+        left.Rect.Place(Anchor.TopLeft, new Vector2(82f, 2f), new Vector2(80f, 64f), Anchor.TopLeft);
         left.Alignment = TextAlignment.Left;
         manager.targetText = left;
-        var caption = MatchHud.Text(world, board.Object, "Targets caption", "TARGETS", 24f, new Vector4(1f, 1f, 1f, 0.8f));
-        caption.Rect.Place(new Vector2(0f, 0f), new Vector2(150f, 20f), new Vector2(124f, 30f), new Vector2(0f, 0f));
+        var caption = HudText(board.Object, "Targets caption", "TARGETS", 24f, new Vector4(1f, 1f, 1f, 0.8f));
+        caption.Rect.Place(Anchor.TopLeft, new Vector2(150f, 20f), new Vector2(124f, 30f), Anchor.TopLeft);
 
         var chances = new SceneObject[5];
         for (int i = 0; i < chances.Length; i++)
         {
-            var icon = world.CreateObject("Chance " + (i + 1), board.Object).AddComponent<UiImage>();
-            icon.Rect.Place(new Vector2(0f, 1f), new Vector2(20f + 52f * i, -10f), new Vector2(40f, 40f), new Vector2(0f, 1f));
-            icon.Shape = ImageShape.Circle;
-            icon.Color = BallYellow;
+            var icon = UiFactory.CreateImage(board.Object, "Chance " + (i + 1), BallYellow, ImageShape.Circle);
+            icon.Rect.Place(Anchor.BottomLeft, new Vector2(20f + 52f * i, -10f), new Vector2(40f, 40f), Anchor.BottomLeft);
             icon.OutlineColor = new Vector4(1f, 1f, 1f, 0.9f);
             icon.OutlineWidth = 3f;
             icon.Icon = BallSeam();
@@ -70,16 +61,14 @@ public static class BonusHud
 
     private static void BuildDiamonds(World world, SceneObject canvas, GameManager manager)
     {
-        var pill = world.CreateObject("Bonus diamonds", canvas).AddComponent<UiImage>();
-        pill.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 190f), new Vector2(170f, 76f), new Vector2(1f, 0f));
-        pill.Shape = ImageShape.RoundedRectangle;
+        var pill = UiFactory.CreateImage(canvas, "Bonus diamonds", HudPanel, ImageShape.RoundedRectangle);
+        pill.Rect.Place(Anchor.TopRight, new Vector2(-24f, 190f), new Vector2(170f, 76f), Anchor.TopRight);
         pill.CornerRadius = 38f;
-        pill.Color = MatchHud.Panel;
         pill.Icon = new VectorIcon("Gem").Triangle(new(0.12f, 0.42f), new(0.3f, 0.42f), new(0.21f, 0.62f), Gem)
             .Triangle(new(0.12f, 0.42f), new(0.17f, 0.34f), new(0.3f, 0.42f), Gem * new Vector4(1f, 1f, 1f, 0.7f));
         pill.IconScale = 1f;
         pill.RaycastTarget = false;
-        var label = MatchHud.Text(world, pill.Object, "Diamonds", "0", 44f, Gem);
+        var label = HudText(pill.Object, "Diamonds", "0", 44f, Gem);
         label.Rect.Place(new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(100f, 60f));
         manager.diamondsLabel = label;
 
@@ -97,7 +86,7 @@ public static class BonusHud
             }));
         c.AddAnyStateTransition(play).WhenTrigger("Play").AllowingSelf();
         c.AddTransition(play, shown).AfterExitTime(1f);
-        manager.diamondLabelAnim = MatchAnimations.AddAnimator(pill.Object, c);
+        manager.diamondLabelAnim = Animate(pill.Object, c);
     }
 
     /// <summary>The banner for the last target: its text is switched on only while it plays, outline and all.</summary>
@@ -105,7 +94,7 @@ public static class BonusHud
     {
         var holder = world.CreateObject("Bonus popup", canvas);
         holder.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(680f, 120f));
-        var popup = MatchHud.Text(world, holder, "Text", "ALL TARGETS DOWN!", 72f, MatchHud.Accent);
+        var popup = HudText(holder, "Text", "ALL TARGETS DOWN!", 72f, Gold);
         popup.Rect.Stretch();
         popup.OutlineColor = new Vector4(0.35f, 0.12f, 0f, 1f);
         popup.OutlineWidth = 4f;
@@ -117,7 +106,7 @@ public static class BonusHud
             .UniformScale("", t => 0.6f + 0.4f * Ease.OutBack(Ease.Clamp01(t * 6f)))
             .Custom("", (obj, t) => ShowText(obj, t < 0.97f)));
         c.AddAnyStateTransition(play).WhenTrigger("Play");
-        manager.bonuspopup = MatchAnimations.AddAnimator(holder, c);
+        manager.bonuspopup = Animate(holder, c);
     }
 
     private static void ShowText(SceneObject holder, bool shown)

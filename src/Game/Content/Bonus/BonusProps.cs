@@ -7,6 +7,7 @@ using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Ui;
 
 namespace SwipeTennis.Game.Content.Bonus;
 
@@ -49,7 +50,7 @@ public static class BonusProps
             ring.Transform.LocalScale = new Vector3(radii[i], 0.06f, radii[i]);
             Renderer(ring, Mesh.Cylinder, rings[i]);
         }
-        target.anim = MatchAnimations.AddAnimator(board, MatchAnimations.OneShot("Target", "Hit",
+        target.anim = UiKit.Animate(board, MatchAnimations.OneShot("Target", "Hit",
             new AnimationClip("Target rest", 1f).UniformScale("", _ => 1f).EulerRotation("", _ => Vector3.Zero),
             new AnimationClip("Target hit", 0.45f)
                 .UniformScale("", t => 1f - 0.35f * Ease.Bump(Ease.Clamp01(t * 2f)))
@@ -105,7 +106,7 @@ public static class BonusProps
         var pulse = new AnimatorController("Pickup").AddState("Pulse", new AnimationClip("Pickup pulse", 1.2f, loop: true)
             .UniformScale("Orb", t => 0.42f * (1f + 0.12f * MathF.Sin(t * MathF.Tau)))
             .EulerRotation("Orb", t => new Vector3(0f, 360f * t, 0f))).Controller;
-        MatchAnimations.AddAnimator(root, pulse);
+        UiKit.Animate(root, pulse);
         return root;
     });
 

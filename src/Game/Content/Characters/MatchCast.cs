@@ -109,11 +109,9 @@ public static class MatchCast
 
     private static SceneObject Flag(World world, SceneObject parent, string name, VectorIcon icon, Vector2 anchor, Vector2 offset)
     {
-        var image = world.CreateObject(name, parent).AddComponent<UiImage>();
+        var image = UiFactory.CreateImage(parent, name, new Vector4(1f, 1f, 1f, 1f), ImageShape.RoundedRectangle);
         image.Rect.Place(anchor, offset, new Vector2(96f, 64f));
-        image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = 6f;
-        image.Color = new Vector4(1f, 1f, 1f, 1f);
         image.ShadowColor = new Vector4(0f, 0f, 0f, 0.3f);
         image.Icon = icon;
         image.IconScale = 1f;

@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Ui;
 using System.Globalization;
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
@@ -102,7 +103,7 @@ public static class MatchCharacters
         }
 
         var circle = Flat(world, root, "Range circle", Ring, new Vector3(0f, 0.03f, 0f), new Vector3(1.1f, 1f, 1.1f), RingMaterial);
-        player.rangeCircle = PlayerHud.Animate(circle, MatchUiAnimation.RangeCircle);
+        player.rangeCircle = UiKit.Animate(circle, MatchUiAnimation.RangeCircle);
         // Inside the range circle, a ring that closes as the ball crosses the reach: the time left to swipe.
         var timeLeft = Flat(world, circle, "Time left", ThinRing, new Vector3(0f, 0.005f, 0f), new Vector3(0.82f, 1f, 0.82f), TimeLeftMaterial);
         var timing = root.AddComponent<SwipeTiming>();
@@ -112,7 +113,7 @@ public static class MatchCharacters
         var holder = world.CreateObject("Arrow holder", root).Transform;
         holder.LocalPosition = new Vector3(0f, 0.04f, 0f);
         player.arrowHolder = holder;
-        player.playerArrow = PlayerHud.Animate(Arrow(world, holder.Object, ArrowMaterial), MatchUiAnimation.AimArrow);
+        player.playerArrow = UiKit.Animate(Arrow(world, holder.Object, ArrowMaterial), MatchUiAnimation.AimArrow);
 
         player.moveParticles = Dust(world, root);
         var hit = world.CreateObject("Hit sound", root);
@@ -176,7 +177,7 @@ public static class MatchCharacters
 
         var holder = world.CreateObject("Arrow holder", root);
         holder.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
-        opponent.arrow = PlayerHud.Animate(Arrow(world, holder, OpponentArrowMaterial), MatchUiAnimation.PlayOnce);
+        opponent.arrow = UiKit.Animate(Arrow(world, holder, OpponentArrowMaterial), MatchUiAnimation.PlayOnce);
         var swingArrow = root.AddComponent<SwingArrow>();
         swingArrow.opponent = opponent;
         swingArrow.animator = anim;

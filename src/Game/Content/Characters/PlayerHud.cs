@@ -3,15 +3,15 @@ using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Ui;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Characters;
 
 /// <summary>The player's screen pieces in a match: power bar, start and game panels, hints, praise, diamonds and the finger trail.</summary>
 public sealed class PlayerHud
 {
-    public static readonly Vector4 Primary = new(0.15f, 0.45f, 0.95f, 1f), Accent = new(1f, 0.7f, 0.1f, 1f),
-        PanelColor = new(0.08f, 0.1f, 0.18f, 0.82f), Shadow = new(0f, 0f, 0f, 0.35f), TextShadow = new(0f, 0f, 0f, 0.55f);
-
     public SceneObject Canvas = null!;
     public Animator Indicator = null!;
     public UiImage IndicatorFill = null!;
@@ -35,49 +35,45 @@ public sealed class PlayerHud
     public static PlayerHud Build(World world)
     {
         var hud = new PlayerHud();
-        var root = world.CreateObject("Player HUD");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(720f, 1280f);
-        canvas.SortOrder = 5;
+        var root = UiKit.Canvas(world, "Player HUD", 5).Object;
         hud.Canvas = root;
 
         BuildPowerBar(world, hud, root);
         BuildStartPanel(world, hud, root);
 
         hud.GamePanel = world.CreateObject("Game panel", root);
-        RectOf(hud.GamePanel.AddComponent<CanvasGroup>()).Stretch();
-        var comboGroup = HiddenGroup(world, hud.GamePanel, "Combo", new Vector2(0.15f, 0.32f), Vector2.Zero, new Vector2(200f, 50f));
-        var combo = Text(world, comboGroup, "Combo text", "COMBO", 40f, Accent);
+        hud.GamePanel.AddComponent<CanvasGroup>();
+        RectOf(hud.GamePanel).Stretch();
+        var comboGroup = Group(hud.GamePanel, "Combo", new Vector2(0.15f, 0.32f), Vector2.Zero, new Vector2(200f, 50f));
+        var combo = HudText(comboGroup, "Combo text", "COMBO", 40f, Gold);
         combo.Rect.Stretch();
         hud.ComboLabel = Animate(comboGroup, MatchUiAnimation.PlayOnce);
-        hud.ComboNumberLabel = Text(world, comboGroup, "Combo number", "", 56f, Vector4.One);
-        hud.ComboNumberLabel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(120f, 60f));
+        hud.ComboNumberLabel = HudText(comboGroup, "Combo number", "", 56f, Vector4.One);
+        hud.ComboNumberLabel.Rect.Place(Anchor.Bottom, new Vector2(0f, 30f), new Vector2(120f, 60f));
 
-        var match = Text(world, root, "Match label", "Tournament #1", 44f, Vector4.One);
-        match.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(520f, 60f));
+        var match = HudText(root, "Match label", "Tournament #1", 44f, Vector4.One);
+        match.Rect.Place(Anchor.Top, new Vector2(0f, 70f), new Vector2(520f, 60f));
         hud.MatchLabel = match.Object;
 
-        var hint = HiddenGroup(world, root, "Swipe hint", new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(300f, 200f));
-        var hand = world.CreateObject("Hand", hint).AddComponent<UiImage>();
+        var hint = Group(root, "Swipe hint", new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(300f, 200f));
+        var hand = UiFactory.CreateImage(hint, "Hand", new Vector4(1f, 1f, 1f, 0.9f), ImageShape.Circle);
         hand.Rect.Place(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(110f, 110f));
-        hand.Shape = ImageShape.Circle;
-        hand.Color = new Vector4(1f, 1f, 1f, 0.9f);
         hand.Icon = new VectorIcon("Swipe").Line(new(0.2f, 0.5f), new(0.8f, 0.5f), 0.08f).Triangle(new(0.8f, 0.35f), new(0.95f, 0.5f), new(0.8f, 0.65f));
         hand.IconColor = Primary;
         hand.IconScale = 0.8f;
         hand.RaycastTarget = false;
-        var swipeText = Text(world, hint, "Swipe text", "SWIPE!", 46f, Vector4.One);
-        swipeText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 60f));
+        var swipeText = HudText(hint, "Swipe text", "SWIPE!", 46f, Vector4.One);
+        swipeText.Rect.Place(Anchor.Bottom, new Vector2(0f, -20f), new Vector2(300f, 60f));
         hud.SwipeLabel = Animate(hint, MatchUiAnimation.PlayOnce);
 
-        var tipGroup = HiddenGroup(world, root, "Shoot tip", new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(640f, 44f));
-        var tip = Text(world, tipGroup, "Shoot tip text", "Touch when the circle shows, then swipe", 30f, Vector4.One);
+        var tipGroup = Group(root, "Shoot tip", new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(640f, 44f));
+        var tip = HudText(tipGroup, "Shoot tip text", "Touch when the circle shows, then swipe", 30f, Vector4.One);
         tip.Rect.Stretch();
         hud.ShootTip = Animate(tipGroup, MatchUiAnimation.PlayOnce);
 
         // The label fades through a canvas group, so its outline and shadow fade with it.
-        var praiseGroup = HiddenGroup(world, root, "Encouraging text", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680f, 110f));
-        var praise = Text(world, praiseGroup, "Encouraging label", "", 84f, Vector4.One);
+        var praiseGroup = Group(root, "Encouraging text", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680f, 110f));
+        var praise = HudText(praiseGroup, "Encouraging label", "", 84f, Vector4.One);
         praise.Rect.Stretch();
         praise.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
         praise.OutlineWidth = 4f;
@@ -89,16 +85,16 @@ public sealed class PlayerHud
         hud.EncouragingTexts = encouraging;
 
         // Just above the player, where the eye is when the swipe is due.
-        var timingGroup = HiddenGroup(world, root, "Timing caption", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(520f, 90f));
-        var timing = Text(world, timingGroup, "Timing label", "", 64f, new Vector4(1f, 0.55f, 0.45f, 1f));
+        var timingGroup = Group(root, "Timing caption", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(520f, 90f));
+        var timing = HudText(timingGroup, "Timing label", "", 64f, new Vector4(1f, 0.55f, 0.45f, 1f));
         timing.Rect.Stretch();
         timing.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
         timing.OutlineWidth = 4f;
         hud.TimingCaption = timing;
         hud.TimingCaptionAnim = Animate(timingGroup, MatchUiAnimation.ShowToggle);
 
-        var diamond = HiddenGroup(world, root, "Diamond effect", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(220f, 120f));
-        var gem = world.CreateObject("Diamond", diamond).AddComponent<UiImage>();
+        var diamond = Group(root, "Diamond effect", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(220f, 120f));
+        var gem = UiFactory.CreateImage(diamond, "Diamond", Vector4.One);
         gem.Rect.Place(new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
         gem.DrawShape = false;
         gem.Icon = new VectorIcon("Diamond")
@@ -108,7 +104,7 @@ public sealed class PlayerHud
             .Triangle(new(0.75f, 0.12f), new(0.9f, 0.38f), new(0.75f, 0.38f), new Vector4(0.6f, 0.95f, 1f, 1f));
         gem.IconScale = 1f;
         gem.RaycastTarget = false;
-        var plus = Text(world, diamond, "Plus one", "+1", 64f, new Vector4(0.6f, 0.95f, 1f, 1f));
+        var plus = HudText(diamond, "Plus one", "+1", 64f, new Vector4(0.6f, 0.95f, 1f, 1f));
         plus.Rect.Place(new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(110f, 80f));
         hud.DiamondEffect = Animate(diamond, MatchUiAnimation.PlayOnce);
 
@@ -118,19 +114,11 @@ public sealed class PlayerHud
 
     private static void BuildPowerBar(World world, PlayerHud hud, SceneObject root)
     {
-        var bar = HiddenGroup(world, root, "Power bar", new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(44f, 330f));
-        var back = world.CreateObject("Bar back", bar).AddComponent<UiImage>();
-        back.Rect.Stretch();
-        back.Shape = ImageShape.RoundedRectangle;
-        back.CornerRadius = 22f;
-        back.Color = PanelColor;
-        back.ShadowColor = Shadow;
-        back.RaycastTarget = false;
-        var fill = world.CreateObject("Bar fill", bar).AddComponent<UiImage>();
+        var bar = Group(root, "Power bar", Anchor.Right, new Vector2(-44f, 0f), new Vector2(44f, 330f));
+        DarkPanel(bar, "Bar back", 22f).Rect.Stretch();
+        var fill = UiFactory.CreateImage(bar, "Bar fill", Gold, ImageShape.RoundedRectangle);
         fill.Rect.Stretch(6f, 6f, 6f, 6f);
-        fill.Shape = ImageShape.RoundedRectangle;
         fill.CornerRadius = 16f;
-        fill.Color = Accent;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = FillOrigin.Bottom;
         fill.FillAmount = 0f;
@@ -138,13 +126,12 @@ public sealed class PlayerHud
         // Marks at the power serve (0.8) and the diamond (0.95).
         foreach (var (mark, color) in new[] { (0.8f, new Vector4(1f, 1f, 1f, 0.9f)), (0.95f, new Vector4(0.45f, 0.9f, 1f, 1f)) })
         {
-            var line = world.CreateObject("Mark", bar).AddComponent<UiImage>();
+            var line = UiFactory.CreateImage(bar, "Mark", color);
             line.Rect.Place(new Vector2(0.5f, 1f - mark), Vector2.Zero, new Vector2(56f, 4f));
-            line.Color = color;
             line.RaycastTarget = false;
         }
-        var label = Text(world, bar, "Power", "POWER", 20f, Vector4.One);
-        label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(100f, 26f));
+        var label = HudText(bar, "Power", "POWER", 20f, Vector4.One);
+        label.Rect.Place(Anchor.Bottom, new Vector2(0f, 22f), new Vector2(100f, 26f));
         hud.Indicator = Animate(bar, MatchUiAnimation.PowerBar);
         hud.IndicatorFill = fill;
     }
@@ -153,35 +140,25 @@ public sealed class PlayerHud
     {
         var panel = world.CreateObject("Start panel", root);
         // Between the net and the player, so the far court and the level's target stay in view before the first serve.
-        RectOf(panel.AddComponent<CanvasGroup>()).Place(new Vector2(0.5f, 0.57f), Vector2.Zero, new Vector2(600f, 170f));
-        var back = world.CreateObject("Start back", panel).AddComponent<UiImage>();
-        back.Rect.Stretch();
-        back.Shape = ImageShape.RoundedRectangle;
-        back.CornerRadius = 34f;
-        back.Color = PanelColor;
-        back.ShadowColor = Shadow;
-        back.RaycastTarget = false;
-        var title = Text(world, panel, "Start title", "SWIPE TO SERVE", 54f, Accent);
+        panel.AddComponent<CanvasGroup>();
+        RectOf(panel).Place(new Vector2(0.5f, 0.57f), Vector2.Zero, new Vector2(600f, 170f));
+        DarkPanel(panel, "Start back", 34f).Rect.Stretch();
+        var title = HudText(panel, "Start title", "SWIPE TO SERVE", 54f, Gold);
         title.Rect.Place(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(580f, 70f));
-        var sub = Text(world, panel, "Start hint", "The fuller the bar, the harder the serve", 28f, Vector4.One);
+        var sub = HudText(panel, "Start hint", "The fuller the bar, the harder the serve", 28f, Vector4.One);
         sub.Rect.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(580f, 40f));
         hud.StartPanel = Animate(panel, MatchUiAnimation.HidePanel);
     }
 
     private static FingerTrail BuildTrail(World world)
     {
-        var root = world.CreateObject("Finger trail");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(720f, 1280f);
-        canvas.SortOrder = 40;
+        var root = UiKit.Canvas(world, "Finger trail", 40).Object;
         var sprites = new Transform[10];
         for (int i = 0; i < sprites.Length; i++)
         {
-            var dot = world.CreateObject("Trail " + i, root).AddComponent<UiImage>();
+            var dot = UiFactory.CreateImage(root, "Trail " + i, new Vector4(1f, 1f, 1f, 0.75f - i * 0.06f), ImageShape.Circle);
             float size = 34f - i * 2.6f;
-            dot.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(size, size));
-            dot.Shape = ImageShape.Circle;
-            dot.Color = new Vector4(1f, 1f, 1f, 0.75f - i * 0.06f);
+            dot.Rect.Place(Anchor.TopLeft, Vector2.Zero, new Vector2(size, size));
             dot.RaycastTarget = false;
             sprites[i] = dot.Transform;
         }
@@ -189,27 +166,4 @@ public sealed class PlayerHud
         trail.sprites = sprites;
         return trail;
     }
-
-    /// <summary>A placed group that starts invisible; its animator fades it in and out as a whole.</summary>
-    private static SceneObject HiddenGroup(World world, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var obj = world.CreateObject(name, parent);
-        var fade = obj.AddComponent<CanvasGroup>();
-        fade.Alpha = 0f;
-        RectOf(fade).Place(anchor, offset, size);
-        return obj;
-    }
-
-    private static UiRect RectOf(Component c) => c.Object.GetComponent<UiRect>() ?? c.Object.AddComponent<UiRect>();
-
-    public static Animator Animate(SceneObject obj, AnimatorController controller)
-    {
-        var animator = obj.AddComponent<Animator>();
-        animator.Controller = controller;
-        return animator;
-    }
-
-    // The HUD's labels share the match's label style.
-    public static Label Text(World world, SceneObject parent, string name, string text, float size, Vector4 color) =>
-        Court.MatchHud.Text(world, parent, name, text, size, color);
 }

@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Players;
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;

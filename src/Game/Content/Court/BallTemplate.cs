@@ -6,6 +6,7 @@ using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Game.Content.Sounds;
 using SwipeTennis.Game.Match;
+using SwipeTennis.Game.Ui;
 
 namespace SwipeTennis.Game.Content.Court;
 
@@ -87,11 +88,11 @@ public static class BallTemplate
             var ring = ringObject.AddComponent<MeshRenderer>();
             ring.Mesh = CourtEffects.Ring;
             ring.SharedMaterial = circleLook;
-            ball.circle = MatchAnimations.AddAnimator(circle, MatchAnimations.GroundCircle());
+            ball.circle = UiKit.Animate(circle, MatchAnimations.GroundCircle());
 
             ball.flames = world.CreateObject("Flames", root);
             CourtEffects.Flames(ball.flames);
-            ball.anim = MatchAnimations.AddAnimator(root, MatchAnimations.BallGrow(BodyName, 2f * Radius));
+            ball.anim = UiKit.Animate(root, MatchAnimations.BallGrow(BodyName, 2f * Radius));
             return root;
         });
     }

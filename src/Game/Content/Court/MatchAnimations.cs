@@ -80,11 +80,4 @@ public static class MatchAnimations
     public static AnimatorController BallGrow(string body, float size) => OneWay("Ball", "Grow",
         new AnimationClip("Ball rest", 1f).UniformScale(body, _ => size),
         new AnimationClip("Ball grow", 0.25f).UniformScale(body, t => size * (1f + 0.35f * Ease.OutBack(t))));
-
-    public static Animator AddAnimator(SceneObject obj, AnimatorController controller)
-    {
-        var animator = obj.AddComponent<Animator>();
-        animator.Controller = controller;
-        return animator;
-    }
 }

@@ -5,6 +5,9 @@ using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Replay;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Court;
 
@@ -42,12 +45,10 @@ public static class ReplayBuilder
         // Takes every click: one anywhere ends the replay.
         overlay.AddComponent<UiImage>().Color = new Vector4(0f, 0f, 0f, 0f);
         var tag = Text(overlay, "Replay Tag", "REPLAY", new Vector2(40f, 40f), new Vector2(260f, 70f), 48f, White, new Vector2(0f, 0f), shadow: true);
-        tag.Rect.Place(new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(260f, 70f), new Vector2(0f, 0f));
+        tag.Rect.Place(Anchor.TopLeft, new Vector2(40f, 40f), new Vector2(260f, 70f), Anchor.TopLeft);
         tag.Alignment = TextAlignment.Left;
-        var dot = world.CreateObject("Recording Dot", tag.Object).AddComponent<UiImage>();
-        dot.Rect.Place(new Vector2(0f, 0.5f), new Vector2(-18f, 0f), new Vector2(22f, 22f));
-        dot.Shape = ImageShape.Circle;
-        dot.Color = Danger;
+        var dot = UiFactory.CreateImage(tag.Object, "Recording Dot", Danger, ImageShape.Circle);
+        dot.Rect.Place(Anchor.Left, new Vector2(-18f, 0f), new Vector2(22f, 22f));
         Text(overlay, "Hint", "CLICK OR ESC TO GO BACK", new Vector2(0f, -60f), new Vector2(620f, 50f), 30f, White, new Vector2(0.5f, 1f), shadow: true);
         IconButton(overlay, "Back", VectorIcon.Back, new Vector2(-70f, 80f), Neutral, replay.Stop, new Vector2(1f, 0f), 80f);
         replay.overlay = overlay;

@@ -3,6 +3,9 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Match;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Dance;
 
@@ -19,7 +22,7 @@ public static class AfterMatchEntry
     public static Button Build(GameOver result, GameManager manager)
     {
         var card = result.Object.Transform.Find("Card")?.Object ?? result.Object;
-        var button = IconButton(card, ButtonName, VectorIcon.Star, new Vector2(-62f, 62f), Color, () => { }, new Vector2(1f, 0f), 100f);
+        var button = IconButton(card, ButtonName, VectorIcon.Star, new Vector2(-62f, 62f), Color, () => { }, Anchor.TopRight, 100f);
         var go = button.Object.AddComponent<AfterMatchButton>();
         go.result = result;
         go.manager = manager;

@@ -8,6 +8,9 @@ using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Content.Sounds;
 using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Dance;
 
@@ -42,9 +45,6 @@ public static class DanceSceneBuilder
         new("NIGHT OPEN", Rgb(0xC792EA)),
     };
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Vector2 Bottom = new(0.5f, 1f);
 
     public static void Build(World world)
     {
@@ -179,29 +179,25 @@ public static class DanceSceneBuilder
         scene.mainPanel = panel.AddComponent<Animator>();
         scene.mainPanel.Controller = DanceAnimation.PanelFade;
 
-        var title = Text(panel, "Title", DanceScene.WinTitle, new Vector2(0f, 170f), new Vector2(660f, 140f), 96f, Rgb(0xFFD54A), Top, shadow: true);
+        var title = Text(panel, "Title", DanceScene.WinTitle, new Vector2(0f, 170f), new Vector2(660f, 140f), 96f, Rgb(0xFFD54A), Anchor.Top, shadow: true);
         title.OutlineColor = new Vector4(0f, 0f, 0f, 0.35f);
         scene.title = title;
         scene.titleAnim = title.Object.AddComponent<Animator>();
         scene.titleAnim.Controller = DanceAnimation.Title;
-        scene.score = Text(panel, "Score", AuthoredScore, new Vector2(0f, 290f), new Vector2(400f, 90f), 70f, White, Top, shadow: true);
+        scene.score = Text(panel, "Score", AuthoredScore, new Vector2(0f, 290f), new Vector2(400f, 90f), 70f, White, Anchor.Top, shadow: true);
 
-        var track = canvas.World.CreateObject("Timer", panel).AddComponent<UiImage>();
-        track.Rect.Place(Bottom, new Vector2(0f, -150f), new Vector2(520f, 26f));
-        track.Shape = ImageShape.RoundedRectangle;
+        var track = UiFactory.CreateImage(panel, "Timer", new Vector4(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle);
+        track.Rect.Place(Anchor.Bottom, new Vector2(0f, -150f), new Vector2(520f, 26f));
         track.CornerRadius = 13f;
-        track.Color = new Vector4(0f, 0f, 0f, 0.35f);
         track.RaycastTarget = false;
-        var fill = canvas.World.CreateObject("Fill", track.Object).AddComponent<UiImage>();
+        var fill = UiFactory.CreateImage(track.Object, "Fill", Accent, ImageShape.RoundedRectangle);
         fill.Rect.Stretch(4f, 4f, 4f, 4f);
-        fill.Shape = ImageShape.RoundedRectangle;
         fill.CornerRadius = 9f;
-        fill.Color = Accent;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.RaycastTarget = false;
         scene.bar = fill;
-        Text(panel, "Hint", "Tap to continue", new Vector2(0f, -200f), new Vector2(520f, 56f), 36f, White, Bottom, shadow: true);
+        Text(panel, "Hint", "Tap to continue", new Vector2(0f, -200f), new Vector2(520f, 56f), 36f, White, Anchor.Bottom, shadow: true);
     }
 
     /// <summary>What the tournament panel hands the scene.</summary>
@@ -232,8 +228,8 @@ public static class DanceSceneBuilder
         var info = Popup(canvas, "Tournament info", active: true, backdrop: new Vector4(0.05f, 0.03f, 0.1f, 0.35f));
         var card = Card(info, "Card", new Vector2(0f, 40f), new Vector2(680f, 980f), new Vector4(1f, 1f, 1f, 0.94f));
 
-        parts.Small = Text(card.Object, "Tournament number", "Tournament #1", new Vector2(0f, 56f), new Vector2(500f, 50f), 34f, Neutral, Top);
-        var name = Text(card.Object, "Tournament name", "", new Vector2(0f, 120f), new Vector2(620f, 90f), 64f, Accent, Top);
+        parts.Small = Text(card.Object, "Tournament number", "Tournament #1", new Vector2(0f, 56f), new Vector2(500f, 50f), 34f, Neutral, Anchor.Top);
+        var name = Text(card.Object, "Tournament name", "", new Vector2(0f, 120f), new Vector2(620f, 90f), 64f, Accent, Anchor.Top);
         name.ShadowOffset = new Vector2(0f, 4f);
         parts.Title = name;
 
@@ -260,13 +256,9 @@ public static class DanceSceneBuilder
                 if (i % 2 == 0) Bar(bracket, new Vector2(xUp, (mid + yUp) * 0.5f), new Vector2(5f, mid - yUp), line);
             }
         Bar(bracket, new Vector2(0f, rowY[2]), new Vector2(xs[2][1] - xs[2][0], 5f), line);
-        Text(bracket, "Hint", "Tap to continue", new Vector2(0f, -45f), new Vector2(520f, 50f), 32f, Neutral, Bottom);
-        var trophy = world.CreateObject("Final cup", bracket).AddComponent<UiImage>();
-        trophy.Rect.Place(Centre, new Vector2(0f, -190f), new Vector2(150f, 150f));
-        trophy.DrawShape = false;
-        trophy.Icon = CupIcon(Rgb(0xFFC83D));
-        trophy.IconScale = 1f;
-        trophy.RaycastTarget = false;
+        Text(bracket, "Hint", "Tap to continue", new Vector2(0f, -45f), new Vector2(520f, 50f), 32f, Neutral, Anchor.Bottom);
+        var trophy = Picture(bracket, "Final cup", CupIcon(Rgb(0xFFC83D)));
+        trophy.Rect.Place(Anchor.Center, new Vector2(0f, -190f), new Vector2(150f, 150f));
 
         for (int i = 0; i < 8; i++) parts.FirstRound[i] = Portrait(bracket, "First round " + i, new Vector2(xs[0][i], rowY[0]), size[0]);
         // Later rounds show "?" until the scene reveals who got there.
@@ -275,11 +267,11 @@ public static class DanceSceneBuilder
         for (int s = 0; s < 3; s++)
         {
             var stop = world.CreateObject("Marker stop " + s, bracket).AddComponent<UiRect>();
-            stop.Place(Centre, new Vector2(xs[s][0], rowY[s]), new Vector2(10f, 10f));
+            stop.Place(Anchor.Center, new Vector2(xs[s][0], rowY[s]), new Vector2(10f, 10f));
             parts.Targets[s] = stop;
         }
-        var marker = world.CreateObject("Player marker", bracket).AddComponent<UiImage>();
-        marker.Rect.Place(Centre, new Vector2(xs[0][0], rowY[0]), new Vector2(size[0] + 26f, size[0] + 26f));
+        var marker = UiFactory.CreateImage(bracket, "Player marker", Vector4.One);
+        marker.Rect.Place(Anchor.Center, new Vector2(xs[0][0], rowY[0]), new Vector2(size[0] + 26f, size[0] + 26f));
         marker.DrawShape = false;
         marker.Icon = new VectorIcon("Marker").Ring(new Vector2(0.5f, 0.5f), 0.46f, 0.07f, Accent)
             .Triangle(new Vector2(0.4f, 0.99f), new Vector2(0.6f, 0.99f), new Vector2(0.5f, 0.9f), Accent);
@@ -296,19 +288,15 @@ public static class DanceSceneBuilder
         Vector4[] cupColours = { Rgb(0xFFC83D), Rgb(0xCFD8E3), Rgb(0xD98C4A), Rgb(0x7FE0F0) };
         for (int i = 0; i < cupColours.Length; i++)
         {
-            var c = world.CreateObject("Cup " + i, cupObj).AddComponent<UiImage>();
-            c.Rect.Place(Centre, new Vector2(0f, 20f), new Vector2(380f, 380f));
-            c.DrawShape = false;
-            c.Icon = CupIcon(cupColours[i], i);
-            c.IconScale = 1f;
-            c.RaycastTarget = false;
+            var c = Picture(cupObj, "Cup " + i, CupIcon(cupColours[i], i));
+            c.Rect.Place(Anchor.Center, new Vector2(0f, 20f), new Vector2(380f, 380f));
             cup.cups.Add(c.Object);
         }
         Text(cupObj, "Champion", "CHAMPION!", new Vector2(0f, 250f), new Vector2(560f, 90f), 70f, Accent, shadow: true);
 
         parts.Bind = scene =>
         {
-            var button = Button(cupObj, "Bonus button", "BONUS ROUND", new Vector2(0f, -90f), new Vector2(460f, 110f), Primary, scene.LoadBonus, Bottom);
+            var button = Button(cupObj, "Bonus button", "BONUS ROUND", new Vector2(0f, -90f), new Vector2(460f, 110f), Primary, scene.LoadBonus, Anchor.Bottom);
             scene.bonusButton = button.Object;
         };
         return info;
@@ -316,19 +304,16 @@ public static class DanceSceneBuilder
 
     private static void Bar(SceneObject parent, Vector2 at, Vector2 size, Vector4 color)
     {
-        var img = parent.World.CreateObject("Line", parent).AddComponent<UiImage>();
-        img.Rect.Place(Centre, at, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)));
-        img.Color = color;
+        var img = UiFactory.CreateImage(parent, "Line", color);
+        img.Rect.Place(Anchor.Center, at, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)));
         img.RaycastTarget = false;
     }
 
     private static RawImage Portrait(SceneObject parent, string name, Vector2 at, float size, bool hidden = false)
     {
-        var frame = parent.World.CreateObject(name, parent).AddComponent<UiImage>();
-        frame.Rect.Place(Centre, at, new Vector2(size, size));
-        frame.Shape = ImageShape.RoundedRectangle;
+        var frame = UiFactory.CreateImage(parent, name, Rgb(0x4B3F72), ImageShape.RoundedRectangle);
+        frame.Rect.Place(Anchor.Center, at, new Vector2(size, size));
         frame.CornerRadius = 14f;
-        frame.Color = Rgb(0x4B3F72);
         frame.ShadowColor = new Vector4(0f, 0f, 0f, 0.25f);
         frame.ShadowOffset = new Vector2(0f, 4f);
         frame.RaycastTarget = false;

@@ -5,13 +5,15 @@ using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Menus;
 
 /// <summary>The career page's cards: matches and bests, win rate, serve power and how points ended.</summary>
 public static class CareerPageBuilder
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector4 Won = Rgb(0x2F80ED), Lost = Rgb(0xE5484D), Faint = Rgb(0x5B6B7F);
 
     /// <summary>Fills the given full-screen layer (hidden until opened) and answers its page.</summary>
@@ -84,8 +86,8 @@ public static class CareerPageBuilder
         var image = CareerCard(page, "Win rate", "WIN RATE, LAST 20 MATCHES", 230f, out var card);
         career.winRateBody = card;
         career.winRateNow = Line(card, "Now", new Vector2(110f, -85f), new Vector2(380f, 34f), 22f, Won, TextAlignment.Right);
-        var chart = card.World.CreateObject("Chart", card).AddComponent<UiImage>();
-        chart.Rect.Place(Center, new Vector2(30f, 25f), new Vector2(540f, 140f));
+        var chart = UiFactory.CreateImage(card, "Chart", Vector4.One);
+        chart.Rect.Place(Anchor.Center, new Vector2(30f, 25f), new Vector2(540f, 140f));
         chart.DrawShape = false;
         chart.IconFillsRect = true;
         chart.RaycastTarget = false;
@@ -105,9 +107,8 @@ public static class CareerPageBuilder
 
         // Ten bins of the power bar from empty to full; a diamond comes from the last half bin.
         const float left = -290f, bin = 58f, baseY = 80f, height = 120f;
-        var zone = card.World.CreateObject("Diamond zone", card).AddComponent<UiImage>();
-        zone.Rect.Place(Center, new Vector2(left + bin * 9.75f, baseY - height * 0.5f), new Vector2(bin * 0.5f, height));
-        zone.Color = new Vector4(Accent.X, Accent.Y, Accent.Z, 0.35f);
+        var zone = UiFactory.CreateImage(card, "Diamond zone", new Vector4(Accent.X, Accent.Y, Accent.Z, 0.35f));
+        zone.Rect.Place(Anchor.Center, new Vector2(left + bin * 9.75f, baseY - height * 0.5f), new Vector2(bin * 0.5f, height));
         zone.RaycastTarget = false;
         Line(card, "Diamond zone label", new Vector2(200f, -50f), new Vector2(200f, 24f), 17f, Rgb(0xC77E12), TextAlignment.Right).Text = "DIAMOND ZONE";
 
@@ -118,10 +119,8 @@ public static class CareerPageBuilder
         var bars = new UiImage[CareerFigures.ServeBins];
         for (int i = 0; i < bars.Length; i++)
         {
-            var bar = card.World.CreateObject("Bar", card).AddComponent<UiImage>();
-            bar.Shape = ImageShape.RoundedRectangle;
+            var bar = UiFactory.CreateImage(card, "Bar", i == bars.Length - 1 ? Accent : Won, ImageShape.RoundedRectangle);
             bar.CornerRadius = 6f;
-            bar.Color = i == bars.Length - 1 ? Accent : Won;
             bar.RaycastTarget = false;
             bars[i] = bar;
         }
@@ -164,8 +163,7 @@ public static class CareerPageBuilder
 
     private static UiImage Bar(SceneObject card, Vector4 color)
     {
-        var bar = card.World.CreateObject("Bar", card).AddComponent<UiImage>();
-        bar.Color = color;
+        var bar = UiFactory.CreateImage(card, "Bar", color);
         bar.RaycastTarget = false;
         return bar;
     }

@@ -7,6 +7,9 @@ using SwipeTennis.Game.Content.Sounds;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Menus;
 
@@ -18,10 +21,6 @@ public static class MainMenuSceneBuilder
 {
     public const string Name = "MainMenu";
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 BottomCenter = new(0.5f, 1f);
 
     public static void Build(World world) => BuildMenu(world);
 
@@ -44,9 +43,8 @@ public static class MainMenuSceneBuilder
 
         var canvas = Canvas(world, "Menu Canvas", 0).Object;
         canvas.AddComponent<Game.Ads.AdTestShortcut>();
-        var background = canvas.World.CreateObject("Background", canvas).AddComponent<UiImage>();
+        var background = UiFactory.CreateImage(canvas, "Background", Rgb(0x1B9C8E));
         background.Rect.Stretch();
-        background.Color = Rgb(0x1B9C8E);
         background.RaycastTarget = false;
         var (court, wideCourt) = Court(canvas);
 
@@ -152,18 +150,16 @@ public static class MainMenuSceneBuilder
             .Line(new(0.25f, 0.5f), new(0.75f, 0.5f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
             .Line(new(0.25f, 0.08f), new(0.25f, 0.92f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
             .Line(new(0.75f, 0.08f), new(0.75f, 0.92f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f)));
-        var shade = canvas.World.CreateObject("Shade", canvas).AddComponent<UiImage>();
+        var shade = UiFactory.CreateImage(canvas, "Shade", new Vector4(0.02f, 0.1f, 0.16f, 0.35f));
         shade.Rect.Stretch();
-        shade.Color = new Vector4(0.02f, 0.1f, 0.16f, 0.35f);
         shade.RaycastTarget = false;
         return (upright, wide);
     }
 
     private static SceneObject CourtImage(SceneObject canvas, string name, Vector2 position, Vector2 size, VectorIcon lines)
     {
-        var court = canvas.World.CreateObject(name, canvas).AddComponent<UiImage>();
-        court.Rect.Place(Center, position, size);
-        court.Color = Rgb(0x3A7BD5);
+        var court = UiFactory.CreateImage(canvas, name, Rgb(0x3A7BD5));
+        court.Rect.Place(Anchor.Center, position, size);
         court.OutlineColor = new Vector4(1f, 1f, 1f, 0.85f);
         court.OutlineWidth = 8f;
         court.RaycastTarget = false;
@@ -179,12 +175,12 @@ public static class MainMenuSceneBuilder
     private static void BuildCharacterSelection(SceneObject panel, CharacterSelection selection)
     {
         Title(panel, "CHOOSE YOUR PLAYER", 170f);
-        IconButton(panel, "Left", VectorIcon.Back, new Vector2(-290f, -40f), Primary, selection.LeftBtn, Center, 100f);
-        IconButton(panel, "Right", MenuArt.Forward, new Vector2(290f, -40f), Primary, selection.RightBtn, Center, 100f);
+        IconButton(panel, "Left", VectorIcon.Back, new Vector2(-290f, -40f), Primary, selection.LeftBtn, Anchor.Center, 100f);
+        IconButton(panel, "Right", MenuArt.Forward, new Vector2(290f, -40f), Primary, selection.RightBtn, Anchor.Center, 100f);
         for (int i = 0; i < CharacterSelection.CharacterCount; i++)
         {
             var card = Card(panel, "Stats " + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 330f), new Vector2(560f, 250f));
-            Text(card.Object, "Name", Characters.CharacterLooks.Players[i].Name, new Vector2(0f, 40f), new Vector2(500f, 60f), 48f, Ink, TopCenter);
+            Text(card.Object, "Name", Characters.CharacterLooks.Players[i].Name, new Vector2(0f, 40f), new Vector2(500f, 60f), 48f, Ink, Anchor.Top);
             StatBar(card.Object, "SPEED", MenuArt.Stats[i, 0], 105f);
             StatBar(card.Object, "POWER", MenuArt.Stats[i, 1], 155f);
             StatBar(card.Object, "CONTROL", MenuArt.Stats[i, 2], 205f);
@@ -193,26 +189,21 @@ public static class MainMenuSceneBuilder
         }
         // The choice is made with the select button, which confirms the character shown.
         Button(panel, "Next", "SELECT", new Vector2(0f, -90f), new Vector2(420f, ButtonHeight), Accent,
-            () => { selection.SetWeapon(); selection.NextBtn(); }, BottomCenter);
-        IconButton(panel, "Exit", VectorIcon.Close, new Vector2(-70f, 70f), Danger, selection.ExitButton, TopRight, 80f);
+            () => { selection.SetWeapon(); selection.NextBtn(); }, Anchor.Bottom);
+        IconButton(panel, "Exit", VectorIcon.Close, new Vector2(-70f, 70f), Danger, selection.ExitButton, Anchor.TopRight, 80f);
     }
 
-    private static readonly Vector2 TopCenter = new(0.5f, 0f);
 
     private static void StatBar(SceneObject card, string name, int value, float y)
     {
-        Text(card, name, name, new Vector2(-150f, y), new Vector2(200f, 44f), 30f, Neutral, TopCenter).Alignment = TextAlignment.Left;
-        var track = card.World.CreateObject(name + " Track", card).AddComponent<UiImage>();
-        track.Rect.Place(TopCenter, new Vector2(110f, y), new Vector2(300f, 26f));
-        track.Shape = ImageShape.RoundedRectangle;
+        Text(card, name, name, new Vector2(-150f, y), new Vector2(200f, 44f), 30f, Neutral, Anchor.Top).Alignment = TextAlignment.Left;
+        var track = UiFactory.CreateImage(card, name + " Track", Rgb(0xE3E8EF), ImageShape.RoundedRectangle);
+        track.Rect.Place(Anchor.Top, new Vector2(110f, y), new Vector2(300f, 26f));
         track.CornerRadius = 13f;
-        track.Color = Rgb(0xE3E8EF);
         track.RaycastTarget = false;
-        var fill = card.World.CreateObject(name + " Fill", track.Object).AddComponent<UiImage>();
+        var fill = UiFactory.CreateImage(track.Object, name + " Fill", Primary, ImageShape.RoundedRectangle);
         fill.Rect.Stretch();
-        fill.Shape = ImageShape.RoundedRectangle;
         fill.CornerRadius = 13f;
-        fill.Color = Primary;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = value / 5f;
         fill.RaycastTarget = false;
@@ -221,21 +212,17 @@ public static class MainMenuSceneBuilder
     private static void BuildFlagSelection(SceneObject panel, FlagSelection selection)
     {
         selection.totalEarning = Money(panel, new Vector2(24f, 24f));
-        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, selection.SettingsButton, TopRight, 80f);
+        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, selection.SettingsButton, Anchor.TopRight, 80f);
         Title(panel, "CHOOSE YOUR COUNTRY", 150f);
         for (int i = 0; i < Countries.Count; i++)
         {
             int index = i;
             float x = (i % 2 == 0) ? -170f : 170f;
             float y = -300f + (i / 2) * 150f;
-            var button = Button(panel, "Flag " + Countries.PlayerOrder[i], "", new Vector2(x, y), new Vector2(320f, 130f), PanelColor,
-                () => selection.Flag(index), Center);
-            var flag = button.Object.World.CreateObject("Flag", button.Object).AddComponent<UiImage>();
-            flag.Rect.Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 120f), Center);
-            flag.DrawShape = false;
-            flag.Icon = MenuArt.Flag(i);
-            flag.IconScale = 1f;
-            flag.RaycastTarget = false;
+            var button = Button(panel, "Flag " + Countries.PlayerOrder[i], "", new Vector2(x, y), new Vector2(320f, 130f), Paper,
+                () => selection.Flag(index), Anchor.Center);
+            var flag = Picture(button.Object, "Flag", MenuArt.Flag(i));
+            flag.Rect.Place(Anchor.Left, new Vector2(70f, 0f), new Vector2(120f, 120f), Anchor.Center);
             var name = Text(button.Object, "Name", Countries.PlayerOrder[i], new Vector2(70f, 0f), new Vector2(170f, 60f), 30f, Ink);
             name.RaycastTarget = false;
         }
@@ -245,54 +232,54 @@ public static class MainMenuSceneBuilder
     {
         menu.totalEarning = Money(panel, new Vector2(24f, 24f));
         MenuStages.Diamonds(panel, new Vector2(260f, 24f));
-        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, menu.SettingsButton, TopRight, 80f);
+        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, menu.SettingsButton, Anchor.TopRight, 80f);
         // The chosen character idles on the court between the title and the play button.
         MenuStages.MainMenu(panel, new Vector2(0f, -40f), new Vector2(440f, 480f));
         var logo = Card(panel, "Logo", new Vector2(0f, -390f), new Vector2(600f, 210f), Accent);
         Text(logo.Object, "Title", "SWIPE", new Vector2(0f, -40f), new Vector2(560f, 100f), 96f, White, shadow: true);
         Text(logo.Object, "Subtitle", "TENNIS", new Vector2(0f, 50f), new Vector2(560f, 80f), 72f, Ink);
-        Button(panel, "Play", "PLAY", new Vector2(0f, 270f), new Vector2(440f, 120f), Primary, menu.PlayButton, Center, VectorIcon.Play)
+        Button(panel, "Play", "PLAY", new Vector2(0f, 270f), new Vector2(440f, 120f), Primary, menu.PlayButton, Anchor.Center, VectorIcon.Play)
             .Object.GetComponent<UiImage>()!.IconScale = 0f;
-        Button(panel, "Career", "CAREER", new Vector2(-125f, 405f), new Vector2(230f, ButtonHeight), Accent, menu.CareerButton, Center);
-        Button(panel, "Exit", "EXIT", new Vector2(125f, 405f), new Vector2(230f, ButtonHeight), Danger, menu.ExitButton, Center);
+        Button(panel, "Career", "CAREER", new Vector2(-125f, 405f), new Vector2(230f, ButtonHeight), Accent, menu.CareerButton, Anchor.Center);
+        Button(panel, "Exit", "EXIT", new Vector2(125f, 405f), new Vector2(230f, ButtonHeight), Danger, menu.ExitButton, Anchor.Center);
 
         var links = MenuLinks.Load(world.App.ShippedFilesFolder, world.Log);
         menu.links = links;
-        menu.privacyPolicyButton = Button(panel, "Privacy Policy", "PRIVACY", new Vector2(0f, -70f), new Vector2(200f, 80f), Neutral, menu.PrivacyPolicyButton, BottomCenter).Object;
-        menu.moreGamesButton = Button(panel, "More Games", "MORE GAMES", new Vector2(-230f, -70f), new Vector2(220f, 80f), Neutral, menu.MoreGamesButton, BottomCenter).Object;
-        var location = Text(panel, "Privacy Location", "", new Vector2(0f, -150f), new Vector2(660f, 70f), 26f, White, BottomCenter, shadow: true);
+        menu.privacyPolicyButton = Button(panel, "Privacy Policy", "PRIVACY", new Vector2(0f, -70f), new Vector2(200f, 80f), Neutral, menu.PrivacyPolicyButton, Anchor.Bottom).Object;
+        menu.moreGamesButton = Button(panel, "More Games", "MORE GAMES", new Vector2(-230f, -70f), new Vector2(220f, 80f), Neutral, menu.MoreGamesButton, Anchor.Bottom).Object;
+        var location = Text(panel, "Privacy Location", "", new Vector2(0f, -150f), new Vector2(660f, 70f), 26f, White, Anchor.Bottom, shadow: true);
         location.WordWrap = true;
         location.RaycastTarget = false;
         menu.privacyLocation = location;
-        menu.rateUsButton = Button(panel, "Rate Us", "RATE US", new Vector2(230f, -70f), new Vector2(200f, 80f), Accent, menu.RateUsButton, BottomCenter).Object;
+        menu.rateUsButton = Button(panel, "Rate Us", "RATE US", new Vector2(230f, -70f), new Vector2(200f, 80f), Accent, menu.RateUsButton, Anchor.Bottom).Object;
     }
 
     private static void BuildExitDialog(SceneObject dialog, MainMenu menu)
     {
         var card = Card(dialog, "Card", Vector2.Zero, new Vector2(580f, 460f));
-        Text(card.Object, "Question", "QUIT THE GAME?", new Vector2(0f, 70f), new Vector2(520f, 80f), 56f, Ink, TopCenter);
-        Text(card.Object, "Saved", "YOUR MONEY IS SAVED", new Vector2(0f, 140f), new Vector2(520f, 50f), 30f, Neutral, TopCenter);
-        var money = Text(card.Object, "Money", "$ 0", new Vector2(0f, 205f), new Vector2(400f, 70f), 52f, Accent, TopCenter);
+        Text(card.Object, "Question", "QUIT THE GAME?", new Vector2(0f, 70f), new Vector2(520f, 80f), 56f, Ink, Anchor.Top);
+        Text(card.Object, "Saved", "YOUR MONEY IS SAVED", new Vector2(0f, 140f), new Vector2(520f, 50f), 30f, Neutral, Anchor.Top);
+        var money = Text(card.Object, "Money", "$ 0", new Vector2(0f, 205f), new Vector2(400f, 70f), 52f, Accent, Anchor.Top);
         menu.exit_TotalEarning = money;
-        Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, menu.ExitYesButton, BottomCenter);
-        Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, menu.ExitNoButton, BottomCenter);
+        Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, menu.ExitYesButton, Anchor.Bottom);
+        Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, menu.ExitNoButton, Anchor.Bottom);
     }
 
     private static void BuildModeSelection(SceneObject panel, ModeSelection selection)
     {
         selection.totalEarning = Money(panel, new Vector2(24f, 24f));
-        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, selection.SettingsButton, TopRight, 80f);
+        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, selection.SettingsButton, Anchor.TopRight, 80f);
         Title(panel, "CHOOSE A MODE", 200f);
         ModeButton(panel, "Quick Match", "QUICK MATCH", "ONE MATCH, RANDOM OPPONENT", -200f, Primary, selection.QuickMode);
         ModeButton(panel, "Levels", "LEVELS", "TEN TARGET LEVELS", 0f, Accent, selection.LevelMode);
         ModeButton(panel, "Tournament", "TOURNAMENT", "QUALIFY AND WIN THE CUP", 200f, Rgb(0x9B51E0), selection.TournamentMode);
-        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter, VectorIcon.Back)
+        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, Anchor.Bottom, VectorIcon.Back)
             .Object.GetComponent<UiImage>()!.IconScale = 0f;
     }
 
     private static void ModeButton(SceneObject panel, string name, string caption, string hint, float y, Vector4 color, Action onClick)
     {
-        var button = Button(panel, name, "", new Vector2(0f, y), new Vector2(560f, 160f), color, onClick, Center);
+        var button = Button(panel, name, "", new Vector2(0f, y), new Vector2(560f, 160f), color, onClick, Anchor.Center);
         Text(button.Object, "Text", caption, new Vector2(0f, -22f), new Vector2(520f, 70f), 54f, White, shadow: true);
         Text(button.Object, "Hint", hint, new Vector2(0f, 40f), new Vector2(520f, 40f), 30f, new Vector4(1f, 1f, 1f, 0.9f));
     }
@@ -300,14 +287,12 @@ public static class MainMenuSceneBuilder
     private static void BuildLevelSelection(SceneObject panel, LevelSelection selection)
     {
         selection.totalEarning = Money(panel, new Vector2(24f, 24f));
-        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, selection.SettingsButton, TopRight, 80f);
+        IconButton(panel, "Settings", VectorIcon.Gear, new Vector2(-70f, 60f), Neutral, selection.SettingsButton, Anchor.TopRight, 80f);
         Title(panel, "LEVELS", 200f);
 
-        var view = panel.World.CreateObject("Scroll View", panel).AddComponent<UiImage>();
-        view.Rect.Place(Center, new Vector2(0f, 0f), new Vector2(680f, 260f));
-        view.Shape = ImageShape.RoundedRectangle;
+        var view = UiFactory.CreateImage(panel, "Scroll View", new Vector4(0f, 0f, 0f, 0.25f), ImageShape.RoundedRectangle);
+        view.Rect.Place(Anchor.Center, new Vector2(0f, 0f), new Vector2(680f, 260f));
         view.CornerRadius = 36f;
-        view.Color = new Vector4(0f, 0f, 0f, 0.25f);
         view.Object.AddComponent<RectMask>();
         var scroll = view.Object.AddComponent<ScrollView>();
         var content = panel.World.CreateObject("Content", view.Object).AddComponent<UiRect>();
@@ -328,28 +313,24 @@ public static class MainMenuSceneBuilder
                 new Vector2(120f, 190f), i % 2 == 0 ? Primary : Accent, () => selection.LoadLevel(level), new Vector2(0f, 0.5f));
             // Child 0 is the number, child 1 the lock that hides it until the level opens.
             Text(button.Object, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -14f), new Vector2(110f, 110f), 84f, White, shadow: true);
-            var lockCover = button.Object.World.CreateObject("Lock", button.Object).AddComponent<UiImage>();
+            var lockCover = UiFactory.CreateImage(button.Object, "Lock", new Vector4(0.1f, 0.12f, 0.18f, 0.8f), ImageShape.RoundedRectangle);
             lockCover.Rect.Stretch();
-            lockCover.Shape = ImageShape.RoundedRectangle;
             lockCover.CornerRadius = 28f;
-            lockCover.Color = new Vector4(0.1f, 0.12f, 0.18f, 0.8f);
             lockCover.Icon = VectorIcon.Lock;
             lockCover.IconColor = new Vector4(1f, 1f, 1f, 0.9f);
             lockCover.IconScale = 0.45f;
             lockCover.RaycastTarget = false;
-            Text(button.Object, "Caption", "LEVEL", new Vector2(0f, -30f), new Vector2(116f, 36f), 27f, White, BottomCenter);
+            Text(button.Object, "Caption", "LEVEL", new Vector2(0f, -30f), new Vector2(116f, 36f), 27f, White, Anchor.Bottom);
             button.Enabled = false;
             selection.levels.Add(button.Object);
         }
         // On a pill of its own, so the court's lines do not run through it.
-        var hintPill = panel.World.CreateObject("Hint pill", panel).AddComponent<UiImage>();
-        hintPill.Rect.Place(Center, new Vector2(0f, 180f), new Vector2(560f, 60f));
-        hintPill.Shape = ImageShape.RoundedRectangle;
+        var hintPill = UiFactory.CreateImage(panel, "Hint pill", new Vector4(0.02f, 0.1f, 0.16f, 0.75f), ImageShape.RoundedRectangle);
+        hintPill.Rect.Place(Anchor.Center, new Vector2(0f, 180f), new Vector2(560f, 60f));
         hintPill.CornerRadius = 30f;
-        hintPill.Color = new Vector4(0.02f, 0.1f, 0.16f, 0.75f);
         hintPill.RaycastTarget = false;
         Text(hintPill.Object, "Hint", "DRAG TO SEE MORE LEVELS", Vector2.Zero, new Vector2(540f, 44f), 30f, new Vector4(1f, 1f, 1f, 0.9f));
-        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter);
+        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, Anchor.Bottom);
     }
 
     // The settings card: one column of rows on an upright screen, two columns side by side on a wide one.
@@ -365,16 +346,16 @@ public static class MainMenuSceneBuilder
         var card = Card(dialog, "Card", Vector2.Zero, UprightCard);
         var layout = dialog.AddComponent<OrientationLayout>();
         layout.canvas = canvas;
-        layout.Move(card, Center, Vector2.Zero, WideCard);
-        Text(card.Object, "Title", "SETTINGS", new Vector2(0f, 55f), new Vector2(520f, 80f), 58f, Ink, TopCenter);
-        settings.totalEarning = Text(card.Object, "Money", "$ 0", new Vector2(0f, 114f), new Vector2(400f, 44f), 34f, Accent, TopCenter);
+        layout.Move(card, Anchor.Center, Vector2.Zero, WideCard);
+        Text(card.Object, "Title", "SETTINGS", new Vector2(0f, 55f), new Vector2(520f, 80f), 58f, Ink, Anchor.Top);
+        settings.totalEarning = Text(card.Object, "Money", "$ 0", new Vector2(0f, 114f), new Vector2(400f, 44f), 34f, Accent, Anchor.Top);
 
         // Places one piece of a row, x from the row's centre, in both layouts.
         T Put<T>(T piece, int row, float x) where T : Component
         {
             var rect = piece.Object.GetComponent<UiRect>()!;
             rect.AnchoredPosition = RowAt(row, false) + new Vector2(x, 0f);
-            layout.Move(rect, Center, RowAt(row, true) + new Vector2(x, 0f));
+            layout.Move(rect, Anchor.Center, RowAt(row, true) + new Vector2(x, 0f));
             return piece;
         }
         var toggle = new Vector2(110f, SmallButton);
@@ -383,43 +364,43 @@ public static class MainMenuSceneBuilder
         Label CaptionOf(Button b) => b.Object.GetComponentInChildren<Label>(true)!;
 
         Name(0, "Music Label", "MUSIC");
-        settings.musicOnButton = Put(Button(card.Object, "Music On", "ON", Vector2.Zero, toggle, Primary, settings.MusicOnButton, Center), 0, 25f).Object;
-        settings.musicOffButton = Put(Button(card.Object, "Music Off", "OFF", Vector2.Zero, toggle, Neutral, settings.MusicOffButton, Center), 0, 25f).Object;
+        settings.musicOnButton = Put(Button(card.Object, "Music On", "ON", Vector2.Zero, toggle, Primary, settings.MusicOnButton, Anchor.Center), 0, 25f).Object;
+        settings.musicOffButton = Put(Button(card.Object, "Music Off", "OFF", Vector2.Zero, toggle, Neutral, settings.MusicOffButton, Anchor.Center), 0, 25f).Object;
         settings.musicVolume = Put(VolumeSlider(card.Object, "Music Volume"), 0, 200f);
         settings.musicVolume.ValueChanged += settings.MusicVolumeChanged;
 
         Name(1, "Sound Label", "SOUND");
-        settings.soundOnButton = Put(Button(card.Object, "Sound On", "ON", Vector2.Zero, toggle, Primary, settings.SoundOnButton, Center), 1, 25f).Object;
-        settings.soundOffButton = Put(Button(card.Object, "Sound Off", "OFF", Vector2.Zero, toggle, Neutral, settings.SoundOffButton, Center), 1, 25f).Object;
+        settings.soundOnButton = Put(Button(card.Object, "Sound On", "ON", Vector2.Zero, toggle, Primary, settings.SoundOnButton, Anchor.Center), 1, 25f).Object;
+        settings.soundOffButton = Put(Button(card.Object, "Sound Off", "OFF", Vector2.Zero, toggle, Neutral, settings.SoundOffButton, Anchor.Center), 1, 25f).Object;
         settings.effectsVolume = Put(VolumeSlider(card.Object, "Effects Volume"), 1, 200f);
         settings.effectsVolume.ValueChanged += settings.EffectsVolumeChanged;
 
         Name(2, "Quality Label", "3D SIZE");
-        settings.renderScaleLabel = CaptionOf(Put(Button(card.Object, "Render Scale", "100%", Vector2.Zero, choice, Neutral, settings.RenderScaleButton, Center), 2, 185f));
+        settings.renderScaleLabel = CaptionOf(Put(Button(card.Object, "Render Scale", "100%", Vector2.Zero, choice, Neutral, settings.RenderScaleButton, Anchor.Center), 2, 185f));
 
         Name(3, "Timing Assist Label", "TIMING ASSIST");
-        var assist = Put(Button(card.Object, "Timing Assist", "OFF", Vector2.Zero, choice, Neutral, settings.TimingAssistButton, Center), 3, 185f);
+        var assist = Put(Button(card.Object, "Timing Assist", "OFF", Vector2.Zero, choice, Neutral, settings.TimingAssistButton, Anchor.Center), 3, 185f);
         settings.timingAssistImage = assist.Object.GetComponent<UiImage>();
         settings.timingAssistCaption = CaptionOf(assist);
 
         Name(4, "Game Speed Label", "GAME SPEED");
-        settings.gameSpeedCaption = CaptionOf(Put(Button(card.Object, "Game Speed", "100 %", Vector2.Zero, choice, Primary, settings.GameSpeedButton, Center), 4, 185f));
+        settings.gameSpeedCaption = CaptionOf(Put(Button(card.Object, "Game Speed", "100 %", Vector2.Zero, choice, Primary, settings.GameSpeedButton, Anchor.Center), 4, 185f));
 
         Name(5, "Camera Shake Label", "CAMERA SHAKE");
-        var shake = Put(Button(card.Object, "Camera Shake", "ON", Vector2.Zero, choice, Primary, settings.CameraShakeButton, Center), 5, 185f);
+        var shake = Put(Button(card.Object, "Camera Shake", "ON", Vector2.Zero, choice, Primary, settings.CameraShakeButton, Anchor.Center), 5, 185f);
         settings.cameraShakeImage = shake.Object.GetComponent<UiImage>();
         settings.cameraShakeCaption = CaptionOf(shake);
 
         Name(6, "Flashing Label", "FLASHING");
-        var flashing = Put(Button(card.Object, "Flashing", "FULL", Vector2.Zero, choice, Primary, settings.FlashingButton, Center), 6, 185f);
+        var flashing = Put(Button(card.Object, "Flashing", "FULL", Vector2.Zero, choice, Primary, settings.FlashingButton, Anchor.Center), 6, 185f);
         settings.flashingImage = flashing.Object.GetComponent<UiImage>();
         settings.flashingCaption = CaptionOf(flashing);
 
         Name(7, "Text Size Label", "TEXT SIZE");
-        settings.textSizeCaption = CaptionOf(Put(Button(card.Object, "Text Size", "100 %", Vector2.Zero, choice, Primary, settings.TextSizeButton, Center), 7, 185f));
+        settings.textSizeCaption = CaptionOf(Put(Button(card.Object, "Text Size", "100 %", Vector2.Zero, choice, Primary, settings.TextSizeButton, Anchor.Center), 7, 185f));
 
         Name(8, "Colour Safe Label", "COLOUR-SAFE");
-        var safe = Put(Button(card.Object, "Colour Safe", "OFF", Vector2.Zero, choice, Neutral, settings.ColourSafeButton, Center), 8, 185f);
+        var safe = Put(Button(card.Object, "Colour Safe", "OFF", Vector2.Zero, choice, Neutral, settings.ColourSafeButton, Anchor.Center), 8, 185f);
         settings.colourSafeImage = safe.Object.GetComponent<UiImage>();
         settings.colourSafeCaption = CaptionOf(safe);
 
@@ -427,14 +408,14 @@ public static class MainMenuSceneBuilder
         // As the scene has them: music and sound on.
         settings.musicOffButton.SetActive(false);
         settings.soundOffButton.SetActive(false);
-        Button(card.Object, "Back", "BACK", new Vector2(0f, -100f), new Vector2(300f, ButtonHeight), Accent, settings.BackButton, BottomCenter);
-        Text(card.Object, "Version", "VERSION " + GameVersion.Text, new Vector2(0f, -30f), new Vector2(400f, 30f), 24f, Neutral, BottomCenter);
+        Button(card.Object, "Back", "BACK", new Vector2(0f, -100f), new Vector2(300f, ButtonHeight), Accent, settings.BackButton, Anchor.Bottom);
+        Text(card.Object, "Version", "VERSION " + GameVersion.Text, new Vector2(0f, -30f), new Vector2(400f, 30f), 24f, Neutral, Anchor.Bottom);
     }
 
     private static Slider VolumeSlider(SceneObject parent, string name)
     {
         var slider = UiFactory.CreateSlider(parent, name, Rgb(0xD5DCE6), Primary, Accent);
-        slider.Rect.Place(Center, Vector2.Zero, new Vector2(210f, SmallButton));
+        slider.Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(210f, SmallButton));
         slider.Handle!.SizeDelta = new Vector2(48f, 48f);
         return slider;
     }

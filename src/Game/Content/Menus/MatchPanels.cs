@@ -4,6 +4,9 @@ using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Match;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Menus;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Menus;
 
@@ -15,9 +18,6 @@ public static class MatchPanels
 {
     public const int SortOrder = 20;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCenter = new(0.5f, 0f);
-    private static readonly Vector2 BottomCenter = new(0.5f, 1f);
 
     /// <summary>Builds the panels and hands them to the match's manager.</summary>
     public static void Build(World world, GameManager manager)
@@ -38,7 +38,7 @@ public static class MatchPanels
         manager.warningMsg = Warning(canvas, manager.YesBUtton, manager.NoBUtton);
         manager.loading = Loading(canvas);
 
-        var hintText = Text(canvas, "Controls Hint", "", new Vector2(0f, -230f), new Vector2(700f, 56f), 28f, White, BottomCenter, shadow: true);
+        var hintText = Text(canvas, "Controls Hint", "", new Vector2(0f, -230f), new Vector2(700f, 56f), 28f, White, Anchor.Bottom, shadow: true);
         hintText.RaycastTarget = false;
         var hint = hintText.Object.AddComponent<Players.ControlsHint>();
         hint.label = hintText;
@@ -61,17 +61,17 @@ public static class MatchPanels
     private static void BuildPause(SceneObject pause, GameManager manager)
     {
         var card = Card(pause, "Card", Vector2.Zero, new Vector2(600f, 800f));
-        Text(card.Object, "Title", "PAUSED", new Vector2(0f, 70f), new Vector2(520f, 90f), 72f, Ink, TopCenter);
-        Button(card.Object, "Resume", "RESUME", new Vector2(0f, -195f), new Vector2(460f, 110f), Primary, manager.ResumeButton, Center);
-        Button(card.Object, "Home", "START OVER", new Vector2(0f, -70f), new Vector2(460f, ButtonHeight), Accent, manager.Home, Center);
-        Button(card.Object, "Restart", "RESTART", new Vector2(0f, 40f), new Vector2(460f, ButtonHeight), Accent, manager.RestartLevelbtn, Center);
-        Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, 150f), new Vector2(460f, ButtonHeight), Danger, manager.GotoMainMenubtn, Center);
+        Text(card.Object, "Title", "PAUSED", new Vector2(0f, 70f), new Vector2(520f, 90f), 72f, Ink, Anchor.Top);
+        Button(card.Object, "Resume", "RESUME", new Vector2(0f, -195f), new Vector2(460f, 110f), Primary, manager.ResumeButton, Anchor.Center);
+        Button(card.Object, "Home", "START OVER", new Vector2(0f, -70f), new Vector2(460f, ButtonHeight), Accent, manager.Home, Anchor.Center);
+        Button(card.Object, "Restart", "RESTART", new Vector2(0f, 40f), new Vector2(460f, ButtonHeight), Accent, manager.RestartLevelbtn, Anchor.Center);
+        Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, 150f), new Vector2(460f, ButtonHeight), Danger, manager.GotoMainMenubtn, Anchor.Center);
 
-        var sound = IconButton(card.Object, "Sound", SpeakerIcon, new Vector2(-160f, 270f), Primary, () => manager.SetAudio(true), Center, 100f);
+        var sound = IconButton(card.Object, "Sound", SpeakerIcon, new Vector2(-160f, 270f), Primary, () => manager.SetAudio(true), Anchor.Center, 100f);
         manager.audioLine = OffLine(sound.Object);
-        var vibrate = IconButton(card.Object, "Vibration", VibrateIcon, new Vector2(0f, 270f), Primary, () => manager.SetHaptic(true), Center, 100f);
+        var vibrate = IconButton(card.Object, "Vibration", VibrateIcon, new Vector2(0f, 270f), Primary, () => manager.SetHaptic(true), Anchor.Center, 100f);
         manager.vibrateLine = OffLine(vibrate.Object);
-        IconButton(card.Object, "Characters", ShirtIcon, new Vector2(160f, 270f), Rgb(0x9B51E0), manager.CharacterSelection, Center, 100f);
+        IconButton(card.Object, "Characters", ShirtIcon, new Vector2(160f, 270f), Rgb(0x9B51E0), manager.CharacterSelection, Anchor.Center, 100f);
         Text(card.Object, "Sound Caption", "SOUND", new Vector2(-160f, 342f), new Vector2(160f, 40f), 28f, Neutral);
         Text(card.Object, "Vibration Caption", "VIBRATE", new Vector2(0f, 342f), new Vector2(160f, 40f), 28f, Neutral);
         Text(card.Object, "Characters Caption", "SHOP", new Vector2(160f, 342f), new Vector2(160f, 40f), 28f, Neutral);
@@ -79,12 +79,12 @@ public static class MatchPanels
 
     /// <summary>A small pill at a card's top right that plays the last point again.</summary>
     private static SceneObject ReplayButton(SceneObject card, Vector2 at, Action play) =>
-        Button(card, "Replay", "REPLAY", at, new Vector2(140f, 60f), Neutral, play, TopCenter).Object;
+        Button(card, "Replay", "REPLAY", at, new Vector2(140f, 64f), Neutral, play, Anchor.Top).Object;
 
     /// <summary>A red stroke across a toggle: that setting is off.</summary>
     private static SceneObject OffLine(SceneObject button)
     {
-        var line = button.World.CreateObject("Off Line", button).AddComponent<UiImage>();
+        var line = UiFactory.CreateImage(button, "Off Line", Vector4.One);
         line.Rect.Stretch();
         line.DrawShape = false;
         line.Icon = new VectorIcon("Off").Line(new(0.15f, 0.15f), new(0.85f, 0.85f), 0.12f, Danger);
@@ -98,10 +98,10 @@ public static class MatchPanels
     {
         var warning = Popup(canvas, "Leave Tournament");
         var card = Card(warning, "Card", Vector2.Zero, new Vector2(600f, 460f));
-        Text(card.Object, "Question", "LEAVE THE TOURNAMENT?", new Vector2(0f, 80f), new Vector2(540f, 80f), 48f, Ink, TopCenter);
-        Text(card.Object, "Detail", "YOUR PROGRESS IN IT WILL BE LOST", new Vector2(0f, 170f), new Vector2(540f, 80f), 30f, Neutral, TopCenter).WordWrap = true;
-        Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, yes, BottomCenter);
-        Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, no, BottomCenter);
+        Text(card.Object, "Question", "LEAVE THE TOURNAMENT?", new Vector2(0f, 80f), new Vector2(540f, 80f), 48f, Ink, Anchor.Top);
+        Text(card.Object, "Detail", "YOUR PROGRESS IN IT WILL BE LOST", new Vector2(0f, 170f), new Vector2(540f, 80f), 30f, Neutral, Anchor.Top).WordWrap = true;
+        Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, yes, Anchor.Bottom);
+        Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, no, Anchor.Bottom);
         return warning;
     }
 
@@ -119,16 +119,16 @@ public static class MatchPanels
         result.LevelCompleteDialog = won;
         result.LevelFailed = lost;
 
-        Text(card.Object, "Earning Caption", "EARNED", new Vector2(0f, 260f), new Vector2(400f, 44f), 32f, Neutral, TopCenter);
-        result.earningText = Text(card.Object, "Earning", "$ 0", new Vector2(0f, 320f), new Vector2(420f, 80f), 72f, Accent, TopCenter);
-        var qualify = Text(card.Object, "Qualify", "", new Vector2(0f, 420f), new Vector2(560f, 110f), 34f, Primary, TopCenter);
+        Text(card.Object, "Earning Caption", "EARNED", new Vector2(0f, 260f), new Vector2(400f, 44f), 32f, Neutral, Anchor.Top);
+        result.earningText = Text(card.Object, "Earning", "$ 0", new Vector2(0f, 320f), new Vector2(420f, 80f), 72f, Accent, Anchor.Top);
+        var qualify = Text(card.Object, "Qualify", "", new Vector2(0f, 420f), new Vector2(560f, 110f), 34f, Primary, Anchor.Top);
         qualify.WordWrap = true;
         qualify.Object.SetActive(false);
         result.qualifyText = qualify;
 
-        result.nextBtn = Button(card.Object, "Next", "NEXT", new Vector2(0f, -290f), new Vector2(460f, 110f), Primary, result.NextLevelbtn, BottomCenter).Object;
-        result.restartBtn = Button(card.Object, "Restart", "RESTART", new Vector2(0f, -170f), new Vector2(460f, ButtonHeight), Accent, result.RestartLevelbtn, BottomCenter).Object;
-        var home = Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, -60f), new Vector2(460f, ButtonHeight), Danger, result.GotoMainMenubtn, BottomCenter);
+        result.nextBtn = Button(card.Object, "Next", "NEXT", new Vector2(0f, -290f), new Vector2(460f, 110f), Primary, result.NextLevelbtn, Anchor.Bottom).Object;
+        result.restartBtn = Button(card.Object, "Restart", "RESTART", new Vector2(0f, -170f), new Vector2(460f, ButtonHeight), Accent, result.RestartLevelbtn, Anchor.Bottom).Object;
+        var home = Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, -60f), new Vector2(460f, ButtonHeight), Danger, result.GotoMainMenubtn, Anchor.Bottom);
         // A result that offers no next match or no restart closes up the column instead of leaving a hole.
         var column = card.Object.AddComponent<ButtonColumn>();
         column.buttons.Add(result.nextBtn.GetComponent<UiRect>()!);
@@ -144,15 +144,13 @@ public static class MatchPanels
 
     private static void Banner(SceneObject layer, string text, Vector4 color, VectorIcon icon)
     {
-        var badge = layer.World.CreateObject("Badge", layer).AddComponent<UiImage>();
-        badge.Rect.Place(TopCenter, new Vector2(0f, 20f), new Vector2(170f, 170f), Center);
-        badge.Shape = ImageShape.Circle;
-        badge.Color = color;
+        var badge = UiFactory.CreateImage(layer, "Badge", color, ImageShape.Circle);
+        badge.Rect.Place(Anchor.Top, new Vector2(0f, 20f), new Vector2(170f, 170f), Anchor.Center);
         badge.ShadowColor = Shadow;
         badge.Icon = icon;
         badge.IconScale = 0.55f;
         badge.RaycastTarget = false;
-        Text(layer, "Headline", text, new Vector2(0f, 165f), new Vector2(560f, 100f), 80f, color, TopCenter);
+        Text(layer, "Headline", text, new Vector2(0f, 165f), new Vector2(560f, 100f), 80f, color, Anchor.Top);
     }
 
     private static readonly VectorIcon SpeakerIcon = new VectorIcon("Speaker")

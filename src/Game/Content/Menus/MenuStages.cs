@@ -9,6 +9,9 @@ using SwipeTennis.Game.Content.Shop;
 using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Menus;
 
@@ -24,7 +27,6 @@ public static class MenuStages
     /// <summary>Figures face the camera, turned a little to show the racket.</summary>
     private const float FacingYaw = 200f;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     /// <summary>
     /// A raw image on a panel showing what a camera sees of a stage: <paramref name="height"/> metres
@@ -34,7 +36,7 @@ public static class MenuStages
     {
         var world = parent.World;
         var image = world.CreateObject(name, parent).AddComponent<RawImage>();
-        image.Rect.Place(Center, position, size);
+        image.Rect.Place(Anchor.Center, position, size);
         image.RaycastTarget = false;
 
         const float fov = 30f;
@@ -107,11 +109,9 @@ public static class MenuStages
     /// <summary>A pill with the diamond balance, refreshed each time its panel shows.</summary>
     public static void Diamonds(SceneObject parent, Vector2 position)
     {
-        var pill = parent.World.CreateObject("Diamonds", parent).AddComponent<UiImage>();
-        pill.Rect.Place(new Vector2(0f, 0f), position, new Vector2(180f, 72f), new Vector2(0f, 0f));
-        pill.Shape = ImageShape.RoundedRectangle;
+        var pill = UiFactory.CreateImage(parent, "Diamonds", new Vector4(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle);
+        pill.Rect.Place(Anchor.TopLeft, position, new Vector2(180f, 72f), Anchor.TopLeft);
         pill.CornerRadius = 36f;
-        pill.Color = new Vector4(0f, 0f, 0f, 0.35f);
         pill.RaycastTarget = false;
         PlayerShopSceneBuilder.GemIcon(pill.Object, new Vector2(-50f, 0f), 44f);
         var amount = Text(pill.Object, "Amount", "0", new Vector2(22f, 0f), new Vector2(110f, 60f), 38f, PlayerShopSceneBuilder.Gem);

@@ -1,6 +1,10 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using SwipeTennis.Game.Ui;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Menus;
 
@@ -17,7 +21,7 @@ public static class SceneErrorPanel
 
     public static void Build(World world, string failedScene)
     {
-        var canvas = MenuKit.Canvas(world, ObjectName, 900);
+        var canvas = UiKit.Canvas(world, ObjectName, 900);
         var popup = Popup(canvas.Object, "Panel", active: true, backdrop: SkyTop);
         var card = Card(popup, "Card", Vector2.Zero, new Vector2(600f, 560f));
         Text(card.Object, "Message", Message, new Vector2(0f, -190f), new Vector2(520f, 120f), 44f);

@@ -3,6 +3,9 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Menus;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Menus;
 
@@ -27,15 +30,12 @@ public static class SplashSceneBuilder
         world.CreateObject("Start Loading").AddComponent<StartLoading>();
 
         var canvas = Canvas(world, "Splash Canvas", 0).Object;
-        var background = world.CreateObject("Background", canvas).AddComponent<UiImage>();
+        var background = UiFactory.CreateImage(canvas, "Background", Rgb(0x1B9C8E));
         background.Rect.Stretch();
-        background.Color = Rgb(0x1B9C8E);
         background.RaycastTarget = false;
 
-        var ball = world.CreateObject("Ball", canvas).AddComponent<UiImage>();
-        ball.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(200f, 200f));
-        ball.Shape = ImageShape.Circle;
-        ball.Color = Rgb(0xDFFF4F);
+        var ball = UiFactory.CreateImage(canvas, "Ball", Rgb(0xDFFF4F), ImageShape.Circle);
+        ball.Rect.Place(Anchor.Center, new Vector2(0f, -330f), new Vector2(200f, 200f));
         ball.ShadowColor = Shadow;
         ball.ShadowOffset = new Vector2(0f, 14f);
         ball.ShadowSoftness = 24f;

@@ -14,8 +14,8 @@ public static class TournamentArt
     /// <summary>A country's flag from the menus' art, by its name.</summary>
     public static UiImage Flag(SceneObject parent, string country, Vector2 position, Vector2 size)
     {
-        var image = parent.World.CreateObject("Flag", parent).AddComponent<UiImage>();
-        image.Rect.Place(new Vector2(0.5f, 0.5f), position, size);
+        var image = UiFactory.CreateImage(parent, "Flag", Vector4.One);
+        image.Rect.Place(Anchor.Center, position, size);
         image.DrawShape = false;
         int index = Countries.PlayerIndexOf(country);
         if (index >= 0) image.Icon = MenuArt.Flag(index);

@@ -10,6 +10,9 @@ using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Menus;
 
@@ -22,8 +25,6 @@ public static class TournamentPanel
 {
     public const int MenuCharacters = 4;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomCenter = new(0.5f, 1f);
     private static readonly Vector2 VersusSize = new(700f, 480f);
     // The stage's camera looks along +z, so the screen's left is -x.
     private static readonly Vector3 PlayerStand = MenuStages.TournamentSpot + new Vector3(-0.95f, 0f, 0f);
@@ -63,8 +64,8 @@ public static class TournamentPanel
         selection.opponentName = NamePill(panel, OpponentSpot + new Vector2(0f, 210f), Danger);
         Text(panel, "You", "YOU", new Vector2(PlayerSpot.X, -272f), new Vector2(200f, 56f), 40f, White, shadow: true);
 
-        Button(panel, "Start", "START", new Vector2(0f, -230f), new Vector2(440f, 120f), Accent, selection.StartButton, BottomCenter);
-        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, BottomCenter);
+        Button(panel, "Start", "START", new Vector2(0f, -230f), new Vector2(440f, 120f), Accent, selection.StartButton, Anchor.Bottom);
+        Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, Anchor.Bottom);
 
         selection.qualifyPanel = BuildQualifyPanel(panel, selection);
         selection.warningMsg = BuildWarning(panel, selection);
@@ -105,11 +106,9 @@ public static class TournamentPanel
 
     private static Label NamePill(SceneObject parent, Vector2 position, Vector4 color)
     {
-        var pill = parent.World.CreateObject("Name", parent).AddComponent<UiImage>();
-        pill.Rect.Place(Center, position, new Vector2(300f, 76f));
-        pill.Shape = ImageShape.RoundedRectangle;
+        var pill = UiFactory.CreateImage(parent, "Name", color, ImageShape.RoundedRectangle);
+        pill.Rect.Place(Anchor.Center, position, new Vector2(300f, 76f));
         pill.CornerRadius = 38f;
-        pill.Color = color;
         pill.ShadowColor = Shadow;
         pill.RaycastTarget = false;
         var label = Text(pill.Object, "Text", "", Vector2.Zero, new Vector2(280f, 64f), 40f, White);
@@ -163,8 +162,8 @@ public static class TournamentPanel
         Text(card.Object, "Question", "LEAVE THE TOURNAMENT?", new Vector2(0f, 80f), new Vector2(540f, 80f), 50f, Ink, new Vector2(0.5f, 0f));
         var note = Text(card.Object, "Note", "YOUR ROUND AND WINS SO FAR WILL BE LOST", new Vector2(0f, 170f), new Vector2(520f, 90f), 32f, Neutral, new Vector2(0.5f, 0f));
         note.WordWrap = true;
-        Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, selection.YesBUtton, BottomCenter);
-        Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, selection.NoBUtton, BottomCenter);
+        Button(card.Object, "Yes", "YES", new Vector2(-135f, -80f), new Vector2(230f, ButtonHeight), Danger, selection.YesBUtton, Anchor.Bottom);
+        Button(card.Object, "No", "NO", new Vector2(135f, -80f), new Vector2(230f, ButtonHeight), Primary, selection.NoBUtton, Anchor.Bottom);
         return warning;
     }
 }

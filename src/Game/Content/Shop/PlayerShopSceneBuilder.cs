@@ -5,6 +5,9 @@ using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
+using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Game.Ui.Palette;
+using static SwipeTennis.Game.Ui.UiKit;
 
 namespace SwipeTennis.Game.Content.Shop;
 
@@ -27,9 +30,6 @@ public static class PlayerShopSceneBuilder
     }
 
     public static readonly Vector4 Gem = new(0.35f, 0.85f, 1f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Vector2 Bottom = new(0.5f, 1f);
 
     public static void Build(World world)
     {
@@ -102,24 +102,22 @@ public static class PlayerShopSceneBuilder
         Title(canvas, "CHARACTERS", 90f);
         IconButton(canvas, "Back", VectorIcon.Back, new Vector2(70f, 90f), Neutral, shop.Back, new Vector2(0f, 0f), 88f);
 
-        var pill = world.CreateObject("Diamonds", canvas).AddComponent<UiImage>();
-        pill.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 160f), new Vector2(200f, 72f), new Vector2(1f, 0f));
-        pill.Shape = ImageShape.RoundedRectangle;
+        var pill = UiFactory.CreateImage(canvas, "Diamonds", new Vector4(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle);
+        pill.Rect.Place(Anchor.TopRight, new Vector2(-24f, 160f), new Vector2(200f, 72f), Anchor.TopRight);
         pill.CornerRadius = 36f;
-        pill.Color = new Vector4(0f, 0f, 0f, 0.35f);
         pill.RaycastTarget = false;
         GemIcon(pill.Object, new Vector2(-60f, 0f), 50f);
         var balance = Text(pill.Object, "Amount", "0", new Vector2(24f, 0f), new Vector2(120f, 60f), 40f, Gem);
         shop.diamonds = balance;
 
-        shop.nameLabel = Text(canvas, "Name", "", new Vector2(0f, -390f), new Vector2(600f, 100f), 76f, White, Bottom, shadow: true);
+        shop.nameLabel = Text(canvas, "Name", "", new Vector2(0f, -390f), new Vector2(600f, 100f), 76f, White, Anchor.Bottom, shadow: true);
         var price = world.CreateObject("Price", canvas).AddComponent<UiRect>();
-        price.Place(Bottom, new Vector2(0f, -310f), new Vector2(260f, 70f));
+        price.Place(Anchor.Bottom, new Vector2(0f, -310f), new Vector2(260f, 70f));
         GemIcon(price.Object, new Vector2(-60f, 0f), 50f);
         shop.priceLabel = Text(price.Object, "Amount", "0", new Vector2(30f, 0f), new Vector2(140f, 64f), 50f, Gem, shadow: true);
 
-        shop.unlockButton = Button(canvas, "Unlock", "UNLOCK", new Vector2(0f, -200f), new Vector2(420f, ButtonHeight), Accent, shop.Unlock, Bottom).Object;
-        shop.selectButton = Button(canvas, "Select", "SELECT", new Vector2(0f, -90f), new Vector2(420f, 104f), Primary, shop.Select, Bottom);
+        shop.unlockButton = Button(canvas, "Unlock", "UNLOCK", new Vector2(0f, -200f), new Vector2(420f, ButtonHeight), Accent, shop.Unlock, Anchor.Bottom).Object;
+        shop.selectButton = Button(canvas, "Select", "SELECT", new Vector2(0f, -90f), new Vector2(420f, 104f), Primary, shop.Select, Anchor.Bottom);
         shop.leftButton = IconButton(canvas, "Left", VectorIcon.Back, new Vector2(70f, 0f), Neutral, () => shop.ChangeCharacter(false), new Vector2(0f, 0.5f), 110f).Object;
         var right = IconButton(canvas, "Right", VectorIcon.Back, new Vector2(-70f, 0f), Neutral, () => shop.ChangeCharacter(true), new Vector2(1f, 0.5f), 110f);
         // The back chevron turned round: a mirrored copy of its shape.
@@ -132,8 +130,8 @@ public static class PlayerShopSceneBuilder
 
     internal static void GemIcon(SceneObject parent, Vector2 at, float size)
     {
-        var gem = parent.World.CreateObject("Gem", parent).AddComponent<UiImage>();
-        gem.Rect.Place(Centre, at, new Vector2(size, size));
+        var gem = UiFactory.CreateImage(parent, "Gem", Vector4.One);
+        gem.Rect.Place(Anchor.Center, at, new Vector2(size, size));
         gem.DrawShape = false;
         gem.Icon = new VectorIcon("Diamond")
             .Triangle(new(0.1f, 0.38f), new(0.9f, 0.38f), new(0.5f, 0.95f), Gem)

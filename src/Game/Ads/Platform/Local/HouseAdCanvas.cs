@@ -1,6 +1,8 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Ui;
+using static SwipeTennis.Game.Ui.Palette;
 
 namespace SwipeTennis.Game.Ads.Platform.Local;
 
@@ -13,13 +15,6 @@ public sealed class HouseAdCanvas : Behaviour
     public const int SortOrder = 1000;
     /// <summary>Ad sizes are in pixels of a 360-wide phone; the canvas is 720 wide.</summary>
     private const float UnitsPerAdPixel = 2f;
-
-    private static readonly Vector4 Primary = Rgb(0x2F80ED);
-    private static readonly Vector4 Accent = Rgb(0xF2A93B);
-    private static readonly Vector4 Ink = Rgb(0x1D2B3F);
-    private static readonly Vector4 Paper = Vector4.One;
-    private static readonly Vector4 Backdrop = new(0.04f, 0.06f, 0.12f, 0.72f);
-    private static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.35f);
 
     private static readonly (string Headline, string Body, string Action)[] Creatives =
     {
@@ -44,11 +39,9 @@ public sealed class HouseAdCanvas : Behaviour
 
     internal static HouseAdCanvas Create(World world, HouseAdScreen screen)
     {
-        var root = world.CreateObject("House ads");
+        var canvas = UiKit.Canvas(world, "House ads", SortOrder);
+        var root = canvas.Object;
         root.KeepAcrossLoads();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
-        canvas.ReferenceResolution = new Vector2(720f, 1280f);
         var view = new HouseAdCanvas { screen = screen, Canvas = canvas };
         view.Build(root);
         root.AddComponent(view);
@@ -62,53 +55,48 @@ public sealed class HouseAdCanvas : Behaviour
         fullScreen = backdrop.Object;
 
         var card = UiFactory.CreatePanel(fullScreen, "Card", Paper);
-        card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 820f));
+        card.Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(600f, 820f));
 
         var chip = UiFactory.CreateImage(card.Object, "Ad chip", Accent, ImageShape.RoundedRectangle);
         chip.CornerRadius = 18f;
-        chip.Rect.Place(new Vector2(0f, 0f), new Vector2(32f, 32f), new Vector2(300f, 48f));
+        chip.Rect.Place(Anchor.TopLeft, new Vector2(32f, 32f), new Vector2(300f, 48f));
         tag = UiFactory.CreateLabel(chip.Object, "Tag", "", 26f, Ink);
         tag.Rect.Stretch(10f, 2f, 10f, 2f);
         tag.BestFit = true;
         tag.WordWrap = false;
-        source = UiFactory.CreateLabel(card.Object, "Source", "", 22f, new Vector4(Ink.X, Ink.Y, Ink.Z, 0.55f));
-        source.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(540f, 30f));
+        source = UiFactory.CreateLabel(card.Object, "Source", "", 22f, Fade(Ink, 0.55f));
+        source.Rect.Place(Anchor.Bottom, new Vector2(0f, -8f), new Vector2(540f, 30f));
 
         var badge = UiFactory.CreateImage(card.Object, "Picture", Primary, ImageShape.Circle);
         badge.Icon = VectorIcon.Star;
         badge.IconColor = Paper;
-        badge.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(240f, 240f));
+        badge.Rect.Place(Anchor.Top, new Vector2(0f, 120f), new Vector2(240f, 240f));
 
         headline = UiFactory.CreateLabel(card.Object, "Headline", "", 52f, Ink);
-        headline.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(540f, 80f));
+        headline.Rect.Place(Anchor.Top, new Vector2(0f, 400f), new Vector2(540f, 80f));
         headline.BestFit = true;
         body = UiFactory.CreateLabel(card.Object, "Body", "", 32f, Ink);
-        body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 490f), new Vector2(540f, 110f));
+        body.Rect.Place(Anchor.Top, new Vector2(0f, 490f), new Vector2(540f, 110f));
 
         var cta = UiFactory.CreateImage(card.Object, "Action", Primary, ImageShape.RoundedRectangle);
         cta.CornerRadius = 24f;
         cta.ShadowColor = Shadow;
-        cta.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(380f, 88f));
+        cta.Rect.Place(Anchor.Bottom, new Vector2(0f, -122f), new Vector2(380f, 88f));
         action = UiFactory.CreateLabel(cta.Object, "Text", "", 38f, Paper);
         action.Rect.Stretch(12f, 4f, 12f, 4f);
 
-        rewardTrack = UiFactory.CreateImage(card.Object, "Reward track", new Vector4(Ink.X, Ink.Y, Ink.Z, 0.12f), ImageShape.RoundedRectangle);
+        rewardTrack = UiFactory.CreateImage(card.Object, "Reward track", Fade(Ink, 0.12f), ImageShape.RoundedRectangle);
         rewardTrack.CornerRadius = 10f;
-        rewardTrack.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(460f, 18f));
+        rewardTrack.Rect.Place(Anchor.Bottom, new Vector2(0f, -42f), new Vector2(460f, 18f));
         rewardBar = UiFactory.CreateImage(rewardTrack.Object, "Reward bar", Accent, ImageShape.RoundedRectangle);
         rewardBar.CornerRadius = 10f;
         rewardBar.FillMethod = FillMethod.Horizontal;
         rewardBar.Rect.Stretch();
         rewardText = UiFactory.CreateLabel(card.Object, "Reward text", "", 28f, Ink);
-        rewardText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(460f, 38f));
+        rewardText.Rect.Place(Anchor.Bottom, new Vector2(0f, -66f), new Vector2(460f, 38f));
 
-        CloseButton = UiFactory.CreateButton(fullScreen, "Close", "", Paper, Ink);
-        var closeImage = CloseButton.Object.GetComponent<UiImage>()!;
-        closeImage.Shape = ImageShape.Circle;
-        closeImage.Icon = VectorIcon.Close;
-        closeImage.IconColor = Ink;
-        CloseButton.Rect.Place(new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(96f, 96f));
-        CloseButton.Clicked += screen.CloseFullScreen;
+        CloseButton = UiKit.IconButton(fullScreen, "Close", VectorIcon.Close, new Vector2(-76f, 76f), Paper, screen.CloseFullScreen, Anchor.TopRight, 96f);
+        CloseButton.Object.GetComponent<UiImage>()!.IconColor = Ink;
 
         fullScreen.SetActive(false);
     }
@@ -165,8 +153,6 @@ public sealed class HouseAdCanvas : Behaviour
         rewardText.Text = left == 0 ? "Reward earned!" : "Reward in " + left.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
     }
 
-    private static Vector4 Rgb(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, 1f);
-
     private sealed class BannerSlot
     {
         private readonly UiImage frame;
@@ -183,7 +169,7 @@ public sealed class HouseAdCanvas : Behaviour
             var chip = UiFactory.CreateImage(frame.Object, "Ad chip", Accent, ImageShape.RoundedRectangle);
             chip.CornerRadius = 8f;
             chip.RaycastTarget = false;
-            chip.Rect.Place(new Vector2(0f, 0f), new Vector2(8f, 8f), new Vector2(56f, 30f));
+            chip.Rect.Place(Anchor.TopLeft, new Vector2(8f, 8f), new Vector2(56f, 30f));
             var chipText = UiFactory.CreateLabel(chip.Object, "Tag", "AD", 22f, Ink);
             chipText.Rect.Stretch();
             title = UiFactory.CreateLabel(frame.Object, "Title", "", 34f, Ink);
@@ -201,34 +187,34 @@ public sealed class HouseAdCanvas : Behaviour
             if (banner == shown) return;
             shown = banner;
             var size = new Vector2(banner.Size.Width, banner.Size.Height) * UnitsPerAdPixel;
-            var anchor = Anchor(banner.Position);
+            var anchor = AnchorOf(banner.Position);
             frame.Rect.Place(anchor, Vector2.Zero, size);
             bool big = banner.Size.Height >= 200;
             if (big)
             {
                 title.Text = "SwipeTennis Pro";
                 line.Text = "Every court, every outfit.\nNo waiting.";
-                title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(size.X - 60f, 80f));
-                line.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(size.X - 60f, 140f));
+                title.Rect.Place(Anchor.Top, new Vector2(0f, 120f), new Vector2(size.X - 60f, 80f));
+                line.Rect.Place(Anchor.Top, new Vector2(0f, 230f), new Vector2(size.X - 60f, 140f));
             }
             else
             {
                 title.Text = "Serve like a pro!";
                 line.Text = "Ten levels to climb";
-                title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(30f, 8f), new Vector2(size.X - 140f, 48f));
-                line.Rect.Place(new Vector2(0.5f, 1f), new Vector2(30f, -6f), new Vector2(size.X - 140f, 36f));
+                title.Rect.Place(Anchor.Top, new Vector2(30f, 8f), new Vector2(size.X - 140f, 48f));
+                line.Rect.Place(Anchor.Bottom, new Vector2(30f, -6f), new Vector2(size.X - 140f, 36f));
             }
         }
 
-        private static Vector2 Anchor(AdPosition position) => position switch
+        private static Vector2 AnchorOf(AdPosition position) => position switch
         {
-            AdPosition.Top => new Vector2(0.5f, 0f),
-            AdPosition.Bottom => new Vector2(0.5f, 1f),
-            AdPosition.TopLeft => new Vector2(0f, 0f),
-            AdPosition.TopRight => new Vector2(1f, 0f),
-            AdPosition.BottomLeft => new Vector2(0f, 1f),
-            AdPosition.BottomRight => new Vector2(1f, 1f),
-            _ => new Vector2(0.5f, 0.5f),
+            AdPosition.Top => Anchor.Top,
+            AdPosition.Bottom => Anchor.Bottom,
+            AdPosition.TopLeft => Anchor.TopLeft,
+            AdPosition.TopRight => Anchor.TopRight,
+            AdPosition.BottomLeft => Anchor.BottomLeft,
+            AdPosition.BottomRight => Anchor.BottomRight,
+            _ => Anchor.Center,
         };
     }
 }

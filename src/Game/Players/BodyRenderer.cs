@@ -1,7 +1,7 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 
-namespace SwipeTennis.Game.Presentation;
+namespace SwipeTennis.Game.Players;
 
 /// <summary>
 /// The renderer of a body built from separate limbs: one list of material slots (trousers, shirt,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Ui;
 
-namespace SwipeTennis.Game.Content.Menus;
+namespace SwipeTennis.Game.Menus;
 
 /// <summary>
 /// Tells the player once a run, on whatever screen is up, that progress is not being kept: the saved
@@ -21,12 +22,12 @@ public sealed class SaveNotice : WorldSystem
     {
         if (Shown || !World.Prefs.CannotSave) return;
         Shown = true;
-        var canvas = MenuKit.Canvas(World, ObjectName, 1000);
+        var canvas = UiKit.Canvas(World, ObjectName, 1000);
         canvas.Object.KeepAcrossLoads();
-        var panel = UiFactory.CreatePanel(canvas.Object, "Panel", MenuKit.Danger, 24f);
+        var panel = UiFactory.CreatePanel(canvas.Object, "Panel", Palette.Danger, 24f);
         panel.RaycastTarget = false;
-        panel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 96f));
-        var label = UiFactory.CreateLabel(panel.Object, "Text", Text, 40f, MenuKit.White);
+        panel.Rect.Place(Anchor.Bottom, new Vector2(0f, -150f), new Vector2(620f, 96f));
+        var label = UiFactory.CreateLabel(panel.Object, "Text", Text, 40f, Palette.White);
         label.Rect.Stretch(16f, 8f, 16f, 8f);
         label.BestFit = true;
         World.Destroy(canvas.Object, ShownSeconds);

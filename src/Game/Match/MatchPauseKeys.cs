@@ -1,7 +1,6 @@
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Game.Match;
 
-namespace SwipeTennis.Game.Menus;
+namespace SwipeTennis.Game.Match;
 
 /// <summary>
 /// Desktop habits in a match: Escape pauses and resumes (or closes the warning on top), and a window
