@@ -1,25 +1,24 @@
 using System.Numerics;
 using SwipeTennis.Game.Match;
+using static SwipeTennis.Engine.UI.UiFactory;
 
 namespace SwipeTennis.Game.Content.Court;
 
 /// <summary>The court's looks: surround, stands and playing surface.</summary>
 public static class CourtColors
 {
-    private static Vector4 Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
-
     public static ColorScheme[] Schemes() => new[]
     {
         // Blue hard court on a green surround.
-        new ColorScheme(Rgb(62, 142, 84), Rgb(38, 66, 120), Rgb(40, 104, 196)),
+        new ColorScheme(Rgb(0x3E8E54), Rgb(0x264278), Rgb(0x2868C4)),
         // Clay.
-        new ColorScheme(Rgb(160, 78, 48), Rgb(84, 58, 46), Rgb(206, 104, 62)),
+        new ColorScheme(Rgb(0xA04E30), Rgb(0x543A2E), Rgb(0xCE683E)),
         // Grass.
-        new ColorScheme(Rgb(70, 130, 56), Rgb(46, 86, 60), Rgb(104, 170, 74)),
+        new ColorScheme(Rgb(0x468238), Rgb(0x2E563C), Rgb(0x68AA4A)),
         // Indoor purple on teal.
-        new ColorScheme(Rgb(30, 122, 128), Rgb(58, 44, 96), Rgb(112, 72, 178)),
+        new ColorScheme(Rgb(0x1E7A80), Rgb(0x3A2C60), Rgb(0x7048B2)),
         // Night hard court, dark navy on red.
-        new ColorScheme(Rgb(170, 52, 58), Rgb(30, 34, 58), Rgb(34, 62, 120)),
+        new ColorScheme(Rgb(0xAA343A), Rgb(0x1E223A), Rgb(0x223E78)),
     };
 
     public static readonly Vector4 Lines = new(0.97f, 0.97f, 0.95f, 1f);

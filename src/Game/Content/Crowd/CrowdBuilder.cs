@@ -1,6 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Presentation;
 
@@ -19,8 +20,7 @@ public static class CrowdBuilder
     /// <summary>How far the seat row sits in from the middle of its tier, towards the court.</summary>
     public const float SeatInset = 0.2f;
 
-    private static Material M(string name, int rgb) =>
-        new(name, new Vector4(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, 1f));
+    private static Material M(string name, int rgb) => new(name, UiFactory.Rgb(rgb));
 
     public static readonly Material[] Pants =
     {

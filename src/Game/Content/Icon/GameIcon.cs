@@ -1,4 +1,5 @@
 using System.Numerics;
+using static SwipeTennis.Engine.UI.UiFactory;
 
 namespace SwipeTennis.Game.Content.Icon;
 
@@ -76,5 +77,4 @@ public static class GameIcon
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
-    private static Vector4 Rgb(int hex) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f, 1f);
 }
