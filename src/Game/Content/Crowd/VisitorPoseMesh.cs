@@ -11,8 +11,8 @@ namespace SwipeTennis.Game.Content.Crowd;
 /// the parts of <see cref="VisitorTemplate"/> as boxes with shared corners and cards, keeping only
 /// the faces a camera on the court can see (no backs, no undersides), 60 vertices in all. Cards
 /// have both sides, on shared corners, so the whole mesh draws with back faces culled. Vertex
-/// alphas name the spectator's palette slots: trousers, shirt, skin, shoes, cap peak, eyes, and the
-/// top of the head, which is the cap when one is worn.
+/// alphas name the spectator's palette slots: trousers, shirt, skin, shoes, eyes, and the crown of
+/// the head, which is the cap when one is worn.
 /// </summary>
 public static class VisitorPoseMesh
 {
@@ -45,9 +45,9 @@ public static class VisitorPoseMesh
         Card(b, body, new Vector3(0f, -0.36f, 0.55f), new Vector3(0.17f, 0f, 0f), new Vector3(0f, 0.045f, -0.03f), Vector3.UnitZ, Shoes);
         // Shirt, narrower at the shoulders.
         Box(b, body, new Vector3(-0.18f, 0.08f, -0.11f), new Vector3(0.18f, 0.56f, 0.11f), 0.03f, Shirt);
-        // A big head whose top is the cap's crown when a cap is worn, the cap's peak, and the eyes.
-        Box(b, body, new Vector3(-0.16f, 0.58f, -0.15f), new Vector3(0.16f, 0.98f, 0.17f), 0.01f, Skin, topSlot: CapOrSkin);
-        Card(b, body, new Vector3(0f, 0.955f, 0.25f), new Vector3(0.13f, 0f, 0f), new Vector3(0f, -0.01f, 0.085f), Vector3.UnitY, Cap);
+        // A big head whose crown, above the brow, is the cap when one is worn (a band that reads from any seat), and the eyes.
+        Box(b, body, new Vector3(-0.16f, 0.58f, -0.15f), new Vector3(0.16f, 0.87f, 0.17f), 0f, Skin, withTop: false);
+        Box(b, body, new Vector3(-0.165f, 0.87f, -0.155f), new Vector3(0.165f, 0.99f, 0.18f), 0.02f, CapOrSkin);
         foreach (float x in new[] { -0.075f, 0.075f })
             Triangle(b, body, new Vector3(x, 0.8f, 0.176f), 0.035f, Eyes, EyeColor);
         // Both arms from the shoulder pivot: sleeve and hand, facing forward.
@@ -64,34 +64,25 @@ public static class VisitorPoseMesh
     /// top edge pulled in by <paramref name="taper"/> on both sides. Corners are shared by the faces
     /// that meet there, with the normals averaged.
     /// </summary>
-    private static void Box(MeshBuilder b, Matrix4x4 m, Vector3 min, Vector3 max, float taper, int slot, int topSlot = -1)
+    private static void Box(MeshBuilder b, Matrix4x4 m, Vector3 min, Vector3 max, float taper, int slot, bool withTop = true)
     {
         var color = PaletteColors.SlotColor(slot);
-        int Corner(float x, float y, float z, Vector3 normal, Vector4 c)
+        int Corner(float x, float y, float z, Vector3 normal)
         {
             float tx = y > min.Y ? (x < 0f ? taper : -taper) : 0f;
-            return b.AddVertex(Vector3.Transform(new Vector3(x + tx, y, z), m), Normal(m, normal), c);
+            return b.AddVertex(Vector3.Transform(new Vector3(x + tx, y, z), m), Normal(m, normal), color);
         }
-        // Lower corners: front and side; upper: front, side and top.
-        var f = Vector3.UnitZ; var u = Vector3.UnitY; var l = -Vector3.UnitX; var r = Vector3.UnitX;
-        bool ownTop = topSlot >= 0;
-        var upper = ownTop ? Vector3.Zero : u;
-        int lbf = Corner(min.X, min.Y, max.Z, f + l, color), rbf = Corner(max.X, min.Y, max.Z, f + r, color);
-        int ltf = Corner(min.X, max.Y, max.Z, f + l + upper, color), rtf = Corner(max.X, max.Y, max.Z, f + r + upper, color);
-        int lbb = Corner(min.X, min.Y, min.Z, l, color), rbb = Corner(max.X, min.Y, min.Z, r, color);
-        int ltb = Corner(min.X, max.Y, min.Z, l + upper, color), rtb = Corner(max.X, max.Y, min.Z, r + upper, color);
+        // Lower corners: front and side; upper: front, side and (with a top) top.
+        var f = Vector3.UnitZ; var l = -Vector3.UnitX; var r = Vector3.UnitX;
+        var u = withTop ? Vector3.UnitY : Vector3.Zero;
+        int lbf = Corner(min.X, min.Y, max.Z, f + l), rbf = Corner(max.X, min.Y, max.Z, f + r);
+        int ltf = Corner(min.X, max.Y, max.Z, f + l + u), rtf = Corner(max.X, max.Y, max.Z, f + r + u);
+        int lbb = Corner(min.X, min.Y, min.Z, l), rbb = Corner(max.X, min.Y, min.Z, r);
+        int ltb = Corner(min.X, max.Y, min.Z, l + u), rtb = Corner(max.X, max.Y, min.Z, r + u);
         b.AddFacingQuad(lbf, rbf, rtf, ltf);
         b.AddFacingQuad(lbb, lbf, ltf, ltb);
         b.AddFacingQuad(rbf, rbb, rtb, rtf);
-        if (!ownTop)
-        {
-            b.AddFacingQuad(ltf, rtf, rtb, ltb);
-            return;
-        }
-        var top = PaletteColors.SlotColor(topSlot);
-        int a = Corner(min.X, max.Y, max.Z, u, top), c2 = Corner(max.X, max.Y, max.Z, u, top);
-        int d = Corner(max.X, max.Y, min.Z, u, top), e = Corner(min.X, max.Y, min.Z, u, top);
-        b.AddFacingQuad(a, c2, d, e);
+        if (withTop) b.AddFacingQuad(ltf, rtf, rtb, ltb);
     }
 
     /// <summary>A flat rectangle round <paramref name="centre"/> with half sides <paramref name="halfX"/> and <paramref name="halfY"/>.</summary>
