@@ -24,7 +24,15 @@ public sealed unsafe class UiDrawer
     /// <summary>Gives the texture a render texture was drawn into, for raw images.</summary>
     private readonly Func<RenderTexture, Texture2D?>? textureResolver;
 
-    public UiDrawer(Func<RenderTexture, Texture2D?>? textureResolver) => this.textureResolver = textureResolver;
+    /// <summary>Draws an inset camera into a viewport, touching only the visible part (both in screen pixels).</summary>
+    private readonly Action<World, Camera, Rectangle, Rectangle>? insetDrawer;
+    private World? drawing;
+
+    public UiDrawer(Func<RenderTexture, Texture2D?>? textureResolver, Action<World, Camera, Rectangle, Rectangle>? insetDrawer = null)
+    {
+        this.textureResolver = textureResolver;
+        this.insetDrawer = insetDrawer;
+    }
 
     /// <summary>The font file in use, or "raylib default"; null before <see cref="Load"/>.</summary>
     public string? FontSource => font?.Source;
@@ -58,6 +66,7 @@ public sealed unsafe class UiDrawer
     public void Draw(World world)
     {
         logWorld ??= world;
+        drawing = world;
         LayoutTicks = 0;
         BlendedScreens = blendedPixels = 0;
         var ui = world.FindSystem<UiSystem>();
@@ -365,6 +374,12 @@ public sealed unsafe class UiDrawer
         tint.W *= item.Alpha;
         var color = ToColor(raw.Color * tint);
         var r = item.Rect;
+        if (raw.Camera is { } camera)
+        {
+            // A live view shows nothing while its camera is off: no placeholder over the panel.
+            if (camera.IsActive && camera.Inset && insetDrawer != null && drawing != null) DrawInset(camera, item);
+            return;
+        }
         var texture = raw.Texture != null ? textureResolver?.Invoke(raw.Texture) : null;
         if (texture is not { Id: not 0 } tex)
         {
@@ -378,6 +393,22 @@ public sealed unsafe class UiDrawer
         var source = new Rectangle(uv.X * tex.Width, (1f - uv.Y) * tex.Height, uv.Width * tex.Width, -uv.Height * tex.Height);
         CountBlended(r, item);
         Raylib.DrawTexturePro(tex, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
+    }
+
+    private void DrawInset(Camera camera, in UiDrawItem item)
+    {
+        var r = item.Rect;
+        float x0 = MathF.Max(r.X, 0f), y0 = MathF.Max(r.Y, 0f);
+        float x1 = MathF.Min(r.Right, Raylib.GetRenderWidth()), y1 = MathF.Min(r.Bottom, Raylib.GetRenderHeight());
+        if (item.Clipped)
+        {
+            x0 = MathF.Max(x0, item.Clip.X); y0 = MathF.Max(y0, item.Clip.Y);
+            x1 = MathF.Min(x1, item.Clip.Right); y1 = MathF.Min(y1, item.Clip.Bottom);
+        }
+        if (x1 <= x0 || y1 <= y0) return;
+        // The inset sets its own scissor; the next clipped item sets ours again.
+        ClipOff();
+        insetDrawer!(drawing!, camera, new Rectangle(r.X, r.Y, r.Width, r.Height), new Rectangle(x0, y0, x1 - x0, y1 - y0));
     }
 
     // ---------------------------------------------------------------- helpers

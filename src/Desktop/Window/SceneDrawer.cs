@@ -8,7 +8,7 @@ namespace SwipeTennis.Desktop.Window;
 
 /// <summary>
 /// Draws the world's cameras: those with a render texture into it first, then the screen cameras in
-/// depth order. Each camera's <see cref="RenderQueue"/> says what to draw; a batch of one instance,
+/// depth order; inset cameras wait for the UI, which draws them through <see cref="DrawInset"/>. Each camera's <see cref="RenderQueue"/> says what to draw; a batch of one instance,
 /// or every batch when instancing is off, is drawn with the instance matrix as constant attributes.
 /// The engine's left-handed projection already lands in GL's clip space (it equals the mirrored
 /// right-handed one), so only the winding differs, and <see cref="GpuMeshes"/> reverses that.
@@ -63,11 +63,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         system.GetActiveCameras(cameras);
-        int slot = 0;
+        slot = 0;
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.TargetTexture == null) continue;
+            if (camera.TargetTexture == null || camera.Inset) continue;
             var target = targets.Acquire(camera.TargetTexture);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(ToColor(camera.BackgroundColor));
@@ -86,7 +86,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.TargetTexture != null) continue;
+            if (camera.TargetTexture != null || camera.Inset) continue;
             if (!drewScreen || camera.Clear == CameraClear.SolidColor) Raylib.ClearBackground(ToColor(camera.BackgroundColor));
             DrawCamera(system, camera, screenAspect, viewportHeight, slot++);
             drewScreen = true;
@@ -105,6 +105,39 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         meshes.EndFrame();
         targets.EndFrame();
+    }
+
+    /// <summary>
+    /// An inset camera, drawn during the UI pass straight onto the screen: its picture fills
+    /// <paramref name="viewport"/> (pixels from the top-left), only <paramref name="visible"/> of it is
+    /// touched, and only the depth there is cleared, so the UI drawn so far shows round the figures.
+    /// </summary>
+    public void DrawInset(World world, Camera camera, Rectangle viewport, Rectangle visible)
+    {
+        var system = world.FindSystem<RenderingSystem>();
+        if (system == null || !shader.IsValid || viewport.Width < 1f || viewport.Height < 1f) return;
+        int screenWidth = Raylib.GetRenderWidth(), screenHeight = Raylib.GetRenderHeight();
+        int x0 = (int)MathF.Floor(visible.X), y0 = (int)MathF.Floor(visible.Y);
+        int x1 = (int)MathF.Ceiling(visible.X + visible.Width), y1 = (int)MathF.Ceiling(visible.Y + visible.Height);
+        if (x1 <= x0 || y1 <= y0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        // GL counts rows from the bottom.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, screenHeight - y1, x1 - x0, y1 - y0);
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        int vx = (int)MathF.Round(viewport.X), vy = (int)MathF.Round(viewport.Y);
+        int vw = Math.Max(1, (int)MathF.Round(viewport.Width)), vh = Math.Max(1, (int)MathF.Round(viewport.Height));
+        Rlgl.Viewport(vx, screenHeight - vy - vh, vw, vh);
+        try { DrawCamera(system, camera, (float)vw / vh, vh, slot++); }
+        finally
+        {
+            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+            Rlgl.DisableScissorTest();
+        }
     }
 
     private void DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot)
@@ -267,6 +300,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     private RenderTexture2D scaledTarget;
+    // Instance buffers in use this frame: the screen cameras' first, then the UI's insets.
+    private int slot;
 
     private bool AcquireScaled(int width, int height)
     {

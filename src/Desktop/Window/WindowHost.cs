@@ -90,7 +90,7 @@ public sealed class WindowHost : IDisposable
         bool instancing = Environment.GetEnvironmentVariable("SWIPETENNIS_INSTANCING") != "0"
             && Rlgl.GetVersion() is (GlVersion.OpenGl33 or GlVersion.OpenGl43);
         scene = new SceneDrawer(instancing, renderTargets);
-        ui = new UiDrawer(renderTargets.TryGetTexture);
+        ui = new UiDrawer(renderTargets.TryGetTexture, scene.DrawInset);
         ui.Load(world);
         building.Wait();
         sound.Start(world);

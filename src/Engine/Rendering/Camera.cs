@@ -13,7 +13,8 @@ public enum CameraClear
 
 /// <summary>
 /// A perspective view from its object along the object's +z. Cameras draw in rising
-/// <see cref="Depth"/>; one with a <see cref="TargetTexture"/> draws into it instead of the screen.
+/// <see cref="Depth"/>; one with a <see cref="TargetTexture"/> draws into it instead of the screen,
+/// and an <see cref="Inset"/> one only where a raw image shows it, in that image's place among the UI.
 /// The main camera is the first enabled screen camera tagged "MainCamera", else the lowest one.
 /// </summary>
 public sealed class Camera : Component
@@ -61,6 +62,14 @@ public sealed class Camera : Component
     public CameraClear Clear { get; set; } = CameraClear.SolidColor;
     public RenderTexture? TargetTexture { get; set; }
     public float Depth { get; set; }
+
+    /// <summary>
+    /// Drawn not with the screen cameras but by each raw image whose <c>Camera</c> it is: straight
+    /// onto the screen within the image's rectangle, over what the UI drew before the image and under
+    /// what it draws after, clearing nothing but depth. Cheaper than a render texture, which software
+    /// GL must finish before the screen can use it.
+    /// </summary>
+    public bool Inset { get; set; }
 
     /// <summary>Bit n set draws renderers on layer n.</summary>
     public uint CullingMask { get; set; } = uint.MaxValue;

@@ -42,7 +42,7 @@ public sealed class RenderingSystem : WorldSystem
             for (int i = 0; i < cameras.Count; i++)
             {
                 var c = cameras[i];
-                if (!c.IsActive || c.TargetTexture != null) continue;
+                if (!c.IsActive || c.TargetTexture != null || c.Inset) continue;
                 if (c.Object.Tag == Camera.MainCameraTag) return c;
                 if (best == null || c.Depth < best.Depth) best = c;
             }

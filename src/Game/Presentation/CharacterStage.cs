@@ -11,15 +11,12 @@ using SwipeTennis.Game.Players;
 namespace SwipeTennis.Game.Presentation;
 
 /// <summary>
-/// A corner of the world where menu characters stand in 3D, seen by a camera that draws into a
-/// render texture shown on this object's raw image. The camera runs only while the image is shown,
-/// and the texture follows the image's size on screen, so it stays sharp in any window.
+/// A corner of the world where menu characters stand in 3D, seen by an inset camera that the UI
+/// draws straight onto the screen where this object's raw image stands. The camera and the stage's
+/// own set run only while the image is shown.
 /// </summary>
 public class CharacterStage : Behaviour
 {
-    /// <summary>Largest texture side; a bigger image is drawn stretched.</summary>
-    public const int MaxTextureSide = 1024;
-
     public RawImage? image;
     public Camera? stageCamera;
     /// <summary>When set, this figure is dressed as the saved character each time the stage appears.</summary>
@@ -28,28 +25,16 @@ public class CharacterStage : Behaviour
     public SceneObject? shownWith;
     /// <summary>World objects that exist only for this stage, shown and hidden with it.</summary>
     public SceneObject? set;
-    /// <summary>
-    /// The camera draws every this many frames. An idle sways slowly, so a quarter of the frame rate
-    /// still reads as motion, and drawing into a texture is dear on software GL: the window waits for
-    /// the texture before it can show it (about 8 ms a picture under Xvfb).
-    /// </summary>
-    public int refreshEvery = 4;
-
-    private int frame;
 
     protected override void OnCreate()
     {
-        if (image != null && stageCamera != null)
-        {
-            stageCamera.TargetTexture ??= new RenderTexture(256, 256, Object.Name);
-            image.Texture = stageCamera.TargetTexture;
-        }
+        if (image == null || stageCamera == null) return;
+        stageCamera.Inset = true;
+        image.Camera = stageCamera;
     }
 
     protected override void OnEnable()
     {
-        // The first frame shown always draws, so a stage never appears with an old picture.
-        frame = 0;
         set?.SetActive(true);
         if (stageCamera != null) stageCamera.Enabled = true;
         DressSaved();
@@ -65,28 +50,8 @@ public class CharacterStage : Behaviour
     {
         bool shown = shownWith == null || shownWith.ActiveInHierarchy;
         if (image != null) image.Enabled = shown;
-        if (!shown) frame = 0;
-        // Decided here, after the frame's poses, for the drawing that follows.
-        if (stageCamera != null) stageCamera.Enabled = shown && frame++ % Math.Max(1, refreshEvery) == 0;
-        var texture = stageCamera?.TargetTexture;
-        if (image == null || texture == null || !shown) return;
-        // Sized in steps and only grown while the image pops in, so an animated panel does not
-        // reallocate the texture every frame; a new size is drawn at once.
-        var rect = image.Rect.Rect;
-        if (rect.Width < 1f || rect.Height < 1f) return;
-        int w = Step(rect.Width);
-        int h = Math.Clamp((int)MathF.Round(w * rect.Height / rect.Width), 1, MaxTextureSide);
-        bool grow = w > texture.Width;
-        bool shrink = w < texture.Width * 0.6f;
-        bool reshaped = MathF.Abs((float)w / h - texture.Aspect) > 0.02f * texture.Aspect;
-        if (grow || shrink || reshaped)
-        {
-            texture.SetSize(w, h);
-            if (stageCamera != null) stageCamera.Enabled = true;
-        }
+        if (stageCamera != null) stageCamera.Enabled = shown;
     }
-
-    private static int Step(float pixels) => Math.Clamp(((int)MathF.Ceiling(pixels) + 63) / 64 * 64, 64, MaxTextureSide);
 
     private void DressSaved()
     {

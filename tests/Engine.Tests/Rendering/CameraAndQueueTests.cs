@@ -46,7 +46,11 @@ public class CameraAndQueueTests
         var portrait = world.CreateObject("Portrait").AddComponent<Camera>();
         portrait.Depth = -9f;
         portrait.TargetTexture = new RenderTexture(64, 64);
+        var inset = world.CreateObject("Inset").AddComponent<Camera>();
+        inset.Depth = -9f;
+        inset.Inset = true;
         Assert.Same(low, Camera.GetMain(world));
+        inset.Enabled = false;
 
         f.Camera.Object.Tag = Camera.MainCameraTag;
         Assert.Same(f.Camera, Camera.GetMain(world));

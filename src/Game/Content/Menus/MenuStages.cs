@@ -17,7 +17,7 @@ namespace SwipeTennis.Game.Content.Menus;
 
 /// <summary>
 /// The menus' characters in 3D: each stage is a spot of the world, far from the others, with its own
-/// camera drawing into the raw image that stands where the character appears on the panel.
+/// inset camera drawn in the raw image that stands where the character appears on the panel.
 /// </summary>
 public static class MenuStages
 {
@@ -50,10 +50,9 @@ public static class MenuStages
         camera.FieldOfView = fov;
         camera.NearClip = 0.5f;
         camera.FarClip = distance + 4f;
-        // Clear to nothing, so the panel's own picture shows round the character.
-        camera.BackgroundColor = new Vector4(0.1f, 0.3f, 0.5f, 0f);
-        camera.TargetTexture = new RenderTexture(Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y), name);
+        camera.Inset = true;
         camera.Enabled = false;
+        image.Camera = camera;
 
         var stage = image.Object.AddComponent<CharacterStage>();
         stage.image = image;
