@@ -71,3 +71,43 @@ public class ComfortOptionsTests
         Assert.Equal(shakes, manager.cameraMovement!.Shake(0.2f, 1f).MoveNext());
     }
 }
+
+public class ColourSafeMarkerTests
+{
+    private static MenuDriver InMatch(int colourSafe)
+    {
+        var menu = Fresh();
+        menu.Game.SetInt(SavedKeys.ColourSafe, colourSafe);
+        menu.Game.Load(MenuDriver.MatchFixture);
+        menu.Game.Step(2);
+        return menu;
+    }
+
+    private static Engine.Rendering.MeshRenderer RendererUnder(Engine.Core.SceneObject obj)
+    {
+        var found = new List<Engine.Rendering.MeshRenderer>();
+        obj.GetComponentsInChildren(found, includeInactive: true);
+        return found[0];
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(3, false)] // a damaged value: the standard look
+    public void The_option_recolours_the_reach_ring_arrows_and_score_and_gives_the_opponents_arrow_a_ring(int saved, bool safe)
+    {
+        var menu = InMatch(saved);
+        var manager = menu.World.FindObjectOfType<GameManager>()!;
+        var player = manager.player!;
+        var opponent = menu.World.FindObjectOfType<SwipeTennis.Game.Players.Opponent>()!;
+
+        Assert.Equal(safe, RendererUnder(player.rangeCircle!.Object).SharedMaterial!.Name.Contains("colour-safe"));
+        Assert.Equal(safe, RendererUnder(player.playerArrow!.Object).SharedMaterial!.Name.Contains("colour-safe"));
+        var tail = opponent.arrow!.Object.Transform.Find("Tail ring")!.Object;
+        Assert.Equal(safe, tail.ActiveSelf);
+        Assert.Equal(safe, manager.playerPointsLabel!.Color == SwipeTennis.Game.Presentation.ColourSafePalette.Player);
+        Assert.Equal(safe, manager.opponentPointsLabel!.Color == SwipeTennis.Game.Presentation.ColourSafePalette.Opponent);
+        // The two sides never share a colour, in either look.
+        Assert.NotEqual(manager.playerPointsLabel.Color, manager.opponentPointsLabel.Color);
+    }
+}

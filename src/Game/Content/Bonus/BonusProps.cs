@@ -8,6 +8,7 @@ using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Ui;
+using SwipeTennis.Game.Presentation;
 
 namespace SwipeTennis.Game.Content.Bonus;
 
@@ -21,6 +22,9 @@ public static class BonusProps
     private static readonly Material Red = new("Target red", new Vector4(0.9f, 0.16f, 0.16f, 1f));
     private static readonly Material White = new("Target white", new Vector4(0.97f, 0.97f, 0.95f, 1f));
     private static readonly Material Gold = new("Target gold", new Vector4(1f, 0.8f, 0.12f, 1f));
+    private static readonly Material SafeRed = new("Target blue, colour-safe", ColourSafePalette.Deep);
+    private static readonly Material SafeGold = new("Target yellow, colour-safe", ColourSafePalette.Highlight);
+    private static Material? Safe(Material? m) => m == Red ? SafeRed : m == Gold ? SafeGold : null;
     private static readonly Material Pole = new("Target pole", new Vector4(0.35f, 0.25f, 0.18f, 1f));
     private static readonly Material Fire = new("Pickup fire", new Vector4(1f, 0.5f, 0.08f, 1f)) { Unlit = true };
     private static readonly Material FireCore = new("Pickup core", new Vector4(1f, 0.92f, 0.45f, 1f)) { Unlit = true };
@@ -55,6 +59,7 @@ public static class BonusProps
             new AnimationClip("Target hit", 0.45f)
                 .UniformScale("", t => 1f - 0.35f * Ease.Bump(Ease.Clamp01(t * 2f)))
                 .EulerRotation("", t => new Vector3(0f, 0f, 25f * MathF.Sin(t * 24f) * (1f - t)))));
+        ColourSafeLook.Add(board, Safe);
         target.brokenTarget = BrokenTarget();
         return target;
     }
@@ -79,6 +84,7 @@ public static class BonusProps
             piece.AddComponent<BoxCollider>().Size = Vector3.One;
             piece.AddComponent<RandomForce>().force = 55f;
         }
+        ColourSafeLook.Add(root, Safe);
         return root;
     });
 

@@ -31,6 +31,11 @@ public static class MatchCharacters
     private static readonly Material TimeLeftMaterial = new("Time left", new Vector4(1f, 1f, 1f, 0.95f)) { Unlit = true };
     private static readonly Material ArrowMaterial = new("Aim arrow", new Vector4(1f, 1f, 1f, 0.85f)) { Unlit = true };
     private static readonly Material OpponentArrowMaterial = new("Opponent arrow", new Vector4(1f, 0.4f, 0.3f, 0.85f)) { Unlit = true };
+    // With the colour-safe option the markers differ in lightness as well as hue, on any court: the
+    // reach ring yellow and the player's arrow sky blue, both light; the opponent's arrow near black.
+    private static readonly Material SafeRingMaterial = new("Range circle, colour-safe", ColourSafePalette.Highlight) { Unlit = true };
+    private static readonly Material SafeArrowMaterial = new("Aim arrow, colour-safe", ColourSafePalette.Player with { W = 0.9f }) { Unlit = true };
+    private static readonly Material SafeOpponentArrowMaterial = new("Opponent arrow, colour-safe", ColourSafePalette.Dark with { W = 0.9f }) { Unlit = true };
     private static readonly Material Debris = new("Broken racket", new Vector4(0.2f, 0.2f, 0.22f, 1f));
     private static readonly Mesh Ring = MakeRing("Range ring", 0.78f);
     private static readonly Mesh ThinRing = MakeRing("Time left ring", 0.86f);
@@ -104,6 +109,7 @@ public static class MatchCharacters
 
         var circle = Flat(world, root, "Range circle", Ring, new Vector3(0f, 0.03f, 0f), new Vector3(1.1f, 1f, 1.1f), RingMaterial);
         player.rangeCircle = UiKit.Animate(circle, MatchUiAnimation.RangeCircle);
+        ColourSafeLook.Add(circle, m => m == RingMaterial ? SafeRingMaterial : null);
         // Inside the range circle, a ring that closes as the ball crosses the reach: the time left to swipe.
         var timeLeft = Flat(world, circle, "Time left", ThinRing, new Vector3(0f, 0.005f, 0f), new Vector3(0.82f, 1f, 0.82f), TimeLeftMaterial);
         var timing = root.AddComponent<SwipeTiming>();
@@ -113,7 +119,9 @@ public static class MatchCharacters
         var holder = world.CreateObject("Arrow holder", root).Transform;
         holder.LocalPosition = new Vector3(0f, 0.04f, 0f);
         player.arrowHolder = holder;
-        player.playerArrow = UiKit.Animate(Arrow(world, holder.Object, ArrowMaterial), MatchUiAnimation.AimArrow);
+        var arrow = Arrow(world, holder.Object, ArrowMaterial);
+        player.playerArrow = UiKit.Animate(arrow, MatchUiAnimation.AimArrow);
+        ColourSafeLook.Add(arrow, _ => SafeArrowMaterial);
 
         player.moveParticles = Dust(world, root);
         var hit = world.CreateObject("Hit sound", root);
@@ -177,7 +185,11 @@ public static class MatchCharacters
 
         var holder = world.CreateObject("Arrow holder", root);
         holder.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
-        opponent.arrow = UiKit.Animate(Arrow(world, holder, OpponentArrowMaterial), MatchUiAnimation.PlayOnce);
+        var arrow = Arrow(world, holder, OpponentArrowMaterial);
+        opponent.arrow = UiKit.Animate(arrow, MatchUiAnimation.PlayOnce);
+        // Not by colour alone: the opponent's arrow also carries a ring at its tail.
+        var tail = Flat(world, arrow, "Tail ring", Ring, new Vector3(0f, 0f, 0.45f), new Vector3(0.45f, 1f, 0.45f), SafeOpponentArrowMaterial);
+        ColourSafeLook.Add(arrow, _ => SafeOpponentArrowMaterial, tail);
         var swingArrow = root.AddComponent<SwingArrow>();
         swingArrow.opponent = opponent;
         swingArrow.animator = anim;

@@ -136,8 +136,10 @@ public static class CourtBuilder
         Box(world, root, "Board leg", at + new Vector3(2.6f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f), frame);
         Box(world, root, "Board", at + new Vector3(0f, 6f, 0f), new Vector3(7f, 2.6f, 0.3f), frame);
         var screen = new Material("Board screen", new Vector4(0.05f, 0.07f, 0.13f, 1f)) { Unlit = true };
-        var home = new Material("Board home", new Vector4(0.35f, 0.7f, 1f, 1f)) { Unlit = true };
-        var away = new Material("Board away", new Vector4(1f, 0.5f, 0.42f, 1f)) { Unlit = true };
+        // The sides' colours follow the colour-safe option, read as the court is built.
+        bool safe = Common.PlayerOptions.ColourSafe(world.Prefs);
+        var home = new Material("Board home", safe ? Presentation.ColourSafePalette.Player : new Vector4(0.35f, 0.7f, 1f, 1f)) { Unlit = true };
+        var away = new Material("Board away", safe ? Presentation.ColourSafePalette.Opponent : new Vector4(1f, 0.5f, 0.42f, 1f)) { Unlit = true };
         var gold = new Material("Board gold", new Vector4(1f, 0.8f, 0.15f, 1f)) { Unlit = true };
         Box(world, root, "Board face", at + new Vector3(0f, 6f, 0.16f), new Vector3(6.5f, 2.1f, 0.02f), face);
         Box(world, root, "Board screen", at + new Vector3(0f, 6f, 0.18f), new Vector3(6.2f, 1.8f, 0.02f), screen);

@@ -5,6 +5,7 @@ using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Content.Sounds;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -73,6 +74,14 @@ public static class MatchHud
         return canvasObject;
     }
 
+    // The names above the points say whose they are; the colour-safe palette keeps the two apart as well.
+    private static void SafeColour(Label label, Vector4 color)
+    {
+        var safe = label.Object.AddComponent<ColourSafeText>();
+        safe.label = label;
+        safe.safeColor = color;
+    }
+
     private static void BuildScoreBoard(SceneObject canvas, GameManager manager)
     {
         var board = DarkPanel(canvas, "Score board", 28f);
@@ -89,11 +98,15 @@ public static class MatchHud
         var mine = HudText(board.Object, "Player points", "0", 64f, Primary + new Vector4(0.35f, 0.3f, 0f, 0f));
         mine.Rect.Place(new Vector2(0.25f, 0.62f), Vector2.Zero, new Vector2(120f, 70f));
         manager.playerPointsLabel = mine;
+        SafeColour(mine, ColourSafePalette.Player);
+        SafeColour(you, ColourSafePalette.Player);
         manager.playerPointsAnim = Animate(mine.Object, MatchAnimations.ScorePop());
 
         var theirs = HudText(board.Object, "Opponent points", "0", 64f, new Vector4(1f, 0.55f, 0.5f, 1f));
         theirs.Rect.Place(new Vector2(0.75f, 0.62f), Vector2.Zero, new Vector2(120f, 70f));
         manager.opponentPointsLabel = theirs;
+        SafeColour(theirs, ColourSafePalette.Opponent);
+        SafeColour(them, ColourSafePalette.Opponent);
         manager.opponentPointsAnim = Animate(theirs.Object, MatchAnimations.ScorePop());
     }
 }
