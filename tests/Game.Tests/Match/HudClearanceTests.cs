@@ -80,6 +80,12 @@ public class HudClearanceTests
         game.StepSeconds(3f);
         Check(game, manager, level, "serve view", faults);
 
+        // A level's diamonds pill comes in with the first target broken.
+        if (level)
+        {
+            manager.diamondLabelAnim!.SetTrigger("Play");
+            game.StepSeconds(1f);
+        }
         IconsApart(game.World, faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -94,6 +100,8 @@ public class HudClearanceTests
         var icons = VisibleHud(world).FindAll(h => IsIcon(h.Name[(h.Name.LastIndexOf('/') + 1)..]));
         Assert.Contains(icons, i => i.Name.EndsWith("Pause Button", StringComparison.Ordinal));
         Assert.Contains(icons, i => i.Name.EndsWith("Character available", StringComparison.Ordinal));
+        if (world.FindObjectOfType<GameManager>()!.diamondLabelAnim != null)
+            Assert.Contains(icons, i => i.Name.EndsWith("Bonus diamonds", StringComparison.Ordinal));
         for (int i = 0; i < icons.Count; i++)
             for (int j = i + 1; j < icons.Count; j++)
                 if (Overlaps(icons[i].Rect, icons[j].Rect))

@@ -62,7 +62,8 @@ public static class BonusHud
     private static void BuildDiamonds(World world, SceneObject canvas, GameManager manager)
     {
         var pill = UiFactory.CreateImage(canvas, "Bonus diamonds", HudPanel, ImageShape.RoundedRectangle);
-        pill.Rect.Place(Anchor.TopRight, new Vector2(-24f, 190f), new Vector2(170f, 76f), Anchor.TopRight);
+        // Under the board, over the stands: on the right it met the pause button and the far end of the court.
+        pill.Rect.Place(Anchor.TopLeft, new Vector2(12f, 138f), new Vector2(170f, 76f), Anchor.TopLeft);
         pill.CornerRadius = 38f;
         pill.Icon = new VectorIcon("Gem").Triangle(new(0.12f, 0.42f), new(0.3f, 0.42f), new(0.21f, 0.62f), Gem)
             .Triangle(new(0.12f, 0.42f), new(0.17f, 0.34f), new(0.3f, 0.42f), Gem * new Vector4(1f, 1f, 1f, 0.7f));
