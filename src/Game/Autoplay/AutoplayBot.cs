@@ -176,11 +176,10 @@ public sealed class AutoplayBot : Behaviour
         }
 
         float skill = settings.ClampedSkill;
-        if (settings.Input != AutoplayInput.Pointer) return PlayWithControls(skill);
         if (player.showBar)
         {
             if (serveFill < 0f) serveFill = SwipePlanner.PickServeFill(Random, skill);
-            // Release the swipe when the sweeping bar passes the fill the bot aims for.
+            // Shoot when the sweeping bar passes the fill the bot aims for.
             if (MathF.Abs(player.Fill - serveFill) > 0.025f) return true;
         }
         else
@@ -192,13 +191,8 @@ public sealed class AutoplayBot : Behaviour
 
         // Where the opponent will be when the ball arrives: it shuttles in the level mode.
         float opponentX = player.opponent != null ? player.opponent.Position.X + opponentSpeedX * LeadSeconds : 0f;
-        bool targets = World.FindObjectOfType<Match.Target>() != null;
-        var plan = swipes.Plan(Random, skill, opponentX, player.moveRange, player.swipeSensitivity,
-            player.dragDistance, player.maxDragTime, Time.UnscaledDelta > 0 ? Time.UnscaledDelta : 1f / 60f,
-            SwipeStart(), aimAtOpponent: targets);
-        pointer.Press(plan.Start);
-        for (int i = 0; i < plan.Count; i++) pointer.MoveTo(plan.Points[i]);
-        pointer.Release();
+        if (settings.Input == AutoplayInput.Pointer) Swipe(skill, opponentX);
+        else ShootWithControls(skill, opponentX);
         triedThisReach = !player.showBar;
         serveFill = -1f;
         reactionFrames = -1;
@@ -206,37 +200,31 @@ public sealed class AutoplayBot : Behaviour
         return true;
     }
 
+    private void Swipe(float skill, float opponentX)
+    {
+        bool targets = World.FindObjectOfType<Match.Target>() != null;
+        var plan = swipes.Plan(Random, skill, opponentX, player!.moveRange, player.swipeSensitivity,
+            player.dragDistance, player.maxDragTime, Time.UnscaledDelta > 0 ? Time.UnscaledDelta : 1f / 60f,
+            SwipeStart(), aimAtOpponent: targets);
+        pointer.Press(plan.Start);
+        for (int i = 0; i < plan.Count; i++) pointer.MoveTo(plan.Points[i]);
+        pointer.Release();
+    }
+
     /// <summary>
-    /// The same shots through the keys or a gamepad: the aim held away from the opponent while the
-    /// ball comes, then one press of Confirm at the moment a swipe would have begun.
+    /// The same shot through the keys or a gamepad: the aim held away from the opponent, then one
+    /// press of Confirm at the moment a swipe would have begun.
     /// </summary>
-    private bool PlayWithControls(float skill)
+    private void ShootWithControls(float skill, float opponentX)
     {
         var device = settings.Input == AutoplayInput.Pad ? InputDevice.Gamepad : InputDevice.Keyboard;
-        if (player!.showBar)
-        {
-            if (serveFill < 0f) serveFill = SwipePlanner.PickServeFill(Random, skill);
-            if (MathF.Abs(player.Fill - serveFill) > 0.025f) return true;
-        }
-        else
-        {
-            if (player.ball == null) return false;
-            if (reactionFrames < 0) reactionFrames = SwipePlanner.PickReactionFrames(Random, skill);
-            if (reactionFrames-- > 0) return true;
-        }
-        // Away from where the opponent stands, as far as a stick (or a key) goes; a wild bot aims anywhere.
-        float opponentX = player.opponent != null ? player.opponent.Position.X + opponentSpeedX * LeadSeconds : 0f;
+        // As far as a stick (or a key) goes from where the opponent stands; a wild bot aims anywhere.
         float away = opponentX > 0f ? 1f : -1f;
         float aim = Random.Value < skill ? away * Random.Range(0.5f, 1f) : Random.Range(-1f, 1f);
         if (device == InputDevice.Gamepad) pointer.Hold(Controls.None, device, aim);
         else pointer.Hold(aim > 0f ? Controls.Right : Controls.Left, device);
         pointer.Tap(Controls.Confirm, device);
         pointer.Hold(Controls.None, device);
-        triedThisReach = !player.showBar;
-        serveFill = -1f;
-        reactionFrames = -1;
-        Progress();
-        return true;
     }
 
     private float lastOpponentX, opponentSpeedX;
