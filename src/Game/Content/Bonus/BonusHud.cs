@@ -75,7 +75,8 @@ public static class BonusHud
 
         // The label is off until the first target breaks; the pop brings the pill and its number in.
         var c = new AnimatorController("Diamonds").AddTrigger("Play");
-        c.AddState("Hidden", new AnimationClip("Diamonds hidden", 1f).Alpha("", _ => 0f));
+        // Shrunk to nothing as well: the pill's gem icon does not fade with the pill's own alpha.
+        c.AddState("Hidden", new AnimationClip("Diamonds hidden", 1f).Alpha("", _ => 0f).UniformScale("", _ => 0f));
         var shown = c.AddState("Shown", new AnimationClip("Diamonds shown", 1f).Alpha("", _ => 1f).UniformScale("", _ => 1f));
         var play = c.AddState("Play", new AnimationClip("Diamonds pop", 0.35f)
             .Alpha("", t => Ease.Clamp01(t * 4f))
