@@ -89,6 +89,9 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public bool BackPressed { get; private set; }
+
+    /// <summary>Takes this frame's back press: whatever reads it later in the frame sees none.</summary>
+    public void ConsumeBack() => BackPressed = false;
     /// <summary>The developers' key combination, which opens tools players never see.</summary>
     public bool DeveloperChordPressed { get; private set; }
 

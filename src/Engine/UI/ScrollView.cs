@@ -86,6 +86,21 @@ public sealed class ScrollView : Component
         if (position != before) Changed();
     }
 
+    /// <summary>Scrolls just far enough that a rectangle of the content lies inside the viewport.</summary>
+    internal void Reveal(in ScreenRect target)
+    {
+        if (range <= 0f) return;
+        var view = ViewportRect.Rect;
+        float shift = target.Left < view.Left ? target.Left - view.Left
+            : target.Right > view.Right ? MathF.Min(target.Right - view.Right, target.Left - view.Left)
+            : 0f;
+        if (shift == 0f) return;
+        float before = position;
+        position = Math.Clamp(position + shift / range, 0f, 1f);
+        velocity = 0f;
+        if (position != before) Changed();
+    }
+
     internal void EndDrag()
     {
         IsDragging = false;

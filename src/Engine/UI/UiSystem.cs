@@ -471,14 +471,48 @@ public sealed class UiSystem : WorldSystem
     {
         if (!CanFocus(b)) return false;
         Focused = b;
+        ScrollOf(b!)?.Reveal(b!.Rect.Rect);
         return true;
     }
 
     /// <summary>A button the keys can reach: shown, pressable and not covered by anything at its centre.</summary>
     public bool CanFocus(Button? b) =>
-        b != null && !b.IsDestroyed && b.KeyFocusable && b.IsInteractable && b.Rect.IsShown && ButtonAt(b.Rect.Rect.Center) == b;
+        b != null && !b.IsDestroyed && b.KeyFocusable && b.IsInteractable && b.Rect.IsShown && Reachable(b);
+
+    // Uncovered at its centre; or, in a scroll view's content, scrolled out of sight while the view
+    // itself is uncovered: focusing it scrolls it into view.
+    private bool Reachable(Button b)
+    {
+        var centre = b.Rect.Rect.Center;
+        var scroll = ScrollOf(b);
+        if (scroll == null) return ButtonAt(centre) == b;
+        var view = scroll.ViewportRect.Rect;
+        if (view.Contains(centre) && ButtonAt(centre) == b) return true;
+        for (var t = Raycast(view.Center)?.Transform; t != null; t = t.Parent)
+            if (t == scroll.Transform) return true;
+        return false;
+    }
+
+    private static ScrollView? ScrollOf(Button b)
+    {
+        for (var t = b.Transform; t != null; t = t.Parent)
+        {
+            var r = t.Object.GetComponent<UiRect>();
+            if (r == null) continue;
+            if (r.contentOf is { IsDestroyed: false, Enabled: true } s) return s;
+            if (r.canvas != null) break;
+        }
+        return null;
+    }
 
     private void HandleFocus()
+    {
+        var before = Focused;
+        MoveFocus();
+        if (Focused != null && Focused != before) ScrollOf(Focused)?.Reveal(Focused.Rect.Rect);
+    }
+
+    private void MoveFocus()
     {
         var input = World.Input;
         if (input.PointerPressed || (input.PointerDelta != Vector2.Zero && input.LastDevice == Input.InputDevice.Pointer))

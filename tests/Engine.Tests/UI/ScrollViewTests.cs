@@ -104,4 +104,27 @@ public class ScrollViewTests
         Assert.InRange(rig.Scroll.NormalizedPosition, later, 1f);
         Assert.Equal(0f, rig.Scroll.Velocity);
     }
+
+    [Fact]
+    public void The_keys_reach_buttons_scrolled_out_of_sight_and_scroll_each_into_view_as_it_takes_the_focus()
+    {
+        var rig = new Rig();
+        void Key(SwipeTennis.Engine.Input.Controls c) { rig.Ui.Pointer.Tap(c); rig.Ui.Frame(2); }
+        Key(SwipeTennis.Engine.Input.Controls.Next);
+        Assert.Equal(rig.Levels[0], rig.Ui.Ui.Focused);
+        for (int i = 0; i < 6; i++) Key(SwipeTennis.Engine.Input.Controls.Right);
+        Assert.Equal(rig.Levels[6], rig.Ui.Ui.Focused);
+        var view = rig.Scroll.Rect.Rect;
+        var shown = rig.Levels[6].Rect.Rect;
+        Assert.True(shown.Left >= view.Left - 0.5f && shown.Right <= view.Right + 0.5f, $"level 7 at {shown} is outside {view}");
+        Key(SwipeTennis.Engine.Input.Controls.Confirm);
+        Assert.Equal(1, rig.Levels[6].ClickCount);
+
+        // And back to the start: the content scrolls the other way.
+        for (int i = 0; i < 6; i++) Key(SwipeTennis.Engine.Input.Controls.Left);
+        Assert.Equal(rig.Levels[0], rig.Ui.Ui.Focused);
+        rig.Ui.Frame();
+        Assert.True(rig.Levels[0].Rect.Rect.Left >= view.Left - 0.5f, "level 1 is scrolled back into view");
+        Assert.Equal(1, rig.Clicks);
+    }
 }

@@ -57,6 +57,46 @@ public class GameAdMomentsTests
         Assert.Equal(0, menu.World.ExceptionCount);
     }
 
+    [Fact]
+    public void Over_a_paused_match_the_keys_close_the_ad_and_leave_the_match_paused_under_it()
+    {
+        var menu = MenuDriver.Fresh();
+        var game = menu.Game;
+        File.WriteAllText(Path.Combine(game.DataDirectory, LocalRemoteConfig.FileName), "{\"adsOnOff\": true}");
+        var services = PlatformServices.Of(menu.World);
+        services.Settings = new HouseAdSettings { FullScreenSeconds = 0f };
+        var screen = services.HouseAds;
+        game.SetInt(SavedKeys.PlayerSelected, 1);
+        game.SetInt(SavedKeys.PlayerFlagSelected, 1);
+        menu.StartAtSplash(); // where the ad manager starts
+        game.Load(MenuDriver.MatchFixture);
+        game.StepSeconds(2f); // an interstitial loads
+        var match = menu.World.FindObjectOfType<GameManager>()!;
+
+        // Escape closes the ad, not the pause under it.
+        match.Pause();
+        game.Step(2);
+        Assert.NotNull(screen.FullScreen);
+        menu.Back();
+        Assert.Null(screen.FullScreen);
+        Assert.True(match.IsPaused);
+
+        // Tab reaches the close button (nothing under the ad can take the focus) and Confirm presses it.
+        match.ResumeButton();
+        game.StepSeconds(2f);
+        match.Pause();
+        game.Step(2);
+        Assert.NotNull(screen.FullScreen);
+        var ui = menu.World.GetSystem<Engine.UI.UiSystem>();
+        for (int i = 0; i < 4 && ui.Focused != screen.Canvas.CloseButton; i++) { game.Input.Tap(Engine.Input.Controls.Next); game.Step(2); }
+        Assert.Equal(screen.Canvas.CloseButton, ui.Focused);
+        game.Input.Tap(Engine.Input.Controls.Confirm);
+        game.Step(2);
+        Assert.Null(screen.FullScreen);
+        Assert.True(match.IsPaused);
+        Assert.Equal(0, menu.World.ExceptionCount);
+    }
+
     private static void Close(Tests.Support.GameHarness game, HouseAdScreen screen)
     {
         game.Step(2);

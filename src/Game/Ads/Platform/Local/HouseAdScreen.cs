@@ -131,6 +131,14 @@ public sealed class HouseAdScreen : ILocalService
     {
         var ad = FullScreen;
         if (ad == null) return;
+        // Escape (or the gamepad's east) is the close button here, and only here: the game under the
+        // ad never sees that press.
+        if (world.Input.BackPressed)
+        {
+            world.Input.ConsumeBack();
+            CloseFullScreen();
+            return;
+        }
         ad.Elapsed += realDelta;
         if (!ad.Watched && ad.WatchSeconds > 0f && ad.Elapsed >= ad.WatchSeconds)
         {
