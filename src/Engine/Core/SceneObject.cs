@@ -27,6 +27,9 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>The delay after which a pooled copy is put away again each time it is spawned.</summary>
+    internal float putAwayDelay;
+
     public bool ActiveInHierarchy
     {
         get

@@ -35,6 +35,8 @@ public sealed class World
     private readonly Stack<List<Behaviour>> spareCreateLists = new();
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<(SceneObject obj, double due)> delayedDestroy = new();
+    private readonly List<(SceneObject obj, double due)> delayedPutAway = new();
+    private readonly Dictionary<ObjectTemplate, List<SceneObject>> pools = new();
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
     private readonly ComponentRegistry registry = new();
@@ -119,6 +121,43 @@ public sealed class World
     }
 
     public SceneObject Instantiate(ObjectTemplate template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>
+    /// Like <see cref="Instantiate(ObjectTemplate, Vector3, Quaternion, SceneObject?)"/> for a root, but
+    /// takes an earlier copy of the template that was put away (<see cref="PutAway"/>) when there is
+    /// one: effects that come and go all match long reuse a few objects instead of building new ones.
+    /// A reused copy is switched on again and put away after the same delay as when it was built.
+    /// </summary>
+    public SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation)
+    {
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new List<SceneObject>();
+        for (int i = pool.Count - 1; i >= 0; i--)
+        {
+            var copy = pool[i];
+            if (copy.IsDestroyed || copy.IsDestroyPending)
+            {
+                pool.RemoveAt(i);
+                continue;
+            }
+            if (copy.ActiveSelf) continue;
+            copy.Transform.LocalPosition = position;
+            copy.Transform.LocalRotation = rotation;
+            copy.SetActive(true);
+            if (copy.putAwayDelay > 0f) PutAway(copy, copy.putAwayDelay);
+            return copy;
+        }
+        var obj = Instantiate(template, position, rotation);
+        pool.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Switches the object off after a delay in game seconds, at the end of that frame, for <see cref="Spawn"/> to use again.</summary>
+    public void PutAway(SceneObject? obj, float delay)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        obj.putAwayDelay = delay;
+        delayedPutAway.Add((obj, Time.SinceStartPrecise + MathF.Max(0f, delay)));
+    }
 
     /// <summary>Creation hooks of behaviours added until the matching end are held back and then run in order.</summary>
     public void BeginDeferredCreation() => deferDepth++;
@@ -305,6 +344,14 @@ public sealed class World
 
     private void RunDelayedDestroys()
     {
+        for (int i = delayedPutAway.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = delayedPutAway[i];
+            if (obj.IsDestroyed) { delayedPutAway.RemoveAt(i); continue; }
+            if (Time.SinceStartPrecise + 1e-9 < due) continue;
+            delayedPutAway.RemoveAt(i);
+            obj.SetActive(false);
+        }
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
         {
             var (obj, due) = delayedDestroy[i];
@@ -346,6 +393,10 @@ public sealed class World
         }
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             if (delayedDestroy[i].obj.IsDestroyed) delayedDestroy.RemoveAt(i);
+        for (int i = delayedPutAway.Count - 1; i >= 0; i--)
+            if (delayedPutAway[i].obj.IsDestroyed) delayedPutAway.RemoveAt(i);
+        // A new scene builds its own templates; copies kept across the load are simply no longer reused.
+        pools.Clear();
     }
 
     // ---------------------------------------------------------------- life cycle plumbing

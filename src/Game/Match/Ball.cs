@@ -166,6 +166,6 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
 
     private void Spawn(ObjectTemplate? template, Vector3 at)
     {
-        if (template != null) World.Instantiate(template, at, Quaternion.Identity);
+        if (template != null) World.Spawn(template, at, Quaternion.Identity);
     }
 }

@@ -118,14 +118,14 @@ public sealed class MatchFixture
         return ball;
     }
 
-    /// <summary>How many objects of this name are in the scene.</summary>
+    /// <summary>How many objects of this name are showing in the scene (effects put away for reuse are not).</summary>
     public int Count(string name)
     {
         int n = 0;
         for (int i = 0; i < World.RootCount; i++)
         {
             var root = World.GetRoot(i);
-            if (root.Name == name && !root.IsDestroyPending) n++;
+            if (root.Name == name && !root.IsDestroyPending && root.ActiveSelf) n++;
         }
         return n;
     }

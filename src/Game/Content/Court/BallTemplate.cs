@@ -100,7 +100,7 @@ public static class BallTemplate
     private static SceneObject Effect(World world, string name, float lifetime)
     {
         var obj = world.CreateObject(name);
-        world.Destroy(obj, lifetime);
+        world.PutAway(obj, lifetime);
         return obj;
     }
 }
