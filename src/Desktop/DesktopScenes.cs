@@ -9,17 +9,54 @@ public static class DesktopScenes
     {
         world.Scenes.Register("ui-test", Ui.UiTestScene.Build);
         world.Scenes.Register("render-test", Window.RenderTestScene.Build);
-        world.Scenes.Register("settings-test", BuildSettingsOpen);
+        // Panels with the keys' focus on one button, to look at the focus ring.
+        world.Scenes.Register("settings-test", w => Focused(w, Game.Content.Menus.MainMenuSceneBuilder.Build, "Menu Canvas/Settings/Card/Game Speed", "Menu Canvas/Settings"));
+        world.Scenes.Register("menu-focus-test", w => Focused(w, Game.Content.Menus.MainMenuSceneBuilder.Build, "Menu Canvas/Main Menu/Career"));
+        world.Scenes.Register("mode-focus-test", w => Focused(w, Game.Content.Menus.MainMenuSceneBuilder.Build, "Menu Canvas/Mode Selection/Levels", "Menu Canvas/Mode Selection", "Menu Canvas/Main Menu"));
+        world.Scenes.Register("pause-focus-test", w => Focused(w, Game.Content.Court.TennisEnvironmentSceneBuilder.Build, "Match Menus/Pause Panel/Card/Restart", "Match Menus/Pause Panel"));
     }
 
-    // The menu scene with its settings panel already open, to look at the options as laid out.
-    private static void BuildSettingsOpen(World world)
+    // Builds a scene, opens a panel of it and, once it has popped in, focuses a button by its path.
+    private static void Focused(World world, Action<World> build, string button, string? open = null, string? hide = null)
     {
-        Game.Content.Menus.MainMenuSceneBuilder.Build(world);
-        for (int i = 0; i < world.RootCount; i++)
+        build(world);
+        var focus = world.CreateObject("Focus for the screenshot").AddComponent<FocusOnce>();
+        focus.button = button;
+        focus.open = open;
+        focus.hide = hide;
+    }
+
+    private sealed class FocusOnce : Behaviour
+    {
+        public string button = "";
+        public string? open, hide;
+
+        protected override void OnUpdate()
         {
-            var settings = world.GetRoot(i).Transform.Find("Settings");
-            if (settings != null) { settings.Object.SetActive(true); return; }
+            if (open != null)
+            {
+                Find(open)?.SetActive(true);
+                if (hide != null) Find(hide)?.SetActive(false);
+                // The pause panel opens as the match pauses it, with time stopped.
+                World.FindObjectOfType<Game.Match.GameManager>()?.Pause();
+                open = null;
+                return;
+            }
+            // Once the panel is laid out and has popped in.
+            if (Time.RealSinceStart > 0.5f && World.GetSystem<Engine.UI.UiSystem>().Focus(Find(button)?.GetComponent<Engine.UI.Button>())) Enabled = false;
+        }
+
+        private SceneObject? Find(string path)
+        {
+            var names = path.Split('/');
+            for (int i = 0; i < World.RootCount; i++)
+            {
+                var t = World.GetRoot(i).Transform;
+                if (t.Object.Name != names[0]) continue;
+                for (int n = 1; n < names.Length && t != null; n++) t = t.Find(names[n]);
+                if (t != null) return t.Object;
+            }
+            return null;
         }
     }
 }
