@@ -56,6 +56,9 @@ public sealed class UiSystem : WorldSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<ScrollView> scrolls = new();
     private readonly List<Button> buttons = new();
+
+    /// <summary>Every button the latest layout pass reached, in drawing order (back to front).</summary>
+    public IReadOnlyList<Button> LaidOutButtons => buttons;
     private UiDrawItem[] draw = new UiDrawItem[64];
     private HitItem[] hits = new HitItem[64];
     private int drawCount, hitCount, nextOrder;

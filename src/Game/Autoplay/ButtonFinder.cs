@@ -10,21 +10,20 @@ namespace SwipeTennis.Game.Autoplay;
 /// </summary>
 public sealed class ButtonFinder
 {
-    private readonly List<Button> all = new();
     private readonly List<Button> pressable = new();
 
     public IReadOnlyList<Button> Pressable => pressable;
 
     public void Refresh(World world)
     {
-        all.Clear();
         pressable.Clear();
-        world.FindObjectsOfType(all);
+        // The layout already holds every button on screen: no walk of the scene (and its crowd).
         var ui = world.GetSystem<UiSystem>();
+        var all = ui.LaidOutButtons;
         for (int i = 0; i < all.Count; i++)
         {
             var b = all[i];
-            if (!b.IsInteractable || !b.Rect.IsShown) continue;
+            if (b.IsDestroyed || !b.IsInteractable || !b.Rect.IsShown) continue;
             var centre = Centre(b);
             if (centre.X < 0 || centre.Y < 0 || centre.X > world.Screen.Width || centre.Y > world.Screen.Height) continue;
             if (ui.ButtonAt(centre) != b) continue;
