@@ -83,12 +83,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         bool scaled = percent < Game.Common.RenderScale.Full && AcquireScaled(screenWidth * percent / 100, screenHeight * percent / 100);
         if (scaled) Raylib.BeginTextureMode(scaledTarget);
         int viewportHeight = scaled ? scaledTarget.Texture.Height : screenHeight;
+        // A clear fills depth too; the screen's depth stays clean until a screen camera draws into it.
+        screenDepthClean = !scaled;
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (camera.TargetTexture != null || camera.Inset) continue;
             if (!drewScreen || camera.Clear == CameraClear.SolidColor) Raylib.ClearBackground(ToColor(camera.BackgroundColor));
-            DrawCamera(system, camera, screenAspect, viewportHeight, slot++);
+            if (DrawCamera(system, camera, screenAspect, viewportHeight, slot++)) screenDepthClean = false;
             drewScreen = true;
         }
         if (!drewScreen) Raylib.ClearBackground(ToColor(NoCameraColor));
@@ -125,14 +127,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // GL counts rows from the bottom.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, screenHeight - y1, x1 - x0, y1 - y0);
-        Rlgl.EnableDepthMask();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        if (!screenDepthClean)
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
         int vx = (int)MathF.Round(viewport.X), vy = (int)MathF.Round(viewport.Y);
         int vw = Math.Max(1, (int)MathF.Round(viewport.Width)), vh = Math.Max(1, (int)MathF.Round(viewport.Height));
         Rlgl.Viewport(vx, screenHeight - vy - vh, vw, vh);
-        try { DrawCamera(system, camera, (float)vw / vh, vh, slot++); }
+        try
+        {
+            if (DrawCamera(system, camera, (float)vw / vh, vh, slot++)) screenDepthClean = false;
+        }
         finally
         {
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
@@ -140,7 +148,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    private void DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot)
+    /// <summary>Draws one camera's queue; false when it had nothing to draw (the depth buffer is untouched).</summary>
+    private bool DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot)
     {
         long start = ThreadClock.Nanoseconds();
         queue.Build(system, camera, aspect, viewportHeight);
@@ -148,7 +157,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         CulledRenderers += queue.CulledRenderers;
         Instances += queue.InstanceCount;
         Batches += queue.BatchCount;
-        if (queue.BatchCount == 0 || !shader.IsValid) return;
+        if (queue.BatchCount == 0 || !shader.IsValid) return false;
 
         // Whatever raylib has queued for 2D must reach the screen before the GL state changes.
         Rlgl.DrawRenderBatchActive();
@@ -197,6 +206,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
+        return true;
     }
 
     private void DrawChunk(in GpuMeshes.Chunk chunk, int start, int count, uint instanceBuffer)
@@ -302,6 +312,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private RenderTexture2D scaledTarget;
     // Instance buffers in use this frame: the screen cameras' first, then the UI's insets.
     private int slot;
+    // Whether the window's depth buffer holds nothing since this frame's clear, so an inset need not clear it.
+    private bool screenDepthClean;
 
     private bool AcquireScaled(int width, int height)
     {
