@@ -166,4 +166,60 @@ public class KeyboardPanelsTests
         menu.Game.Step(2);
         Assert.Equal(GameSetup.SplashScene, menu.World.Scenes.ActiveName);
     }
+
+    [Fact]
+    public void The_exit_dialog_and_the_career_page_take_the_focus_to_themselves_and_escape_closes_them()
+    {
+        var menu = OnMainMenu();
+        menu.Game.StepSeconds(0.5f);
+        menu.Back();
+        menu.Game.StepSeconds(0.3f);
+        Assert.True(menu.Shown(MenuDriver.Canvas + "/Exit Dialog"));
+        var round = TabRound(menu);
+        Assert.Equal(new[] { "No", "Yes" }, round.OrderBy(n => n).ToArray());
+        menu.Back();
+        Assert.False(menu.Shown(MenuDriver.Canvas + "/Exit Dialog"));
+
+        TabTo(menu, "Career");
+        Key(menu, Controls.Confirm);
+        menu.Game.StepSeconds(0.3f);
+        Assert.True(menu.Shown(MenuDriver.Canvas + "/Career"));
+        Assert.Contains("Back", TabRound(menu));
+        menu.Back();
+        Assert.False(menu.Shown(MenuDriver.Canvas + "/Career"));
+        Assert.True(menu.Shown(MainPanel));
+    }
+
+    [Fact]
+    public void The_tournament_panel_starts_a_match_and_its_warning_answers_to_the_keys()
+    {
+        var menu = OnMainMenu();
+        menu.Game.SetString(SavedKeys.Flag, "FRANCE");
+        menu.Game.StepSeconds(0.5f);
+        Key(menu, Controls.Confirm);
+        Key(menu, Controls.Confirm);
+        menu.WaitLoading();
+        TabTo(menu, "Tournament");
+        Key(menu, Controls.Confirm);
+        menu.WaitLoading();
+        Assert.True(menu.Shown(MenuDriver.Canvas + "/Tournament"));
+        var round = TabRound(menu);
+        Assert.Contains("Start", round);
+        Assert.Contains("Back", round);
+
+        // Back asks first whether to leave the tournament; Escape is "no" there.
+        TabTo(menu, "Back");
+        Key(menu, Controls.Confirm);
+        Assert.True(menu.Shown(MenuDriver.Canvas + "/Tournament/Leave Tournament"));
+        Assert.Equal(new[] { "No", "Yes" }, TabRound(menu).OrderBy(n => n).ToArray());
+        menu.Back();
+        Assert.False(menu.Shown(MenuDriver.Canvas + "/Tournament/Leave Tournament"));
+        Assert.True(menu.Shown(MenuDriver.Canvas + "/Tournament"));
+        TabTo(menu, "Start");
+        Key(menu, Controls.Confirm);
+        // The round's banner, then the loading overlay.
+        Assert.True(menu.Game.StepUntil(() => menu.World.Scenes.ActiveName != MainMenuSceneBuilder.Name, 10f));
+        Assert.Equal(SwipeTennis.Game.Content.Court.TennisEnvironmentSceneBuilder.Name, menu.World.Scenes.ActiveName);
+        Assert.Equal(0, menu.World.ExceptionCount);
+    }
 }
