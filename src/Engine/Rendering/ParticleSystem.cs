@@ -65,7 +65,10 @@ public struct Particle
 /// </summary>
 public sealed class ParticleSystem : Component, IRegistered
 {
-    private Particle[] particles = new Particle[100];
+    // Allocated at the first emission, at the size asked for: a system that is built and set up but
+    // never plays (a ball's flames) costs no buffer, and none is built twice.
+    private Particle[] particles = Array.Empty<Particle>();
+    private int maxParticles = 100;
     private int count;
     private bool playing;
     private bool awakePending;
@@ -93,12 +96,13 @@ public sealed class ParticleSystem : Component, IRegistered
 
     public int MaxParticles
     {
-        get => particles.Length;
+        get => maxParticles;
         set
         {
             int size = Math.Clamp(value, 1, 100_000);
-            if (size == particles.Length) return;
-            Array.Resize(ref particles, size);
+            if (size == maxParticles) return;
+            maxParticles = size;
+            if (particles.Length > 0) Array.Resize(ref particles, size);
             count = Math.Min(count, size);
         }
     }
@@ -197,7 +201,7 @@ public sealed class ParticleSystem : Component, IRegistered
     {
         var random = Random;
         var frame = EmissionFrame();
-        for (int i = 0; i < number && count < particles.Length; i++) Spawn(random, frame);
+        for (int i = 0; i < number && count < maxParticles; i++) Spawn(random, frame);
     }
 
     public float CurrentSize(in Particle p) => p.StartSize * SizeOverLifetime.Lerp(p.NormalizedAge);
@@ -272,7 +276,7 @@ public sealed class ParticleSystem : Component, IRegistered
         emitDebt += MathF.Max(0f, EmissionRate) * emittingTime;
         int whole = (int)emitDebt;
         emitDebt -= whole;
-        for (int i = 0; i < whole && count < particles.Length; i++) Spawn(random, frame);
+        for (int i = 0; i < whole && count < maxParticles; i++) Spawn(random, frame);
 
         cycleTime = Looping ? end % duration : end;
     }
@@ -285,7 +289,7 @@ public sealed class ParticleSystem : Component, IRegistered
             float t = bursts[b].Time;
             bool due = (t >= from || (firstStep && t <= 0f)) && t < to;
             if (!due) continue;
-            for (int i = 0; i < bursts[b].Count && count < particles.Length; i++) Spawn(random, frame);
+            for (int i = 0; i < bursts[b].Count && count < maxParticles; i++) Spawn(random, frame);
         }
     }
 
@@ -319,6 +323,7 @@ public sealed class ParticleSystem : Component, IRegistered
         }
 
         var choices = StartColorChoices;
+        if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
         ref var p = ref particles[count++];
         p.Position = Vector3.Transform(position, frame);
         p.Velocity = Vector3.TransformNormal(direction, frame) * StartSpeed.Draw(random);

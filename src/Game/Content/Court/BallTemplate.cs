@@ -92,6 +92,8 @@ public static class BallTemplate
 
             ball.flames = world.CreateObject("Flames", root);
             CourtEffects.Flames(ball.flames);
+            // Off until the ball catches fire, so a new ball neither shows nor fills its flames first.
+            ball.flames.SetActive(false);
             ball.anim = UiKit.Animate(root, MatchAnimations.BallGrow(BodyName, 2f * Radius));
             return root;
         });
