@@ -117,5 +117,14 @@ public class CharacterSelection : Behaviour
         AdCalls.HideBanner();
     }
 
+    /// <summary>Escape on the flag selection: back to the character choice, which stays made until SELECT again.</summary>
+    public void BackFromFlags()
+    {
+        MenuAudio.Click(buttonSound);
+        flagSelectionPanel?.SetActive(false);
+        Object.SetActive(true);
+        allPlayers?.SetActive(true);
+    }
+
     public void ExitButton() => World.App.Quit();
 }

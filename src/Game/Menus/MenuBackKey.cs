@@ -3,8 +3,9 @@ using SwipeTennis.Engine.Core;
 namespace SwipeTennis.Game.Menus;
 
 /// <summary>
-/// Escape in the menus: closes the dialog on top, or goes back one panel; on the main menu it asks
-/// to quit. Ignored while a loading overlay waits.
+/// Escape in the menus: closes the dialog on top, or goes back one panel (from the flags to the
+/// characters on a first run); on the main menu it asks to quit. The first panel of a first run has
+/// nothing behind it, so Escape leaves it alone rather than quit without asking. Ignored while a loading overlay waits.
 /// </summary>
 public class MenuBackKey : Behaviour
 {
@@ -18,6 +19,8 @@ public class MenuBackKey : Behaviour
     public Action? tournamentBack;
     public SceneObject? tournamentPanel;
     public CareerPage? career;
+    public FlagSelection? flagSelection;
+    public CharacterSelection? characterSelection;
 
     protected override void OnUpdate()
     {
@@ -31,6 +34,7 @@ public class MenuBackKey : Behaviour
             if (mainMenu != null && !mainMenu.IsDestroyed) mainMenu.ExitNoButton();
             else exitPanel.SetActive(false);
         }
+        else if (IsShown(flagSelection) && characterSelection != null && !characterSelection.IsDestroyed) characterSelection.BackFromFlags();
         else if (IsShown(levelSelection)) levelSelection!.BackButton();
         else if (IsShown(modeSelection)) modeSelection!.BackButton();
         else if (tournamentPanel != null && tournamentPanel.ActiveInHierarchy) tournamentBack?.Invoke();

@@ -56,6 +56,17 @@ public class KeyboardPanelsTests
         Assert.True(menu.Shown(FlagPanel));
         Assert.Equal(1, menu.Game.GetInt(SavedKeys.Player));
 
+        // Escape goes back to the characters (and on that first panel does nothing); SELECT comes again.
+        menu.Back();
+        Assert.True(menu.Shown(CharacterPanel));
+        Assert.False(menu.Shown(FlagPanel));
+        menu.Back();
+        Assert.True(menu.Shown(CharacterPanel));
+        TabTo(menu, "Next");
+        Key(menu, Controls.Confirm);
+        menu.WaitLoading();
+        Assert.True(menu.Shown(FlagPanel));
+
         Key(menu, Controls.Confirm); // the first key shows the focus
         Assert.StartsWith("Flag ", FocusedName(menu));
         Key(menu, Controls.Right);

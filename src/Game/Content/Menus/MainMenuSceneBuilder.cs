@@ -133,6 +133,8 @@ public static class MainMenuSceneBuilder
         keys.tournamentPanel = tournamentPanel;
         keys.tournamentBack = tournamentBack;
         keys.career = career;
+        keys.flagSelection = flagSelection;
+        keys.characterSelection = characterSelection;
         return career;
     }
 
