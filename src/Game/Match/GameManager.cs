@@ -398,7 +398,7 @@ public partial class GameManager : Behaviour
 
         if (opponent != null)
         {
-            opponent.StartSequence(opponent.JustHit());
+            opponent.JustHit();
             opponent.anim?.SetTrigger("Serve");
         }
         yield return Wait.ForSeconds(0.28f);

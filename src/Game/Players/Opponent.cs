@@ -114,7 +114,7 @@ public partial class Opponent : Behaviour
         if (BallInactive(entered) || justHit) return;
         if (MathF.Abs(Transform.Position.X - entered.Position.X) <= Reach)
         {
-            StartSequence(JustHit());
+            JustHit();
             anim?.SetTrigger("Hit right");
             HitBall(false, null);
             NotifyTarget();
@@ -126,12 +126,16 @@ public partial class Opponent : Behaviour
     }
 
     /// <summary>Closes the return trigger for a second; start it with StartSequence.</summary>
-    public IEnumerator<Wait> JustHit()
+    /// <summary>Holds off another hit for a second; a delayed call on a cached delegate, so a hit allocates nothing.</summary>
+    public void JustHit()
     {
         justHit = true;
-        yield return Wait.ForSeconds(1f);
-        justHit = false;
+        CallAfter(1f, clearJustHit ??= ClearJustHit);
     }
+
+    private Action? clearJustHit;
+
+    private void ClearJustHit() => justHit = false;
 
     public void HitBall(bool noFlame, Transform? spawnPosition)
     {

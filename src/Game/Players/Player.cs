@@ -332,7 +332,7 @@ public partial class Player : Behaviour
             StartSequence(ServeSequence(ball, d, lastFillAmount > 0.8f));
             canShoot = false;
         }
-        StartSequence(ShotLock());
+        ShotLock();
     }
 
     private IEnumerator<Wait> ServeSequence(Transform? served, Vector3 d, bool power)
@@ -355,12 +355,16 @@ public partial class Player : Behaviour
         if (cameraMovement != null) StartSequence(cameraMovement.Shake(0.12f, 0.3f));
     }
 
-    private IEnumerator<Wait> ShotLock()
+    // A delayed call on a cached delegate rather than a sequence, so a shot allocates nothing.
+    private void ShotLock()
     {
         shoot = false;
-        yield return Wait.ForSeconds(0.7f);
-        shoot = true;
+        CallAfter(0.7f, unlockShot ??= UnlockShot);
     }
+
+    private Action? unlockShot;
+
+    private void UnlockShot() => shoot = true;
 
     /// <summary>Unit vector from one point to another, zero when they (nearly) coincide.</summary>
     internal static Vector3 Direction(Vector3 from, Vector3 to)
