@@ -64,6 +64,24 @@ public class ComfortOptionsTests
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
+    [InlineData(2, true)] // a damaged value: full effects
+    public void With_flashing_reduced_the_power_bar_sweeps_without_its_max_flash(int saved, bool flashes)
+    {
+        var (menu, manager) = InMatch(m => m.Game.SetInt(SavedKeys.ReducedFlashing, saved));
+        var bar = manager.player!.indicator!;
+        bool flashed = false;
+        for (int i = 0; i < 240; i++)
+        {
+            menu.Game.Step();
+            flashed |= bar.IsInState("Max");
+        }
+        Assert.Equal(flashes, flashed);
+        Assert.True(manager.player.Fill > 0f || manager.player.showBar, "the bar still runs");
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
     [InlineData(5, true)]
     public void Camera_shake_off_holds_the_camera_still(int saved, bool shakes)
     {
