@@ -1,0 +1,45 @@
+using SwipeTennis.Game.Tests.Players;
+using SwipeTennis.Game.Tests.Support;
+using Xunit.Abstractions;
+
+namespace SwipeTennis.Game.Tests.Performance;
+
+/// <summary>Allocation is counted per thread; running alone keeps other tests' warm-up out of the figures.</summary>
+[CollectionDefinition(nameof(AllocationCollection), DisableParallelization = true)]
+public sealed class AllocationCollection;
+
+[Collection(nameof(AllocationCollection))]
+public class MatchAllocationTests
+{
+    private readonly ITestOutputHelper output;
+    public MatchAllocationTests(ITestOutputHelper output) => this.output = output;
+
+    // The first point builds what the match reuses (effects, confetti and particle buffers); from the
+    // next serve on, every point up to the one that decides the match must allocate nothing. The result
+    // panel after it is not play and may build what it shows.
+    [Fact(Skip = "still allocating: the ball of each serve is built from its template, and the sequences started per point (after the point, serves, camera shakes and moves, the encouraging text) each build an iterator and a sequence")]
+    public void A_played_match_allocates_nothing_from_the_second_point_on()
+    {
+        var scene = new MatchScene(11, crowd: true);
+        var bot = new SwipeDriver(scene.Game, scene.Manager, seed: 11, skill: 0.7f, lateChance: 0.1f);
+        var m = scene.Manager;
+        int maxFrames = (int)(600f / GameHarness.Dt);
+        // The first point, and the sequence after it, warm up.
+        for (int i = 0; i < maxFrames && (m.playerPoints + m.opponentPoints == 0 || m.resetting); i++) bot.Step();
+        Assert.True(m.playerPoints + m.opponentPoints > 0 && !m.resetting, "no first point");
+
+        bool Decided() => m.playerPoints >= m.pointsToWin || m.opponentPoints >= m.pointsToWin;
+        long total = 0;
+        for (int i = 0; i < maxFrames && !Decided(); i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bot.Step();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent > 0) output.WriteLine($"frame {scene.World.Time.FrameCount}: {spent} B at {m.playerPoints}-{m.opponentPoints}");
+            total += spent;
+        }
+        Assert.True(Decided(), $"match not decided: {m.playerPoints}-{m.opponentPoints}");
+        Assert.True(m.playerPoints + m.opponentPoints >= 3, "too few points to measure");
+        Assert.Equal(0L, total);
+    }
+}
