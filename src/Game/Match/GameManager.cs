@@ -39,6 +39,8 @@ public partial class GameManager : Behaviour
     /// <summary>The short text that says what decided each point.</summary>
     public Label? pointCaption;
     public Animator? pointCaptionAnim;
+    /// <summary>Above the caption: "YOUR POINT" or "CPU POINT".</summary>
+    public Label? pointCaptionWho;
     /// <summary>A replay of the last point is on screen: the match keys leave it alone.</summary>
     public bool replayShowing;
     /// <summary>The frame a replay was closed on; the key that closed it must not also resume the match.</summary>
@@ -252,6 +254,11 @@ public partial class GameManager : Behaviour
         if (bonus || pointCaption == null) return;
         pointCaption.Text = PointEndings.Caption(ending);
         pointCaption.Color = won ? WonCaptionColor : LostCaptionColor;
+        if (pointCaptionWho != null)
+        {
+            pointCaptionWho.Text = won ? "YOUR POINT" : "CPU POINT";
+            pointCaptionWho.Color = pointCaption.Color;
+        }
         pointCaptionAnim?.SetTrigger("Show");
     }
 

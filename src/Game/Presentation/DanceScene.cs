@@ -2,6 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Input;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
@@ -198,7 +199,9 @@ public sealed class DanceScene : Behaviour
     {
         if (bar != null)
             bar.FillAmount = duration > 0f ? Math.Clamp(bar.FillAmount + Time.Delta / duration, 0f, 1f) : 1f;
-        bool tapped = World.Input.PointerPressed;
+        // A tap, Enter/Space/south or Escape/east: the keys and the gamepad go on as a tap does.
+        var input = World.Input;
+        bool tapped = input.PointerPressed || input.BackPressed || input.Pressed(Controls.Confirm);
         bool full = bar == null || bar.FillAmount >= 1f;
         if ((tapped || full) && (tournamentInfo == null || !tournamentInfo.ActiveSelf))
             StartSequence(Continue());

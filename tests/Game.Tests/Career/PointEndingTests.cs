@@ -72,6 +72,7 @@ public class PointEndingTests
         Assert.True(scene.Game.StepUntil(() => manager.PointsPlayed.Count > 0, 8f), "the point was decided");
         Assert.Equal(new PointRecord(playerWon, ending, rally), manager.PointsPlayed[0]);
         Assert.Equal(caption, manager.pointCaption!.Text);
+        Assert.Equal(playerWon ? "YOUR POINT" : "CPU POINT", manager.pointCaptionWho!.Text);
         scene.Game.StepSeconds(0.4f);
         Assert.True(manager.pointCaption.Object.GetComponent<CanvasGroup>()!.Alpha > 0.5f, "the caption shows");
         Assert.Equal(0, scene.World.ExceptionCount);

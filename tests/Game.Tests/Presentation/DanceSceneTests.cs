@@ -214,9 +214,11 @@ public sealed class DanceSceneTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_loss_after_two_wins_restarts_the_bracket_and_leaves_on_a_tap_or_a_full_bar(bool tap)
+    [InlineData("tap")]
+    [InlineData("escape")]
+    [InlineData("enter")]
+    [InlineData("full bar")]
+    public void A_loss_after_two_wins_restarts_the_bracket_and_leaves_on_a_tap_a_key_or_a_full_bar(string leave)
     {
         var d = new DanceFixture(won: false, score: "1 - 3", keys: g => Bracket(g, match: 12, matchNumber: 2));
         var s = d.Scene;
@@ -230,7 +232,9 @@ public sealed class DanceSceneTests
         Assert.Equal(s.loseFog, Engine.Rendering.Camera.GetMain(d.World)!.BackgroundColor);
         Assert.Equal(0, CountOpponents(d.World));
 
-        if (tap) d.Tap();
+        if (leave == "tap") d.Tap();
+        else if (leave == "escape") { d.Game.Input.Back(); d.Game.Step(); }
+        else if (leave == "enter") { d.Game.Input.Tap(Engine.Input.Controls.Confirm); d.Game.Step(); }
         else d.Game.StepSeconds(s.duration + 0.1f);
         d.Game.Step();
         Assert.False(s.tournamentInfo!.ActiveSelf);
