@@ -97,8 +97,8 @@ public class DataFolderHazardTests
     {
         string dir = TestWorld.TempFolder();
         string path = Path.Combine(dir, PreferenceStore.FileName);
-        SpecialFiles.Plant(path, hazard);
-        var world = SpecialFiles.WithoutHanging(() => TestWorld.Create(dir));
+        FileHazards.Plant(path, hazard);
+        var world = FileHazards.WithoutHanging(() => TestWorld.Create(dir));
         Assert.False(world.Prefs.HasKey("Level"));
         Assert.Single(Directory.GetFileSystemEntries(dir, PreferenceStore.FileName + ".unreadable-*"));
 
@@ -113,8 +113,8 @@ public class DataFolderHazardTests
     public void The_log_in_place_of_a_hazard_never_blocks_the_start(string hazard)
     {
         string dir = TestWorld.TempFolder();
-        SpecialFiles.Plant(Path.Combine(dir, "log.txt"), hazard);
-        var world = SpecialFiles.WithoutHanging(() =>
+        FileHazards.Plant(Path.Combine(dir, "log.txt"), hazard);
+        var world = FileHazards.WithoutHanging(() =>
         {
             var w = TestWorld.Create(dir);
             w.Log.Warning("still running");

@@ -364,6 +364,12 @@ public static class MainMenuSceneBuilder
         var choice = new Vector2(270f, SmallButton);
         void Name(int row, string name, string text) => Put(Text(card.Object, name, text, Vector2.Zero, new Vector2(280f, 80f), 34f, Ink), row, -180f);
         Label CaptionOf(Button b) => b.Object.GetComponentInChildren<Label>(true)!;
+        // A row's one button, whose caption (and for on/off choices, colour) shows the setting.
+        (UiImage image, Label caption) Choice(int row, string name, string text, Vector4 color, Action onClick)
+        {
+            var button = Put(Button(card.Object, name, text, Vector2.Zero, choice, color, onClick, Anchor.Center), row, 185f);
+            return (button.Object.GetComponent<UiImage>()!, CaptionOf(button));
+        }
 
         Name(0, "Music Label", "MUSIC");
         settings.musicOnButton = Put(Button(card.Object, "Music On", "ON", Vector2.Zero, toggle, Primary, settings.MusicOnButton, Anchor.Center), 0, 25f).Object;
@@ -378,33 +384,25 @@ public static class MainMenuSceneBuilder
         settings.effectsVolume.ValueChanged += settings.EffectsVolumeChanged;
 
         Name(2, "Quality Label", "3D SIZE");
-        settings.renderScaleLabel = CaptionOf(Put(Button(card.Object, "Render Scale", "100%", Vector2.Zero, choice, Neutral, settings.RenderScaleButton, Anchor.Center), 2, 185f));
+        settings.renderScaleLabel = Choice(2, "Render Scale", "100%", Neutral, settings.RenderScaleButton).caption;
 
         Name(3, "Timing Assist Label", "TIMING ASSIST");
-        var assist = Put(Button(card.Object, "Timing Assist", "OFF", Vector2.Zero, choice, Neutral, settings.TimingAssistButton, Anchor.Center), 3, 185f);
-        settings.timingAssistImage = assist.Object.GetComponent<UiImage>();
-        settings.timingAssistCaption = CaptionOf(assist);
+        (settings.timingAssistImage, settings.timingAssistCaption) = Choice(3, "Timing Assist", "OFF", Neutral, settings.TimingAssistButton);
 
         Name(4, "Game Speed Label", "GAME SPEED");
-        settings.gameSpeedCaption = CaptionOf(Put(Button(card.Object, "Game Speed", "100 %", Vector2.Zero, choice, Primary, settings.GameSpeedButton, Anchor.Center), 4, 185f));
+        settings.gameSpeedCaption = Choice(4, "Game Speed", "100 %", Primary, settings.GameSpeedButton).caption;
 
         Name(5, "Camera Shake Label", "CAMERA SHAKE");
-        var shake = Put(Button(card.Object, "Camera Shake", "ON", Vector2.Zero, choice, Primary, settings.CameraShakeButton, Anchor.Center), 5, 185f);
-        settings.cameraShakeImage = shake.Object.GetComponent<UiImage>();
-        settings.cameraShakeCaption = CaptionOf(shake);
+        (settings.cameraShakeImage, settings.cameraShakeCaption) = Choice(5, "Camera Shake", "ON", Primary, settings.CameraShakeButton);
 
         Name(6, "Flashing Label", "FLASHING");
-        var flashing = Put(Button(card.Object, "Flashing", "FULL", Vector2.Zero, choice, Primary, settings.FlashingButton, Anchor.Center), 6, 185f);
-        settings.flashingImage = flashing.Object.GetComponent<UiImage>();
-        settings.flashingCaption = CaptionOf(flashing);
+        (settings.flashingImage, settings.flashingCaption) = Choice(6, "Flashing", "FULL", Primary, settings.FlashingButton);
 
         Name(7, "Text Size Label", "TEXT SIZE");
-        settings.textSizeCaption = CaptionOf(Put(Button(card.Object, "Text Size", "100 %", Vector2.Zero, choice, Primary, settings.TextSizeButton, Anchor.Center), 7, 185f));
+        settings.textSizeCaption = Choice(7, "Text Size", "100 %", Primary, settings.TextSizeButton).caption;
 
         Name(8, "Colour Safe Label", "COLOUR-SAFE");
-        var safe = Put(Button(card.Object, "Colour Safe", "OFF", Vector2.Zero, choice, Neutral, settings.ColourSafeButton, Anchor.Center), 8, 185f);
-        settings.colourSafeImage = safe.Object.GetComponent<UiImage>();
-        settings.colourSafeCaption = CaptionOf(safe);
+        (settings.colourSafeImage, settings.colourSafeCaption) = Choice(8, "Colour Safe", "OFF", Neutral, settings.ColourSafeButton);
 
         settings.assistColors = (Primary, Neutral);
         // As the scene has them: music and sound on.

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace SwipeTennis.Engine.Tests.Core;
 
-public static class SpecialFiles
+public static class FileHazards
 {
     /// <summary>Puts something other than a small regular file at the path.</summary>
     public static void Plant(string path, string hazard)
