@@ -48,6 +48,24 @@ internal sealed class ComponentRegistry
         return found;
     }
 
+    /// <summary>Live components of a type T on active objects, added to <paramref name="results"/> type by type in the order they were attached.</summary>
+    public void AddActive<T>(List<T> results) where T : class
+    {
+        var lists = ListsFor(typeof(T));
+        for (int l = 0; l < lists.Length; l++)
+        {
+            var list = lists[l];
+            bool dead = false;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.IsDestroyed) { dead = true; continue; }
+                if (c.Object.ActiveInHierarchy) results.Add((T)(object)c);
+            }
+            if (dead) list.RemoveAll(static c => c.IsDestroyed);
+        }
+    }
+
     private List<Component>[] ListsFor(Type query)
     {
         if (byQuery.TryGetValue(query, out var lists)) return lists;

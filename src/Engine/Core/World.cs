@@ -239,6 +239,12 @@ public sealed class World
         return null;
     }
 
+    /// <summary>
+    /// Every live component of this type on an active object, without a walk of the scene; for one
+    /// type they come in the order they were attached, not the scene's order.
+    /// </summary>
+    public void FindActiveComponents<T>(List<T> results) where T : class => registry.AddActive(results);
+
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results);

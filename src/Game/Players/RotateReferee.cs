@@ -8,17 +8,20 @@ namespace SwipeTennis.Game.Players;
 /// <summary>The chair umpire follows the ball in play with his eyes, turning only about the vertical.</summary>
 public class RotateReferee : Behaviour
 {
+    private readonly List<Ball> balls = new();
+
     protected override void OnUpdate()
     {
-        // Balls are made at the root of the scene, so the roots are all there is to look through.
+        // The newest ball in play at the root of the scene, where balls are made.
+        balls.Clear();
+        World.FindActiveComponents(balls);
         Ball? live = null;
-        for (int i = 0; i < World.RootCount; i++)
+        for (int i = 0; i < balls.Count; i++)
         {
-            var root = World.GetRoot(i);
-            if (!root.ActiveSelf) continue;
-            var ball = root.GetComponent<Ball>();
-            if (ball != null && !ball.inactive && !ball.IsDestroyed) live = ball;
+            var ball = balls[i];
+            if (!ball.inactive && ball.Transform.Parent == null) live = ball;
         }
+        balls.Clear();
         if (live == null) return;
         var p = live.Transform.Position;
         Transform.LookAt(new Vector3(p.X, Transform.Position.Y, p.Z));

@@ -149,4 +149,37 @@ public class SceneTests
         Assert.Equal(-1, world.Scenes.ActiveIndex);
         Assert.True(world.Log.Contains("nowhere"));
     }
+
+    private class Marker : Behaviour { public string Label = ""; }
+
+    private sealed class SpecialMarker : Marker { }
+
+    [Fact]
+    public void Active_components_are_found_by_type_without_the_inactive_or_destroyed_ones()
+    {
+        var world = TestWorld.Create();
+        Marker Make(string label, bool special = false)
+        {
+            var obj = world.CreateObject(label);
+            var m = special ? obj.AddComponent<SpecialMarker>() : obj.AddComponent<Marker>();
+            m.Label = label;
+            return m;
+        }
+        Make("a");
+        Make("hidden").Object.SetActive(false);
+        var gone = Make("gone");
+        Make("b", special: true);
+        var child = Make("child");
+        child.Transform.SetParent(world.CreateObject("off").Transform);
+        child.Transform.Parent!.Object.SetActive(false);
+        Make("c");
+        world.Destroy(gone.Object);
+        world.RunFrame(TestWorld.Dt);
+
+        var found = new List<Marker>();
+        world.FindActiveComponents(found);
+        // Each type in the order attached; a subtype after or before, but never lost.
+        Assert.Equal(new[] { "a", "b", "c" }, found.Select(m => m.Label).OrderBy(l => l));
+        Assert.Equal(new[] { "a", "c" }, found.Where(m => m is not SpecialMarker).Select(m => m.Label));
+    }
 }
