@@ -18,6 +18,30 @@ public abstract class Behaviour : Component
     internal bool isLive;
     internal readonly List<Sequence> sequences = new();
 
+    // Whether this type has its own OnUpdate / OnLateUpdate: the world skips the empty ones, which
+    // for a crowd of scripts that only hold parts would be thousands of calls a frame doing nothing.
+    internal readonly bool hasUpdate;
+    internal readonly bool hasLateUpdate;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> HookOverrides = new();
+
+    protected Behaviour()
+    {
+        (hasUpdate, hasLateUpdate) = HookOverrides.GetOrAdd(GetType(), static t => (Overrides(t, nameof(OnUpdate)), Overrides(t, nameof(OnLateUpdate))));
+    }
+
+    private static bool Overrides(Type type, string hook)
+    {
+        try
+        {
+            return type.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.DeclaringType != typeof(Behaviour);
+        }
+        catch (System.Reflection.AmbiguousMatchException)
+        {
+            return true; // a script hiding the hook with one of its own name: call it as before
+        }
+    }
+
     public bool Enabled
     {
         get => enabled;

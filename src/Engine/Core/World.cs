@@ -296,7 +296,7 @@ public sealed class World
             for (int i = 0; i < count; i++)
             {
                 var b = behaviours[i];
-                if (b.isLive && b.started) Call(b, Hook.Update);
+                if (b.isLive && b.started && b.hasUpdate) Call(b, Hook.Update);
             }
             for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 2, dt);
 
@@ -307,7 +307,7 @@ public sealed class World
             for (int i = 0; i < count; i++)
             {
                 var b = behaviours[i];
-                if (b.isLive && b.started) Call(b, Hook.LateUpdate);
+                if (b.isLive && b.started && b.hasLateUpdate) Call(b, Hook.LateUpdate);
             }
             for (int i = 0; i < systems.Count; i++) SafeSystem(systems[i], 3, dt);
 
