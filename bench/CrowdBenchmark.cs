@@ -7,6 +7,7 @@ using SwipeTennis.Game;
 using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Common;
+using static SwipeTennis.Bench.Measure;
 
 namespace SwipeTennis.Bench;
 
@@ -133,25 +134,5 @@ public static class CrowdBenchmark
             Console.WriteLine($"{crowd.Name,-22} {p50,7:F2} {p99,7:F2} {1000.0 / p50,7:F0} {bytes,12:F1}");
         }
         return 0;
-    }
-
-    private static string? FindDesktop()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            foreach (string config in new[] { "Release", "Debug" })
-            {
-                string path = Path.Combine(dir.FullName, "src", "Desktop", "bin", config, "net10.0", "SwipeTennis.dll");
-                if (File.Exists(path)) return path;
-            }
-        }
-        return null;
-    }
-
-    private static string TempFolder()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
     }
 }

@@ -8,6 +8,7 @@ using SwipeTennis.Game.Autoplay;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Presentation;
+using static SwipeTennis.Bench.Measure;
 
 namespace SwipeTennis.Bench;
 
@@ -297,26 +298,5 @@ public static class FrameBudgetBenchmark
             return false;
         }
         return true;
-    }
-
-    private static string? FindDesktop()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            // A Debug build serves the CI smoke run; figures worth comparing come from Release.
-            foreach (string config in new[] { "Release", "Debug" })
-            {
-                string path = Path.Combine(dir.FullName, "src", "Desktop", "bin", config, "net10.0", "SwipeTennis.dll");
-                if (File.Exists(path)) return path;
-            }
-        }
-        return null;
-    }
-
-    private static string TempFolder()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
     }
 }

@@ -16,4 +16,26 @@ internal static class Measure
         watch.Stop();
         return (watch.Elapsed, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>The built program next to this bench: Release for figures worth comparing, else Debug (the CI smoke run).</summary>
+    public static string? FindDesktop()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            foreach (string config in new[] { "Release", "Debug" })
+            {
+                string path = Path.Combine(dir.FullName, "src", "Desktop", "bin", config, "net10.0", "SwipeTennis.dll");
+                if (File.Exists(path)) return path;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A fresh data folder for one run.</summary>
+    public static string TempFolder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
 }

@@ -43,10 +43,6 @@ public partial class GameManager : Behaviour
     public Label? pointCaptionWho;
     /// <summary>A replay of the last point is on screen: the match keys leave it alone.</summary>
     public bool replayShowing;
-    /// <summary>The frame a replay was closed on; the key that closed it must not also resume the match.</summary>
-    public long replayClosedFrame = -1;
-
-    public bool ReplayHoldsKeys => replayShowing || replayClosedFrame == World.Time.FrameCount;
     public ColorScheme[] colorSchemes = Array.Empty<ColorScheme>();
     public Material? floor, stadium, court;
     public AudioSource? scorePointAudio, losePointAudio, matchPointAudio;

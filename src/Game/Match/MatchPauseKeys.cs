@@ -28,7 +28,7 @@ public class MatchPauseKeys : Behaviour
     {
         // Escape, the gamepad's back and its start button all pause and resume.
         bool key = World.Input.BackPressed || World.Input.Pressed(Engine.Input.Controls.Pause);
-        if (!key || (manager != null && manager.ReplayHoldsKeys)) return;
+        if (!key || (manager != null && manager.replayShowing)) return;
         if (gameOver != null && gameOver.Object.ActiveInHierarchy) gameOver.BackKey();
         else manager?.BackKey();
     }

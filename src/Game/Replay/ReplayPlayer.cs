@@ -106,7 +106,6 @@ public sealed class ReplayPlayer : Behaviour
         if (manager != null)
         {
             manager.replayShowing = false;
-            manager.replayClosedFrame = World.Time.FrameCount;
             if (hudWasShown) manager.canvas?.SetActive(true);
             Restore(manager.player?.Transform, playerPosition, playerRotation);
             Restore(manager.opponent?.Transform, opponentPosition, opponentRotation);
@@ -135,6 +134,8 @@ public sealed class ReplayPlayer : Behaviour
         // The click or key that opened the replay does not also close it.
         if (World.Time.FrameCount > startedFrame && (World.Input.BackPressed || World.Input.PointerPressed))
         {
+            // The key that closes the replay must not also resume the match under it.
+            World.Input.ConsumeBack();
             Stop();
             return;
         }

@@ -11,8 +11,8 @@ namespace SwipeTennis.Game.Tests.Ads;
 /// <summary>The ads a player meets in the real game with the remote switch on, closed the way a player closes them.</summary>
 public class GameAdMomentsTests
 {
-    [Fact]
-    public void The_menus_show_a_banner_and_choosing_pausing_and_ending_a_match_show_interstitials_the_player_can_close()
+    /// <summary>A returning player with the remote ad switch on, started at the splash, where the ad manager starts.</summary>
+    private static (MenuDriver menu, HouseAdScreen screen) ReturningPlayerWithAdsOn()
     {
         var menu = MenuDriver.Fresh();
         var game = menu.Game;
@@ -23,6 +23,14 @@ public class GameAdMomentsTests
         game.SetInt(SavedKeys.PlayerSelected, 1);
         game.SetInt(SavedKeys.PlayerFlagSelected, 1);
         menu.StartAtSplash();
+        return (menu, screen);
+    }
+
+    [Fact]
+    public void The_menus_show_a_banner_and_choosing_pausing_and_ending_a_match_show_interstitials_the_player_can_close()
+    {
+        var (menu, screen) = ReturningPlayerWithAdsOn();
+        var game = menu.Game;
         Assert.Equal(0, screen.VisibleBannerCount);
 
         menu.Click(MainPanel + "/Play");
@@ -60,15 +68,8 @@ public class GameAdMomentsTests
     [Fact]
     public void Over_a_paused_match_the_keys_close_the_ad_and_leave_the_match_paused_under_it()
     {
-        var menu = MenuDriver.Fresh();
+        var (menu, screen) = ReturningPlayerWithAdsOn();
         var game = menu.Game;
-        File.WriteAllText(Path.Combine(game.DataDirectory, LocalRemoteConfig.FileName), "{\"adsOnOff\": true}");
-        var services = PlatformServices.Of(menu.World);
-        services.Settings = new HouseAdSettings { FullScreenSeconds = 0f };
-        var screen = services.HouseAds;
-        game.SetInt(SavedKeys.PlayerSelected, 1);
-        game.SetInt(SavedKeys.PlayerFlagSelected, 1);
-        menu.StartAtSplash(); // where the ad manager starts
         game.Load(MenuDriver.MatchFixture);
         game.StepSeconds(2f); // an interstitial loads
         var match = menu.World.FindObjectOfType<GameManager>()!;
