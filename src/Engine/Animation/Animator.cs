@@ -32,6 +32,32 @@ public interface IAnimatedColor
 /// Deactivating the object rewinds it to the default state with default parameters, unless
 /// <see cref="KeepStateOnDisable"/> is set.
 /// </summary>
+/// <summary>A moment of an animator's playback (see <see cref="Animator.Playhead"/>); a plain value, kept in a replay's ring.</summary>
+public readonly struct AnimatorPlayhead
+{
+    public AnimatorPlayhead(AnimatorState? state, float stateTime, AnimatorState? previous, float previousTime, float fadeElapsed, float fadeDuration)
+    {
+        State = state;
+        StateTime = stateTime;
+        Previous = previous;
+        PreviousTime = previousTime;
+        FadeElapsed = fadeElapsed;
+        FadeDuration = fadeDuration;
+    }
+
+    public AnimatorState? State { get; }
+    public float StateTime { get; }
+    public AnimatorState? Previous { get; }
+    public float PreviousTime { get; }
+    public float FadeElapsed { get; }
+    public float FadeDuration { get; }
+
+    /// <summary>The same moment a little later: every clock moved on by the given seconds.</summary>
+    public AnimatorPlayhead Advanced(float seconds) => seconds <= 0f ? this : new AnimatorPlayhead(State,
+        StateTime + seconds * MathF.Max(0f, State?.Speed ?? 0f), Previous, PreviousTime + seconds * MathF.Max(0f, Previous?.Speed ?? 0f),
+        FadeElapsed + seconds, FadeDuration);
+}
+
 public sealed class Animator : Component
 {
     private AnimatorController? controller;
@@ -219,6 +245,39 @@ public sealed class Animator : Component
         }
         Enter(state, 0f);
         stateTime = MathF.Max(0f, normalizedTime) * state.Length;
+    }
+
+    /// <summary>Where playback stands now: the state, its time and any fade, enough to show this pose again.</summary>
+    public AnimatorPlayhead Playhead
+    {
+        get
+        {
+            EnsureBound();
+            return needsEnter ? default : new AnimatorPlayhead(current, stateTime, previous, previousTime, fadeElapsed, fadeDuration);
+        }
+    }
+
+    /// <summary>
+    /// Puts playback back where a <see cref="Playhead"/> found it and poses the objects there, firing
+    /// nothing: for a replay, which shows recorded poses while the animator itself is switched off.
+    /// A playhead from another controller, or an empty one, changes nothing.
+    /// </summary>
+    public void ShowPlayhead(in AnimatorPlayhead playhead)
+    {
+        EnsureBound();
+        var state = playhead.State;
+        if (state == null || controller == null || state.Controller != controller) return;
+        current = state;
+        stateTime = playhead.StateTime;
+        previous = playhead.Previous?.Controller == controller ? playhead.Previous : null;
+        previousTime = playhead.PreviousTime;
+        fadeElapsed = playhead.FadeElapsed;
+        fadeDuration = playhead.FadeDuration;
+        needsEnter = false;
+        settled = false;
+        Resolve(current);
+        if (previous != null) Resolve(previous);
+        if (PoseTargets) Pose();
     }
 
     /// <summary>Back to the default state with default parameters; targets are looked up again.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Match;
 
@@ -10,6 +11,8 @@ public struct PoseFrame
     public float Time;
     public Vector3 Player, Opponent, Ball, CameraTarget;
     public Quaternion PlayerRotation, OpponentRotation;
+    /// <summary>Where each character's animation stood, so the replay swings and runs as the point did.</summary>
+    public AnimatorPlayhead PlayerPose, OpponentPose;
     public bool HasBall;
 }
 
@@ -84,11 +87,13 @@ public sealed class PointRecorder : Behaviour
         {
             f.Player = manager.player.Transform.Position;
             f.PlayerRotation = manager.player.Transform.Rotation;
+            f.PlayerPose = manager.player.anim != null ? manager.player.anim.Playhead : default;
         }
         if (manager.opponent != null)
         {
             f.Opponent = manager.opponent.Transform.Position;
             f.OpponentRotation = manager.opponent.Transform.Rotation;
+            f.OpponentPose = manager.opponent.anim != null ? manager.opponent.anim.Playhead : default;
         }
         f.CameraTarget = cameraTarget != null ? cameraTarget.Position : f.Ball;
         written++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
@@ -43,6 +44,8 @@ public sealed class ReplayPlayer : Behaviour
     private float savedScale;
     private Vector3 playerPosition, opponentPosition, cameraPosition;
     private Quaternion playerRotation, opponentRotation, cameraRotation;
+    private AnimatorPlayhead playerPose, opponentPose;
+    private bool playerAnimated, opponentAnimated;
     private bool cameraFollowed;
     private int startedFrame;
     private double clock;
@@ -85,6 +88,9 @@ public sealed class ReplayPlayer : Behaviour
 
         Save(manager.player?.Transform, out playerPosition, out playerRotation);
         Save(manager.opponent?.Transform, out opponentPosition, out opponentRotation);
+        // The replay poses the bodies itself; their animators rest until it ends.
+        Hold(manager.player?.anim, out playerPose, out playerAnimated);
+        Hold(manager.opponent?.anim, out opponentPose, out opponentAnimated);
         var camera = Camera.GetMain(World);
         Save(camera?.Transform, out cameraPosition, out cameraRotation);
         cameraFollowed = cameraMovement != null && cameraMovement.Enabled;
@@ -109,6 +115,8 @@ public sealed class ReplayPlayer : Behaviour
             if (hudWasShown) manager.canvas?.SetActive(true);
             Restore(manager.player?.Transform, playerPosition, playerRotation);
             Restore(manager.opponent?.Transform, opponentPosition, opponentRotation);
+            Release(manager.player?.anim, playerPose, playerAnimated);
+            Release(manager.opponent?.anim, opponentPose, opponentAnimated);
         }
         Restore(Camera.GetMain(World)?.Transform, cameraPosition, cameraRotation);
         if (cameraMovement != null) cameraMovement.Enabled = cameraFollowed;
@@ -161,11 +169,13 @@ public sealed class ReplayPlayer : Behaviour
         {
             manager.player.Transform.Position = now.Player;
             manager.player.Transform.Rotation = now.PlayerRotation;
+            manager.player.anim?.ShowPlayhead(now.PlayerPose);
         }
         if (manager.opponent != null)
         {
             manager.opponent.Transform.Position = now.Opponent;
             manager.opponent.Transform.Rotation = now.OpponentRotation;
+            manager.opponent.anim?.ShowPlayhead(now.OpponentPose);
         }
         if (ball != null)
         {
@@ -219,6 +229,10 @@ public sealed class ReplayPlayer : Behaviour
         f.Opponent = Vector3.Lerp(a.Opponent, b.Opponent, t);
         f.PlayerRotation = Quaternion.Slerp(a.PlayerRotation, b.PlayerRotation, t);
         f.OpponentRotation = Quaternion.Slerp(a.OpponentRotation, b.OpponentRotation, t);
+        // Between two frames of one state the clip plays on; across a change the earlier frame holds.
+        float since = time - a.Time;
+        if (a.PlayerPose.State == b.PlayerPose.State) f.PlayerPose = a.PlayerPose.Advanced(since);
+        if (a.OpponentPose.State == b.OpponentPose.State) f.OpponentPose = a.OpponentPose.Advanced(since);
         f.HasBall = a.HasBall && b.HasBall;
         f.Ball = f.HasBall ? Vector3.Lerp(a.Ball, b.Ball, t) : a.Ball;
         f.CameraTarget = Vector3.Lerp(a.CameraTarget, b.CameraTarget, t);
@@ -245,6 +259,20 @@ public sealed class ReplayPlayer : Behaviour
             obj.SetActive(false);
             hiddenForReplay.Add(obj);
         }
+    }
+
+    private static void Hold(Animator? animator, out AnimatorPlayhead pose, out bool enabled)
+    {
+        pose = animator?.Playhead ?? default;
+        enabled = animator?.Enabled ?? false;
+        if (animator != null) animator.Enabled = false;
+    }
+
+    private static void Release(Animator? animator, in AnimatorPlayhead pose, bool enabled)
+    {
+        if (animator == null) return;
+        animator.ShowPlayhead(pose);
+        animator.Enabled = enabled;
     }
 
     private static void Save(Transform? t, out Vector3 position, out Quaternion rotation)

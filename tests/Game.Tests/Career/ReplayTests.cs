@@ -8,7 +8,7 @@ namespace SwipeTennis.Game.Tests.Career;
 public class ReplayTests
 {
     [Fact]
-    public void The_replay_shows_the_ball_where_it_was_at_full_then_half_speed_and_leaves_the_match_as_it_was()
+    public void The_replay_shows_the_ball_and_the_swings_as_they_were_at_full_then_half_speed_and_leaves_the_match_as_it_was()
     {
         var scene = new MatchScene(4);
         var manager = scene.Manager;
@@ -30,6 +30,10 @@ public class ReplayTests
         manager.Pause();
         var pause = manager.pausePanel!;
         var playerAt = manager.player!.Transform.Position;
+        var playerAnim = manager.player.anim!;
+        var opponentAnim = manager.opponent!.anim!;
+        string pausedState = playerAnim.CurrentStateName;
+        float pausedTime = playerAnim.NormalizedTime;
         var prefs = Prefs(scene);
         Assert.True(replay.CanPlay);
 
@@ -38,6 +42,8 @@ public class ReplayTests
         Assert.False(pause.ActiveSelf);
         float before = replay.Clock;
         int frames = 0, slowFrames = 0;
+        var playerStates = new HashSet<string>();
+        var opponentStates = new HashSet<string>();
         while (replay.IsPlaying && frames++ < 60 * 30)
         {
             scene.Game.Step();
@@ -47,6 +53,8 @@ public class ReplayTests
             Assert.Equal(expected, step, 1e-4f);
             if (expected < GameHarness.Dt) slowFrames++;
             before = replay.Clock;
+            playerStates.Add(playerAnim.CurrentStateName);
+            opponentStates.Add(opponentAnim.CurrentStateName);
             if (replay.ball!.Object.ActiveSelf)
                 Assert.True(Vector3.Distance(LiveAt(live, replay.Clock), replay.ball.Position) < 0.01f, $"at {replay.Clock}");
         }
@@ -57,6 +65,12 @@ public class ReplayTests
         Assert.True(pause.ActiveSelf);
         Assert.Equal(0f, scene.World.Time.Scale);
         Assert.Equal(playerAt, manager.player.Transform.Position);
+        // The bodies move as they did: the player's serve and the opponent's return are played again.
+        Assert.Contains(playerStates, s => s is "Serve" or "Power serve");
+        Assert.Contains("Forehand", opponentStates);
+        Assert.Equal(pausedState, playerAnim.CurrentStateName);
+        Assert.Equal(pausedTime, playerAnim.NormalizedTime);
+        Assert.True(playerAnim.Enabled && opponentAnim.Enabled);
         Assert.Equal(prefs, Prefs(scene));
         Assert.Single(manager.PointsPlayed);
         Assert.Equal(0, scene.World.ExceptionCount);
