@@ -51,13 +51,13 @@ public class Settings : Behaviour
     private void ShowRenderScale(int percent)
     {
         if (renderScaleLabel == null) return;
-        renderScaleLabel.Text = percent switch { 100 => "100%", 75 => "75%", _ => "50%" };
+        renderScaleLabel.Text = Percent(percent);
     }
 
     /// <summary>Turns the timing assist on or off (a saved setting of its own, off by default).</summary>
     public void TimingAssistButton() => Flip(SavedKeys.TimingAssist);
 
-    /// <summary>100 %, 85 %, 70 % and round again: the speed of the match.</summary>
+    /// <summary>100%, 85%, 70% and round again: the speed of the match.</summary>
     public void GameSpeedButton()
     {
         MenuAudio.Click(buttonSound);
@@ -117,12 +117,14 @@ public class Settings : Behaviour
 
     private static string Percent(int value) => value switch
     {
-        100 => "100 %",
-        85 => "85 %",
-        70 => "70 %",
-        125 => "125 %",
-        150 => "150 %",
-        _ => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %",
+        100 => "100%",
+        85 => "85%",
+        75 => "75%",
+        70 => "70%",
+        50 => "50%",
+        125 => "125%",
+        150 => "150%",
+        _ => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%",
     };
 
     /// <summary>Turns the click sound off, and the music with it for now (its own setting stays).</summary>

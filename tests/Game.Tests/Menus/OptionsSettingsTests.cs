@@ -24,12 +24,12 @@ public class OptionsSettingsTests
 
     [Theory]
     // button, key, saved before (null: never saved), caption shown, caption after a press, saved after
-    [InlineData("Game Speed", SavedKeys.GameSpeed, null, "100 %", "85 %", 85)]
-    [InlineData("Game Speed", SavedKeys.GameSpeed, 70, "70 %", "100 %", 100)]
-    [InlineData("Game Speed", SavedKeys.GameSpeed, 55, "100 %", "85 %", 85)]
-    [InlineData("Text Size", SavedKeys.TextSize, null, "100 %", "125 %", 125)]
-    [InlineData("Text Size", SavedKeys.TextSize, 150, "150 %", "100 %", 100)]
-    [InlineData("Text Size", SavedKeys.TextSize, -3, "100 %", "125 %", 125)]
+    [InlineData("Game Speed", SavedKeys.GameSpeed, null, "100%", "85%", 85)]
+    [InlineData("Game Speed", SavedKeys.GameSpeed, 70, "70%", "100%", 100)]
+    [InlineData("Game Speed", SavedKeys.GameSpeed, 55, "100%", "85%", 85)]
+    [InlineData("Text Size", SavedKeys.TextSize, null, "100%", "125%", 125)]
+    [InlineData("Text Size", SavedKeys.TextSize, 150, "150%", "100%", 100)]
+    [InlineData("Text Size", SavedKeys.TextSize, -3, "100%", "125%", 125)]
     [InlineData("Camera Shake", SavedKeys.CameraShake, null, "ON", "OFF", 1)]
     [InlineData("Camera Shake", SavedKeys.CameraShake, 9, "ON", "OFF", 1)]
     [InlineData("Camera Shake", SavedKeys.CameraShake, 1, "OFF", "ON", 0)]

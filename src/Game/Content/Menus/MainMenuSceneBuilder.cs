@@ -390,7 +390,7 @@ public static class MainMenuSceneBuilder
         (settings.timingAssistImage, settings.timingAssistCaption) = Choice(3, "Timing Assist", "OFF", Neutral, settings.TimingAssistButton);
 
         Name(4, "Game Speed Label", "GAME SPEED");
-        settings.gameSpeedCaption = Choice(4, "Game Speed", "100 %", Primary, settings.GameSpeedButton).caption;
+        settings.gameSpeedCaption = Choice(4, "Game Speed", "100%", Primary, settings.GameSpeedButton).caption;
 
         Name(5, "Camera Shake Label", "CAMERA SHAKE");
         (settings.cameraShakeImage, settings.cameraShakeCaption) = Choice(5, "Camera Shake", "ON", Primary, settings.CameraShakeButton);
@@ -399,7 +399,7 @@ public static class MainMenuSceneBuilder
         (settings.flashingImage, settings.flashingCaption) = Choice(6, "Flashing", "FULL", Primary, settings.FlashingButton);
 
         Name(7, "Text Size Label", "TEXT SIZE");
-        settings.textSizeCaption = Choice(7, "Text Size", "100 %", Primary, settings.TextSizeButton).caption;
+        settings.textSizeCaption = Choice(7, "Text Size", "100%", Primary, settings.TextSizeButton).caption;
 
         Name(8, "Colour Safe Label", "COLOUR-SAFE");
         (settings.colourSafeImage, settings.colourSafeCaption) = Choice(8, "Colour Safe", "OFF", Neutral, settings.ColourSafeButton);
