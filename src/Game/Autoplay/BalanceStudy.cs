@@ -53,7 +53,7 @@ public static class BalanceStudy
             return;
         }
         prefs.SetInt(SavedKeys.TournamentMode, 1);
-        prefs.SetInt(T_LevelSelection.RoundKeys[(int)difficulty - 1], 1);
+        prefs.SetInt(SavedKeys.Rounds[(int)difficulty - 1], 1);
     }
 
     /// <summary>

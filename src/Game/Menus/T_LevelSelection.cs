@@ -19,8 +19,7 @@ public partial class T_LevelSelection : Behaviour
 {
     public const string MatchScene = "Tennis Environment";
 
-    /// <summary>The four rounds in order: their saved key, wins needed and matches on entry, and the end of their target text.</summary>
-    public static readonly string[] RoundKeys = { SavedKeys.FirstQualify, SavedKeys.QuaterFinals, SavedKeys.SemiFinals, SavedKeys.Finals };
+    /// <summary>The four rounds in order (keys in SavedKeys.Rounds): wins needed and matches on entry, and the end of their target text.</summary>
     public static readonly int[] RoundWins = { 5, 2, 1, 1 };
     public static readonly int[] RoundMatches = { 9, 4, 2, 1 };
     private static readonly string[] RoundGoals = { " TO QUALIFY IN QUATERFINALS", " TO QUALIFY IN SEMI FINALS", " TO QUALIFY IN FINALS" };
@@ -71,7 +70,7 @@ public partial class T_LevelSelection : Behaviour
         starting = false;
         var prefs = World.Prefs;
         rand = Random.Range(0, 9);
-        int current = CurrentRound(prefs);
+        int current = SavedKeys.CurrentRound(prefs);
         if (current >= 0)
         {
             totalWinMatches = prefs.GetInt(SavedKeys.TotalWin);
@@ -97,9 +96,9 @@ public partial class T_LevelSelection : Behaviour
             prefs.SetInt(SavedKeys.TotalMatches, totalMatches);
         }
 
-        for (int round = 0; round < RoundKeys.Length; round++)
+        for (int round = 0; round < SavedKeys.Rounds.Count; round++)
         {
-            if (prefs.GetInt(RoundKeys[round]) != 1) continue;
+            if (prefs.GetInt(SavedKeys.Rounds[round]) != 1) continue;
             if (qualifyText != null) qualifyText.Text = RoundText(round, totalWinMatches, totalMatches);
             if (round > 0 && GetRoundMark(round) == 0)
             {
@@ -111,14 +110,6 @@ public partial class T_LevelSelection : Behaviour
 
         ShowPlayer();
         AdCalls.ShowBanner();
-    }
-
-    /// <summary>The first round whose key is 1, as 0 to 3; -1 when no tournament is under way.</summary>
-    public static int CurrentRound(Engine.Storage.PreferenceStore prefs)
-    {
-        for (int i = 0; i < RoundKeys.Length; i++)
-            if (prefs.GetInt(RoundKeys[i]) == 1) return i;
-        return -1;
     }
 
     /// <summary>The round's target as the panel shows it, counting down with the round's counters.</summary>
@@ -299,7 +290,7 @@ public partial class T_LevelSelection : Behaviour
     {
         MenuAudio.Click(buttonSound);
         var prefs = World.Prefs;
-        for (int i = 0; i < RoundKeys.Length; i++) prefs.SetInt(RoundKeys[i], 0);
+        SavedKeys.ClearRounds(prefs);
         warningMsg?.SetActive(false);
         loading?.SetActive(true);
         ModeSelection.tournamnet = false;

@@ -18,7 +18,7 @@ public class TournamentBannerText : Behaviour
     protected override void OnEnable()
     {
         if (selection == null) return;
-        int index = T_LevelSelection.CurrentRound(World.Prefs);
+        int index = SavedKeys.CurrentRound(World.Prefs);
         if (round != null) round.Text = index >= 0 ? RoundNames[index] : "";
         if (matchUp != null) matchUp.Text = (selection.playerName?.Text ?? "") + "  VS  " + (selection.opponentName?.Text ?? "");
         if (target != null) target.Text = selection.qualifyText?.Text ?? "";

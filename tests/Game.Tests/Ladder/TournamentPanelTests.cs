@@ -198,7 +198,7 @@ public class TournamentPanelTests
 
         p.BackButton();
         p.YesBUtton();
-        foreach (var key in T_LevelSelection.RoundKeys) Assert.Equal(0, game.GetInt(key));
+        foreach (var key in SavedKeys.Rounds) Assert.Equal(0, game.GetInt(key));
         Assert.False(ModeSelection.tournamnet);
         Assert.Equal(0, BarePanel.Marks().Sum() + T_LevelSelection.quaterFinals);
         Assert.Equal((2, 3), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
