@@ -45,6 +45,40 @@ public class WindowMemoryTests
         Assert.StartsWith("window.json is damaged", problem);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    [InlineData("folder")]
+    [InlineData("oversize")]
+    public async Task Something_other_than_a_small_file_in_its_place_gives_no_placement_without_blocking(string hazard)
+    {
+        string dir = NewFolder();
+        string path = Path.Combine(dir, WindowMemory.FileName);
+        switch (hazard)
+        {
+            case "pipe": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
+            case "endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "oversize": File.WriteAllText(path, "{" + new string(' ', WindowMemory.MaxFileBytes) + "}"); break;
+        }
+        var (placement, problem) = await Task.Run(() => (WindowMemory.Load(dir, out var why), why))
+            .WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Null(placement);
+        Assert.StartsWith("window.json is damaged", problem);
+    }
+
+    [Fact]
+    public void A_placement_saved_by_an_editor_with_a_byte_order_mark_still_reads()
+    {
+        string dir = NewFolder();
+        File.WriteAllText(Path.Combine(dir, WindowMemory.FileName),
+            "{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": false}", new System.Text.UTF8Encoding(true));
+        Assert.Equal(new WindowPlacement(10, 20, 540, 960, false), WindowMemory.Load(dir, out _));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    private static extern int mkfifo(string path, uint mode);
+
     private static readonly ScreenArea[] TwoScreens = { new(0, 0, 1920, 1080), new(1920, -200, 1080, 1920) };
 
     [Theory]

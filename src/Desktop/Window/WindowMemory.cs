@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using SwipeTennis.Engine.Storage;
 
 namespace SwipeTennis.Desktop.Window;
 
@@ -17,6 +18,8 @@ public static class WindowMemory
 {
     public const string FileName = "window.json";
     public const int MinSide = 160, MaxSide = 8192;
+    /// <summary>A placement is a few dozen bytes; anything far larger is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
     // Far beyond any desktop: a coordinate past this is damage, not a place.
     private const int MaxCoordinate = 100_000;
 
@@ -26,10 +29,13 @@ public static class WindowMemory
         problem = null;
         if (dataDirectory == null) return null;
         string path = Path.Combine(dataDirectory, FileName);
+        // Read as the other data files are: a pipe or an endless device in its place never blocks the start.
+        var read = DataFile.Read(path, MaxFileBytes);
+        if (read.Status == DataFileStatus.Missing) return null;
+        if (read.Status != DataFileStatus.Read) return Damaged(out problem, read.Problem);
         try
         {
-            if (!File.Exists(path)) return null;
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(DataFile.WithoutBom(read.Bytes));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Damaged(out problem, "not an object");
             if (!Int(root, "x", -MaxCoordinate, MaxCoordinate, out int x) || !Int(root, "y", -MaxCoordinate, MaxCoordinate, out int y))
@@ -41,10 +47,6 @@ public static class WindowMemory
             return new WindowPlacement(x, y, width, height, full.GetBoolean());
         }
         catch (JsonException ex)
-        {
-            return Damaged(out problem, ex.Message);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return Damaged(out problem, ex.Message);
         }
@@ -71,6 +73,7 @@ public static class WindowMemory
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
+        DataFile.FlushFolder(dataDirectory);
     }
 
     /// <summary>
