@@ -80,6 +80,9 @@ public abstract class Behaviour : Component
     /// <summary>Runs the routine's first step now, up to its first wait; later steps run in the frame loop.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
 
+    /// <summary>Starts (or starts over) a sequence object kept for reuse: nothing is allocated.</summary>
+    public T StartSequence<T>(T sequence) where T : ReusableSequence => World.Sequences.Start(this, sequence);
+
     public void StopSequence(Sequence? sequence)
     {
         if (sequence != null && sequence.Owner == this) sequence.Stop();

@@ -15,7 +15,8 @@ public sealed class SequenceRunner
     }
 
     private readonly World world;
-    private readonly List<Sequence> running = new();
+    // A slot is emptied when its sequence starts over elsewhere in the list; the list is tidied once a frame.
+    private readonly List<Sequence?> running = new();
     private DelayedCall[] calls = new DelayedCall[32];
     private int callCount;
 
@@ -26,16 +27,32 @@ public sealed class SequenceRunner
         get
         {
             int n = 0;
-            for (int i = 0; i < running.Count; i++) if (running[i].IsRunning) n++;
+            for (int i = 0; i < running.Count; i++) if (running[i] is { IsRunning: true }) n++;
             return n;
         }
     }
 
     public int PendingCallCount => callCount;
 
-    internal Sequence Start(Behaviour owner, IEnumerator<Wait> routine)
+    internal Sequence Start(Behaviour owner, IEnumerator<Wait> routine) => Begin(owner, new IteratorSequence(routine));
+
+    internal T Start<T>(Behaviour owner, T sequence) where T : ReusableSequence
     {
-        var sequence = new Sequence(owner, routine);
+        if (sequence.Listed)
+        {
+            // Starting over: the old run's place in the order goes, as a new sequence's would be last.
+            sequence.Owner?.sequences.Remove(sequence);
+            running[running.IndexOf(sequence)] = null;
+            sequence.Listed = false;
+        }
+        sequence.Rewind();
+        Begin(owner, sequence);
+        return sequence;
+    }
+
+    private Sequence Begin(Behaviour owner, Sequence sequence)
+    {
+        sequence.Begin(owner);
         if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
         {
             world.Log.Warning($"Sequence not started: {owner} is inactive or destroyed.");
@@ -44,6 +61,7 @@ public sealed class SequenceRunner
         }
         owner.sequences.Add(sequence);
         running.Add(sequence);
+        sequence.Listed = true;
         Advance(sequence);
         return sequence;
     }
@@ -89,13 +107,13 @@ public sealed class SequenceRunner
         for (int i = 0; i < running.Count; i++)
         {
             var s = running[i];
-            if (!s.IsRunning) continue;
+            if (s == null || !s.IsRunning) continue;
             if (s.IssuedFrame >= frame) continue;
             double now = s.DueInRealTime ? world.Time.RealSinceStartPrecise : world.Time.SinceStartPrecise;
             if (now + 1e-9 < s.DueTime) continue;
             Advance(s);
         }
-        running.RemoveAll(static s => !s.IsRunning);
+        TidyRunning();
 
         int count = callCount;
         for (int i = 0; i < count; i++)
@@ -123,25 +141,45 @@ public sealed class SequenceRunner
         callCount = write;
     }
 
+    private void TidyRunning()
+    {
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            var s = running[read];
+            if (s == null) continue;
+            if (!s.IsRunning)
+            {
+                // Stopped from outside: it may still be on its owner's list.
+                s.Owner?.sequences.Remove(s);
+                s.Listed = false;
+                continue;
+            }
+            running[write++] = s;
+        }
+        running.RemoveRange(write, running.Count - write);
+    }
+
     private void Advance(Sequence s)
     {
         bool more;
+        Wait wait;
         try
         {
-            more = s.Routine.MoveNext();
+            more = s.Advance(out wait);
         }
         catch (Exception ex)
         {
-            world.ReportException(s.Owner, "sequence", ex);
+            world.ReportException(s.Owner!, "sequence", ex);
             more = false;
+            wait = default;
         }
         if (!more || !s.IsRunning)
         {
             s.Finish();
-            s.Owner.sequences.Remove(s);
+            s.Owner!.sequences.Remove(s);
             return;
         }
-        var wait = s.Routine.Current;
         s.IssuedFrame = world.Time.FrameCount;
         s.DueInRealTime = wait.RealTime;
         s.DueTime = (wait.RealTime ? world.Time.RealSinceStartPrecise : world.Time.SinceStartPrecise) + wait.Seconds;

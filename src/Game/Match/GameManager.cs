@@ -109,6 +109,10 @@ public partial class GameManager : Behaviour
     protected override void OnCreate()
     {
         addBonus = AddBonus;
+        // Built with the scene, so that no point of the match builds them.
+        CheckAndReset(true);
+        OpponentServe();
+        if (bonus) UpdateDiamondLabel();
         canvas?.SetActive(true);
     }
 
@@ -274,99 +278,6 @@ public partial class GameManager : Behaviour
         if (!resetting) StartSequence(CheckAndReset(false));
     }
 
-    /// <summary>The sequence after a point: camera to the score, crowd, labels, match point or end, next serve.</summary>
-    public IEnumerator<Wait> CheckAndReset(bool wonPoint)
-    {
-        resetting = true;
-        if (bonus)
-        {
-            CallAfter(1f, addBonus ??= AddBonus);
-            yield break;
-        }
-        if (player != null)
-        {
-            var p = player.Transform.Position;
-            player.target = new Vector3(0f, p.Y, p.Z);
-            player.rangeCircle?.SetBool("Show", false);
-        }
-        if (opponent != null)
-        {
-            var o = opponent.Transform.Position;
-            opponent.target = new Vector3(0f, o.Y, o.Z);
-        }
-        if (ballScript != null) ballScript.inactive = true;
-        yield return Wait.ForSeconds(0.75f);
-
-        if (cameraMovement != null && scoreCamTarget != null) cameraMovement.SwitchTargetTemp(scoreCamTarget, 1.5f, 0.5f);
-        yield return Wait.ForSeconds(0.5f);
-
-        if (wonPoint)
-        {
-            visitors?.Cheer();
-            for (int i = 0; i < confetti.Length; i++)
-            {
-                confetti[i]?.SetActive(true);
-                yield return Wait.ForSeconds(0.15f);
-            }
-            playerPointsAnim?.SetTrigger("Effect");
-            scorePointAudio?.Play();
-        }
-        else
-        {
-            visitors?.Disbelief();
-            opponentPointsAnim?.SetTrigger("Effect");
-            losePointAudio?.Play();
-        }
-        yield return Wait.ForSeconds(1f / 6f);
-
-        opponentPointsLabel?.SetNumber(opponentPoints);
-        playerPointsLabel?.SetNumber(playerPoints);
-        yield return Wait.ForSeconds(0.25f);
-
-        bool announceMatchPoint = false;
-        if (playerPoints >= pointsToWin)
-        {
-            T_LevelSelection.totalWinMatches = Counters.Add(T_LevelSelection.totalWinMatches, -1);
-            T_LevelSelection.totalMatches = Counters.Add(T_LevelSelection.totalMatches, -1);
-            SaveMatchEnd(SavedKeys.LevelComplete);
-            StartSequence(Done(true));
-            yield return Wait.ForSeconds(1f);
-        }
-        else if (opponentPoints >= pointsToWin)
-        {
-            crowdCheering?.Stop();
-            crowdDisaapoint?.Play();
-            T_LevelSelection.totalMatches = Counters.Add(T_LevelSelection.totalMatches, -1);
-            SaveMatchEnd(SavedKeys.LevelFailed);
-            StartSequence(Done(false));
-            yield return Wait.ForSeconds(1f);
-        }
-        else if (playerPoints == pointsToWin - 1 || opponentPoints == pointsToWin - 1)
-        {
-            announceMatchPoint = true;
-            yield return Wait.ForSeconds(0.5f);
-        }
-        else
-        {
-            yield return Wait.ForSeconds(1f);
-        }
-
-        if (announceMatchPoint)
-        {
-            matchPoint?.SetTrigger("Show");
-            matchPointAudio?.Play();
-            yield return Wait.ForSeconds(0.5f);
-            yield return Wait.ForSeconds(1f);
-        }
-
-        for (int i = 0; i < confetti.Length; i++) confetti[i]?.SetActive(false);
-        if (gameOver != null && gameOver.ActiveInHierarchy) yield break;
-        GiveNextServe();
-        yield return Wait.ForSeconds(1f);
-
-        resetting = false;
-    }
-
     private void SaveMatchEnd(string result)
     {
         Record(result == SavedKeys.LevelComplete);
@@ -391,23 +302,6 @@ public partial class GameManager : Behaviour
             StartSequence(OpponentServe());
             playerServe = true;
         }
-    }
-
-    /// <summary>The opponent's serve: count-down, swing, then the ball.</summary>
-    public IEnumerator<Wait> OpponentServe()
-    {
-        countDown?.SetTrigger("Countdown");
-        yield return Wait.ForSeconds(3f);
-
-        if (opponent != null)
-        {
-            opponent.JustHit();
-            opponent.anim?.SetTrigger("Serve");
-        }
-        yield return Wait.ForSeconds(0.28f);
-
-        Serve();
-        opponent?.HitBall(true, opponentSpawnPos);
     }
 
     /// <summary>The end of a match: transition, then the result panel and the result for the next scene.</summary>
@@ -443,13 +337,6 @@ public partial class GameManager : Behaviour
             diamondsLabel?.Object.SetActive(false);
             StartSequence(BonusDone());
         }
-    }
-
-    public IEnumerator<Wait> UpdateDiamondLabel()
-    {
-        diamondLabelAnim?.SetTrigger("Play");
-        yield return Wait.ForSeconds(1f / 6f);
-        diamondsLabel?.SetNumber(bonusDiamonds);
     }
 
     /// <summary>The end of the bonus round: won when every target is down, lost when the last chance is gone.</summary>

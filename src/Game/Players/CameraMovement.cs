@@ -44,35 +44,89 @@ public class CameraMovement : Behaviour
         Transform.EulerAngles = new Vector3(e.X, t.X * rotationForce - 180f, e.Z);
     }
 
-    /// <summary>A shake the caller starts on its own behaviour with StartSequence.</summary>
-    public IEnumerator<Wait> Shake(float duration, float amount)
+    private SequencePool<ShakeSteps>? shakes;
+    private SequencePool<LookAwaySteps>? lookAways;
+
+    protected override void OnCreate()
     {
-        if (!Common.PlayerOptions.CameraShake(World.Prefs)) yield break;
-        float elapsed = 0f;
-        while (elapsed < duration)
-        {
-            var r = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
-            Transform.Position += r * amount;
-            elapsed += Time.Delta;
-            yield return Wait.NextFrame;
-        }
+        shakes = new SequencePool<ShakeSteps>(() => new ShakeSteps(this));
+        lookAways = new SequencePool<LookAwaySteps>(() => new LookAwaySteps(this));
+    }
+
+    /// <summary>A shake the caller starts on its own behaviour with StartSequence.</summary>
+    public ReusableSequence Shake(float duration, float amount)
+    {
+        var shake = (shakes ??= new SequencePool<ShakeSteps>(() => new ShakeSteps(this))).Next();
+        shake.duration = duration;
+        shake.amount = amount;
+        return shake;
     }
 
     public void SwitchTargetTemp(Transform newTarget, float duration, float smooth)
     {
-        StartSequence(SwitchTarget(newTarget, duration, smooth));
+        var look = (lookAways ??= new SequencePool<LookAwaySteps>(() => new LookAwaySteps(this))).Next();
+        look.newTarget = newTarget;
+        look.duration = duration;
+        look.smooth = smooth;
+        StartSequence(look);
     }
 
-    private IEnumerator<Wait> SwitchTarget(Transform newTarget, float duration, float smooth)
+    /// <summary>A random jolt every frame for the duration, unless the player turned shaking off.</summary>
+    private sealed class ShakeSteps : ReusableSequence
     {
-        var savedTarget = camTarget;
-        float savedSmoothness = smoothness;
-        camTarget = newTarget;
-        smoothness = smooth;
-        yield return Wait.ForSeconds(duration);
-        camTarget = savedTarget;
-        yield return Wait.ForSeconds(1f);
-        smoothness = savedSmoothness;
+        private readonly CameraMovement camera;
+        public float duration, amount;
+        private float elapsed;
+
+        public ShakeSteps(CameraMovement camera) => this.camera = camera;
+
+        protected override Wait? RunStep()
+        {
+            if (Step == 0)
+            {
+                if (!Common.PlayerOptions.CameraShake(camera.World.Prefs)) return null;
+                elapsed = 0f;
+                Step = 1;
+            }
+            if (elapsed >= duration) return null;
+            var random = camera.World.Random;
+            var r = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+            camera.Transform.Position += r * amount;
+            elapsed += camera.World.Time.Delta;
+            return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Follows another target for a while, then the old one again, and at last its own smoothness again.</summary>
+    private sealed class LookAwaySteps : ReusableSequence
+    {
+        private readonly CameraMovement camera;
+        public Transform? newTarget;
+        public float duration, smooth;
+        private Transform? savedTarget;
+        private float savedSmoothness;
+
+        public LookAwaySteps(CameraMovement camera) => this.camera = camera;
+
+        protected override Wait? RunStep()
+        {
+            switch (Step++)
+            {
+                case 0:
+                    savedTarget = camera.camTarget;
+                    savedSmoothness = camera.smoothness;
+                    camera.camTarget = newTarget;
+                    camera.smoothness = smooth;
+                    return Wait.ForSeconds(duration);
+                case 1:
+                    camera.camTarget = savedTarget;
+                    return Wait.ForSeconds(1f);
+                default:
+                    camera.smoothness = savedSmoothness;
+                    savedTarget = null;
+                    return null;
+            }
+        }
     }
 
     /// <summary>Critically damped approach to a goal, carrying its velocity between frames.</summary>

@@ -38,18 +38,38 @@ public class EncouragingText : Behaviour
     {
         int k = GradeOf(fillAmount);
         if (k < 0) return;
-        StartSequence(Show(states[k]));
+        var show = (shows ??= new SequencePool<ShowSteps>(() => new ShowSteps(this))).Next();
+        show.state = states[k];
+        StartSequence(show);
     }
 
-    private IEnumerator<Wait> Show(TextState state)
+    private SequencePool<ShowSteps>? shows;
+
+    protected override void OnCreate() => shows = new SequencePool<ShowSteps>(() => new ShowSteps(this));
+
+    /// <summary>Shows one of the grade's phrases in its colour for the duration.</summary>
+    private sealed class ShowSteps : ReusableSequence
     {
-        if (label != null)
+        private readonly EncouragingText text;
+        public TextState? state;
+
+        public ShowSteps(EncouragingText text) => this.text = text;
+
+        protected override Wait? RunStep()
         {
-            label.Color = state.color;
-            if (state.texts.Length > 0) label.Text = state.texts[Random.Range(0, state.texts.Length)];
+            if (Step++ == 0)
+            {
+                var label = text.label;
+                if (label != null && state != null)
+                {
+                    label.Color = state.color;
+                    if (state.texts.Length > 0) label.Text = state.texts[text.Random.Range(0, state.texts.Length)];
+                }
+                text.anim?.SetBool("Show", true);
+                return Wait.ForSeconds(text.duration);
+            }
+            text.anim?.SetBool("Show", false);
+            return null;
         }
-        anim?.SetBool("Show", true);
-        yield return Wait.ForSeconds(duration);
-        anim?.SetBool("Show", false);
     }
 }

@@ -75,6 +75,7 @@ public partial class Player : Behaviour
     protected override void OnCreate()
     {
         ApplyCountryKit();
+        serves = new SequencePool<ServeSteps>(() => new ServeSteps(this));
     }
 
     protected override void OnStart()
@@ -335,10 +336,42 @@ public partial class Player : Behaviour
         ShotLock();
     }
 
-    private IEnumerator<Wait> ServeSequence(Transform? served, Vector3 d, bool power)
+    private SequencePool<ServeSteps>? serves;
+
+    private ServeSteps ServeSequence(Transform? served, Vector3 d, bool power)
     {
-        anim?.SetTrigger(power ? "Power serve" : "Serve");
-        yield return Wait.ForSeconds(0.28f);
+        var serve = (serves ??= new SequencePool<ServeSteps>(() => new ServeSteps(this))).Next();
+        serve.served = served;
+        serve.direction = d;
+        serve.power = power;
+        return serve;
+    }
+
+    /// <summary>The serve's swing, then the ball away with the bar's strength, praise and the diamond.</summary>
+    private sealed class ServeSteps : ReusableSequence
+    {
+        private readonly Player player;
+        public Transform? served;
+        public Vector3 direction;
+        public bool power;
+
+        public ServeSteps(Player player) => this.player = player;
+
+        protected override Wait? RunStep()
+        {
+            if (Step++ == 0)
+            {
+                player.anim?.SetTrigger(power ? "Power serve" : "Serve");
+                return Wait.ForSeconds(0.28f);
+            }
+            player.ServeAway(served, direction);
+            served = null;
+            return null;
+        }
+    }
+
+    private void ServeAway(Transform? served, Vector3 d)
+    {
         float f = force * 0.8f + force * lastFillAmount * 0.3f;
         if (served != null && !served.Object.IsDestroyed) SetBallVelocity(served, d * f + Vector3.UnitY * upForce);
         encouragingTexts?.ShowText(lastFillAmount);

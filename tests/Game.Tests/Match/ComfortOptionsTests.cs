@@ -86,7 +86,7 @@ public class ComfortOptionsTests
     public void Camera_shake_off_holds_the_camera_still(int saved, bool shakes)
     {
         var (menu, manager) = InMatch(m => m.Game.SetInt(SavedKeys.CameraShake, saved));
-        Assert.Equal(shakes, manager.cameraMovement!.Shake(0.2f, 1f).MoveNext());
+        Assert.Equal(shakes, manager.StartSequence(manager.cameraMovement!.Shake(0.2f, 1f)).IsRunning);
     }
 }
 
