@@ -30,6 +30,9 @@ internal sealed class PhysicsBody
     /// <summary>Where the body was before the step being run, for swept trigger tests.</summary>
     public JVector PrePosition;
 
+    /// <summary>Damping per step, linear and angular: none on the line of flight, so a thrown ball keeps to its parabola; a little on spin, to settle debris.</summary>
+    public const float LinearDamping = 0f, AngularDamping = 0.002f;
+
     public PhysicsBody(SceneObject owner, RigidBody? rigid)
     {
         Owner = owner;
@@ -98,8 +101,7 @@ internal sealed class PhysicsBody
         for (int i = 0; i < Shapes.Count; i++) body.AddShape(Shapes[i], MassInertiaUpdateMode.Preserve);
         body.Restitution = restitution;
         body.Friction = friction;
-        // No air drag: a thrown ball keeps to its parabola; a little spin damping settles debris.
-        body.Damping = (0f, 0.002f);
+        body.Damping = (LinearDamping, AngularDamping);
         if (Rigid == null)
         {
             body.MotionType = MotionType.Static;

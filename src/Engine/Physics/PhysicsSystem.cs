@@ -43,12 +43,16 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
     private readonly List<ContactEntry> contacts = new();
     private readonly List<(Collider trigger, Collider other)> entries = new();
     private readonly List<Collider> scratch = new();
+    private readonly List<PhysicsBody> flying = new();
     private HashSet<long> overlaps = new();
     private HashSet<long> previousOverlaps = new();
     private Arbiter? lastArbiter;
     private double accumulator;
     private int nextColliderId;
     private bool staticsChanged = true;
+    // Set when code changed a library body (built, moved, pushed, its velocity set): the next step
+    // is then the library's own, so whatever it does with such a change is done as before.
+    private bool libraryTouched = true;
     private float floorY;
     private float floorDepth = 30f;
     private bool disposed;
@@ -81,6 +85,12 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
             staticsChanged = true;
         }
     }
+
+    /// <summary>Steps (and substeps) the library ran itself rather than <see cref="FreeFlight"/>.</summary>
+    internal long LibrarySteps { get; private set; }
+
+    /// <summary>Every step through the library, as the yardstick free flight is held to.</summary>
+    internal bool LibraryStepsOnly { get; set; }
 
     /// <summary>Physics steps run since the world began.</summary>
     public long StepCount { get; private set; }
@@ -124,6 +134,7 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
         var body = rigid.Body;
         body.Release(jitter, onBeginCollide);
         bodies.Remove(body);
+        libraryTouched = true;
         // Its colliders are being destroyed with the object; they only need to let go of it.
         for (int i = 0; i < body.Colliders.Count; i++)
         {
@@ -160,6 +171,9 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
     }
 
     internal void QueueImpulse(RigidBody rigid) => impulses.Add(rigid);
+
+    /// <summary>Code changed a library body: the next step is the library's own.</summary>
+    internal void MarkTouched() => libraryTouched = true;
 
     private static RigidBody? NearestRigidBody(Collider collider)
     {
@@ -205,6 +219,7 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
         }
         collider.Body = null;
         body.Colliders.Remove(collider);
+        libraryTouched = true;
         if (body.IsStatic)
         {
             body.Release(jitter, onBeginCollide);
@@ -264,12 +279,14 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
             if (transform.Version == body.SyncedVersion) continue;
             if (transform.LossyScale != body.BuiltScale) Build(body);
             else body.Teleport();
+            libraryTouched = true;
             if (body.IsStatic) staticsChanged = true;
         }
     }
 
     private void Build(PhysicsBody body)
     {
+        libraryTouched = true;
         if (body.IsStatic) staticsChanged = true;
         try
         {
@@ -305,7 +322,12 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
             // The library itself allocates now and then inside a step (tens of bytes at a time in the
             // physics benchmark, under a byte per step on average); it offers nothing to pre-size,
             // so that is the one allocation a steady physics frame keeps.
-            jitter.Step(dt, multiThread: false);
+            if (!StepFreeBodies(dt))
+            {
+                jitter.Step(dt, multiThread: false);
+                libraryTouched = false;
+                LibrarySteps++;
+            }
             for (int i = 0; i < bodies.Count; i++)
             {
                 var body = bodies[i];
@@ -314,6 +336,33 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
             DetectTriggers();
         }
         StepCount++;
+    }
+
+    /// <summary>
+    /// Takes the step without the library when all it would do is move awake bodies that touch
+    /// nothing (a ball in the air, a menu with no bodies): see <see cref="FreeFlight"/>.
+    /// </summary>
+    private bool StepFreeBodies(float dt)
+    {
+        if (libraryTouched || LibraryStepsOnly) return false;
+        var data = jitter.RawData;
+        if (data.ActiveContacts.Length != 0 || data.ActiveConstraints.Length != 0 || data.ActiveSmallConstraints.Length != 0) return false;
+        var gravity = jitter.Gravity;
+        flying.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var j = body.Jitter;
+            if (j == null || body.IsStatic || !j.IsActive) continue;
+            if (!FreeFlight.CanFly(j, dt, gravity)) return false;
+            flying.Add(body);
+        }
+        for (int i = 0; i < flying.Count; i++)
+            if (!FreeFlight.TouchesNothing(flying[i], bodies)) return false;
+        for (int i = 0; i < flying.Count; i++)
+            FreeFlight.Step(jitter, flying[i].Jitter!, flying[i].Shapes, dt, 1f - PhysicsBody.LinearDamping, 1f - PhysicsBody.AngularDamping);
+        flying.Clear();
+        return true;
     }
 
     /// <summary>Enough substeps that no fast body moves further than half its thickness in one: it then always overlaps what it meets.</summary>

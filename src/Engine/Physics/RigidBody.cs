@@ -27,6 +27,17 @@ public sealed class RigidBody : Component
 
     private JBody? Simulated => System == null ? null : Body.Jitter;
 
+    /// <summary>The library's body, for code about to change it.</summary>
+    private JBody? Changing
+    {
+        get
+        {
+            var body = Simulated;
+            if (body != null) System!.MarkTouched();
+            return body;
+        }
+    }
+
     /// <summary>
     /// Units per second. While kinematic the body stays still and this is the velocity it will fly
     /// off with when released: it keeps what it had when the hold began until code sets another.
@@ -42,7 +53,7 @@ public sealed class RigidBody : Component
         {
             if (!JitterMath.IsFinite(value)) return;
             velocity = value;
-            var body = Simulated;
+            var body = Changing;
             if (!isKinematic && body != null) body.Velocity = value.ToJitter();
         }
     }
@@ -59,7 +70,7 @@ public sealed class RigidBody : Component
         {
             if (!JitterMath.IsFinite(value)) return;
             angularVelocity = value;
-            var body = Simulated;
+            var body = Changing;
             if (!isKinematic && body != null) body.AngularVelocity = value.ToJitter();
         }
     }
@@ -71,7 +82,7 @@ public sealed class RigidBody : Component
         set
         {
             if (isKinematic == value) return;
-            var body = Simulated;
+            var body = Changing;
             if (value)
             {
                 if (body != null) CaptureMotion(body);
@@ -100,7 +111,7 @@ public sealed class RigidBody : Component
         {
             if (!float.IsFinite(value) || value <= 0f) return;
             mass = value;
-            Simulated?.SetMassInertia(value);
+            Changing?.SetMassInertia(value);
         }
     }
 
@@ -110,7 +121,7 @@ public sealed class RigidBody : Component
         set
         {
             useGravity = value;
-            var body = Simulated;
+            var body = Changing;
             if (body != null) body.AffectedByGravity = value;
         }
     }
@@ -140,7 +151,7 @@ public sealed class RigidBody : Component
     public void AddImpulse(Vector3 impulse)
     {
         if (isKinematic || !JitterMath.IsFinite(impulse)) return;
-        var body = Simulated;
+        var body = Changing;
         if (body != null) body.ApplyImpulse(impulse.ToJitter());
         else velocity += impulse / mass;
     }
@@ -151,7 +162,11 @@ public sealed class RigidBody : Component
         if (isKinematic) pendingImpulse = Vector3.Zero;
         var body = Simulated;
         if (body == null && pendingImpulse != Vector3.Zero) return false;
-        if (body != null && pendingImpulse != Vector3.Zero) body.ApplyImpulse(pendingImpulse.ToJitter());
+        if (body != null && pendingImpulse != Vector3.Zero)
+        {
+            System!.MarkTouched();
+            body.ApplyImpulse(pendingImpulse.ToJitter());
+        }
         pendingImpulse = Vector3.Zero;
         HasPendingImpulse = false;
         return true;
