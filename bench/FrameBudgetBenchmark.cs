@@ -103,7 +103,7 @@ public static class FrameBudgetBenchmark
         var crowd = runs["serve view, crowd"];
         var noCrowd = runs["serve view, no crowd"];
         var rally = runs["rally, crowd"];
-        var (vertices, spectators) = VerticesPerSpectator();
+        var (vertices, drawn, spectators) = VerticesPerSpectator();
         var figures = new (string key, double value)[]
         {
             ("crowdRatio", crowd.P50 / Math.Max(0.001, noCrowd.P50)),
@@ -115,7 +115,7 @@ public static class FrameBudgetBenchmark
             ("gameCpuMsPerFrame", Math.Max(crowd.GameCpuMs, rally.GameCpuMs)),
             ("allocatedBytesPerFrame", Math.Max(rally.BytesPerFrame, runs["rally, no crowd"].BytesPerFrame)),
         };
-        Console.WriteLine($"(vertices counted over {spectators} spectators of the serve view)");
+        Console.WriteLine($"(vertices counted over the {drawn} of {spectators} spectators the serve view draws)");
         return Report(figures, o.Json);
     }
 
@@ -144,10 +144,10 @@ public static class FrameBudgetBenchmark
         root.TryGetProperty(key, out var v) ? v.GetDouble() : double.NaN;
 
     /// <summary>
-    /// Vertices the GPU is sent per spectator in the serve view: the distinct vertices of every crowd
-    /// batch, times its instances, over the spectators seated.
+    /// Vertices the GPU is sent per spectator drawn in the serve view: the distinct vertices of every
+    /// crowd batch, times its instances, over the instances drawn (spectators out of view are not sent).
     /// </summary>
-    private static (double perSpectator, int spectators) VerticesPerSpectator()
+    private static (double perSpectator, int drawn, int spectators) VerticesPerSpectator()
     {
         ProcessState.Reset();
         var world = new World(new WorldOptions { DataDirectory = TempFolder(), Seed = 7, LogToConsole = false });
@@ -158,10 +158,11 @@ public static class FrameBudgetBenchmark
         var spawner = world.FindObjectOfType<VisitorSpawner>();
         var camera = Camera.GetMain(world);
         int spectators = spawner?.SpectatorCount ?? 0;
-        if (camera == null || spectators == 0) return (0, spectators);
+        if (camera == null || spectators == 0) return (0, 0, spectators);
         var queue = new RenderQueue();
         queue.Build(world.GetSystem<RenderingSystem>(), camera, 720f / 1280f, 1280);
         long vertices = 0;
+        int drawn = 0;
         var seen = new HashSet<int>();
         foreach (var b in queue.Batches)
         {
@@ -171,9 +172,10 @@ public static class FrameBudgetBenchmark
             seen.Clear();
             foreach (int i in indices) seen.Add(i);
             vertices += (long)seen.Count * b.Count;
+            drawn += b.Count;
         }
         world.Shutdown();
-        return ((double)vertices / spectators, spectators);
+        return ((double)vertices / Math.Max(1, drawn), drawn, spectators);
     }
 
     // ------------------------------------------------------------------ headless

@@ -76,6 +76,8 @@ public sealed class RenderQueue
 
     public int VisibleRenderers { get; private set; }
     public int CulledRenderers { get; private set; }
+    /// <summary>Instances of groups in view that were out of view themselves.</summary>
+    public int CulledInstances { get; private set; }
 
     /// <summary>Meshes smaller than this on screen (diameter in pixels) are drawn with their low-detail stand-in.</summary>
     public float LowDetailBelowPixels { get; set; } = 48f;
@@ -97,7 +99,7 @@ public sealed class RenderQueue
         float lodPixels = LowDetailBelowPixels;
 
         opaqueCount = transparentCount = instanceCount = batchCount = 0;
-        VisibleRenderers = CulledRenderers = 0;
+        VisibleRenderers = CulledRenderers = CulledInstances = 0;
 
         for (int i = 0; i < system.RendererCount; i++)
         {
@@ -211,7 +213,7 @@ public sealed class RenderQueue
         }
     }
 
-    // A group is culled once as a whole; its instances join the opaque batches of their meshes.
+    // A group is culled as a whole, then instance by instance; those in view join the opaque batches of their meshes.
     private void AddGroups(RenderingSystem system, in Frustum frustum, uint mask)
     {
         long frame = system.World.Time.FrameCount;
@@ -235,6 +237,14 @@ public sealed class RenderQueue
             {
                 var mesh = meshes[k];
                 if (mesh.SubMeshCount == 0) continue;
+                // Each instance is tested too: a stand along the side is mostly out of view, and software GL
+                // pays for every triangle it is sent, seen or not.
+                ref readonly var world = ref transforms[k];
+                if (!frustum.Intersects(Vector3.Transform(mesh.Bounds.Center, world), mesh.Bounds.Radius * MaxScale(world)))
+                {
+                    CulledInstances++;
+                    continue;
+                }
                 opaque[opaqueCount++] = new Item
                 {
                     Key = ((long)mesh.Id << 12) | (g.Palette ? 4L : 0L) | (g.Unlit ? 2L : 0L),

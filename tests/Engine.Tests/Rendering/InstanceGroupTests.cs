@@ -21,10 +21,14 @@ public class InstanceGroupTests
         var f = new RenderingFixture();
         var pose = Mesh.Cube.Copy("Pose");
         var seen = Group(f, new Vector3(0f, 0f, 10f), pose, pose, Mesh.Sphere);
+        // The end of a long stand, beside the camera: the stand is in view, this seat is not.
+        seen.Add(pose, Matrix4x4.CreateTranslation(-40f, 0f, 0f), Vector4.One);
+        seen.WorldBounds = Bounds.FromMinMax(new Vector3(-41f, -1f, -1f), new Vector3(1f, 1f, 11f));
         var behind = Group(f, new Vector3(0f, 0f, -10f), pose, pose);
         f.World.RunFrame(1f / 60f);
 
         var queue = f.Build();
+        Assert.Equal(1, queue.CulledInstances);
         Assert.Equal(2, queue.BatchCount);
         var poses = queue.Batches.ToArray().Single(b => b.Mesh == pose);
         Assert.Equal(2, poses.Count);
