@@ -12,7 +12,8 @@ namespace SwipeTennis.Game.Match;
 
 /// <summary>
 /// The ball of one serve. It remembers who hit it last and, from its own contacts, reports a ball
-/// gone out or a fire ball landed; the match decides the points.
+/// gone out or a fire ball landed; the match decides the points. A ball that has gone is put away,
+/// not destroyed, and the match serves it again (<see cref="MakeReady"/>), so a point builds no ball.
 /// </summary>
 public sealed class Ball : Behaviour, ICollisionEnterListener
 {
@@ -60,18 +61,67 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
 
     public bool GetLastHit() => playerHit;
 
+    /// <summary>The ball has left the court (out, burnt up, or spent and gone), or leaves it this frame.</summary>
+    public bool IsGone => left || Object.IsDestroyPending;
+
+    /// <summary>Still on the court: not destroyed, not put away, not leaving this frame.</summary>
+    public bool OnCourt => !IsDestroyed && Object.ActiveSelf && !IsGone;
+
+    /// <summary>
+    /// The ball of this transform is off the court: destroyed, or put away to be served again.
+    /// Seen from the frame after it went, as a destroyed object would be.
+    /// </summary>
+    public static bool Removed(Transform ball) => ball.Object.IsDestroyed || !ball.Object.ActiveSelf;
+
+    private Material? look;
+
+    protected override void OnCreate()
+    {
+        var renderer = Object.GetComponentInChildren<MeshRenderer>();
+        look = renderer?.SharedMaterial;
+    }
+
     protected override void OnStart()
     {
         flames?.SetActive(false);
     }
 
     private bool leaving;
+    private double leaveAt;
+    private bool left;
     private bool reportedAtRest;
     private float resting;
 
+    /// <summary>
+    /// Makes a ball that was put away like one fresh from the template: held by no one, still, lit
+    /// normally, in play. Its object is switched on again by the caller; switching it off already
+    /// rewound its animators and emptied its particles.
+    /// </summary>
+    public void MakeReady(Vector3 at)
+    {
+        inactive = false;
+        playerHit = false;
+        Shots = 0;
+        leaving = left = reportedAtRest = false;
+        resting = 0f;
+        Transform.Position = at;
+        Transform.Rotation = Quaternion.Identity;
+        if (rb != null)
+        {
+            rb.IsKinematic = false;
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+        flames?.SetActive(false);
+        circle?.Object.SetActive(true);
+        var renderer = Object.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (renderer != null && look != null) renderer.SharedMaterial = look;
+        bounceAudio?.Stop();
+    }
+
     protected override void OnUpdate()
     {
-        if (rb == null || Object.IsDestroyPending) return;
+        if (rb == null || IsGone) return;
         // The ground circle stands still while the ball is held in the air.
         bool held = rb.IsKinematic;
         if (circle != null && circle.GetBool("Paused") != held) circle.SetBool("Paused", held);
@@ -82,7 +132,11 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
             if (!leaving)
             {
                 leaving = true;
-                World.Destroy(Object, SpentLifetime);
+                leaveAt = Time.SinceStartPrecise + SpentLifetime;
+            }
+            else if (Time.SinceStartPrecise + 1e-9 >= leaveAt)
+            {
+                Leave();
             }
             return;
         }
@@ -119,7 +173,7 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     public void Touched(SceneObject other)
     {
         // A ball already gone (out, or burnt up) reports nothing more, even if it touches again this frame.
-        if (Object.IsDestroyPending) return;
+        if (IsGone) return;
         if (other.CompareTag(BoundaryTag) && World.Prefs.GetInt(SavedKeys.GoalMode) == 1)
         {
             GoOut(OutEnding(Transform.Position));
@@ -134,7 +188,7 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         {
             Spawn(brokenFloor, position - Vector3.UnitY * offset * 4f);
             World.FindObjectOfType<GameManager>()?.FireBall();
-            World.Destroy(Object);
+            Leave();
         }
         if (inactive) return;
         if (playerHit && position.Z > NetZ)
@@ -161,7 +215,15 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     {
         Spawn(wrongSideEffect, Transform.Position - Vector3.UnitY * offset);
         World.FindObjectOfType<GameManager>()?.Out(ending);
-        World.Destroy(Object);
+        Leave();
+    }
+
+    /// <summary>Off the court: switched off later this frame, where it waits to be served again.</summary>
+    private void Leave()
+    {
+        if (left) return;
+        left = true;
+        World.PutAway(Object, 0f);
     }
 
     private void Spawn(ObjectTemplate? template, Vector3 at)

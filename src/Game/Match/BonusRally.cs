@@ -19,7 +19,7 @@ public class BonusRally : Behaviour
         var m = manager;
         var player = m?.player;
         var ball = m?.ballScript;
-        if (m == null || player == null || player.showBar || RoundOver(m) || (ball != null && !ball.IsDestroyed && !ball.Object.IsDestroyPending))
+        if (m == null || player == null || player.showBar || RoundOver(m) || (ball != null && ball.OnCourt))
         {
             idle = 0f;
             return;

@@ -172,10 +172,35 @@ public partial class GameManager : Behaviour
         // The ball of an earlier point no longer counts once a new one is in play.
         if (ballScript != null) ballScript.inactive = true;
         var at = spawnPos != null ? spawnPos.Position : Vector3.Zero;
-        var created = World.Instantiate(ball, at, Quaternion.Identity);
-        if (player != null) player.ball = created.Transform;
-        if (opponent != null) opponent.ball = created.Transform;
-        ballScript = created.GetComponent<Ball>();
+        var served = ServedBall(ball, at);
+        if (player != null) player.ball = served;
+        if (opponent != null) opponent.ball = served;
+        ballScript = served.Object.GetComponent<Ball>();
+    }
+
+    // Balls of this match, served again once they have left the court; a new one is built only
+    // when every one is still there (a spent ball lingers a moment).
+    private readonly List<Ball> balls = new(2);
+
+    private Transform ServedBall(ObjectTemplate template, Vector3 at)
+    {
+        for (int i = balls.Count - 1; i >= 0; i--)
+        {
+            var old = balls[i];
+            if (old.IsDestroyed)
+            {
+                balls.RemoveAt(i);
+                continue;
+            }
+            if (old.Object.ActiveSelf) continue;
+            old.MakeReady(at);
+            old.Object.SetActive(true);
+            return old.Transform;
+        }
+        var created = World.Instantiate(template, at, Quaternion.Identity);
+        var script = created.GetComponent<Ball>();
+        if (script != null) balls.Add(script);
+        return created.Transform;
     }
 
     /// <summary>A ball reached the net's volume or one behind an end of the court.</summary>

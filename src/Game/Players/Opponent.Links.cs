@@ -11,7 +11,7 @@ public partial class Opponent : ITriggerEnterListener
 {
     public ParticleSystem? moveParticles;
 
-    private static Ball? BallOf(Transform? b) => b == null || b.Object.IsDestroyed ? null : b.Object.GetComponent<Ball>();
+    private static Ball? BallOf(Transform? b) => b == null || Ball.Removed(b) ? null : b.Object.GetComponent<Ball>();
     private static bool BallInactive(Transform b) => BallOf(b)?.inactive ?? false;
     private static bool BallFlaming(Transform b) => BallOf(b)?.flames is { } f && f.ActiveSelf;
     private static bool BallPlayerHit(Transform b) => BallOf(b)?.GetLastHit() ?? false;
@@ -21,7 +21,7 @@ public partial class Opponent : ITriggerEnterListener
         var body = BodyOf(b);
         if (body != null) body.Velocity = v;
     }
-    private static RigidBody? BodyOf(Transform b) => b.Object.IsDestroyed ? null : b.Object.GetComponent<RigidBody>();
+    private static RigidBody? BodyOf(Transform b) => Ball.Removed(b) ? null : b.Object.GetComponent<RigidBody>();
 
     public void OnTriggerEnter(Collider other)
     {

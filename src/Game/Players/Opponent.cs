@@ -2,6 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Match;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Game.Common;
 
@@ -52,7 +53,7 @@ public partial class Opponent : Behaviour
 
     protected override void OnUpdate()
     {
-        if (ball != null && ball.Object.IsDestroyed) ball = null;
+        if (ball != null && Ball.Removed(ball)) ball = null;
         if (World.Prefs.GetInt(SavedKeys.GoalMode) == 1)
         {
             Shuttle();

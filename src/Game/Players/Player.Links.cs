@@ -28,10 +28,10 @@ public partial class Player
     private int ManagerBonusDiamonds => manager?.bonusDiamonds ?? 0;
     private void ServeNewBall() => manager?.Serve();
 
-    private static Ball? BallOf(Transform? b) => b == null || b.Object.IsDestroyed ? null : b.Object.GetComponent<Ball>();
+    private static Ball? BallOf(Transform? b) => b == null || Ball.Removed(b) ? null : b.Object.GetComponent<Ball>();
     private static bool BallInactive(Transform? b) => BallOf(b)?.inactive ?? false;
     private static void SetBallPlayerHit(Transform b, bool playerHit) => BallOf(b)?.SetLastHit(playerHit);
-    private static RigidBody? BodyOf(Transform b) => b.Object.IsDestroyed ? null : b.Object.GetComponent<RigidBody>();
+    private static RigidBody? BodyOf(Transform b) => Ball.Removed(b) ? null : b.Object.GetComponent<RigidBody>();
     private static Vector3 BallVelocity(Transform b) => BodyOf(b)?.Velocity ?? Vector3.Zero;
     private static void SetBallVelocity(Transform b, Vector3 v)
     {

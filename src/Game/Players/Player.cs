@@ -3,6 +3,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Match;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
@@ -101,7 +102,7 @@ public partial class Player : Behaviour
     protected override void OnUpdate()
     {
         // A spent ball removes itself; it is then no ball at all.
-        if (ball != null && ball.Object.IsDestroyed)
+        if (ball != null && Ball.Removed(ball))
         {
             ball = null;
             if (!showBar && RangeShown) rangeCircle!.SetBool("Show", false);
@@ -373,7 +374,7 @@ public partial class Player : Behaviour
     private void ServeAway(Transform? served, Vector3 d)
     {
         float f = force * 0.8f + force * lastFillAmount * 0.3f;
-        if (served != null && !served.Object.IsDestroyed) SetBallVelocity(served, d * f + Vector3.UnitY * upForce);
+        if (served != null && !Ball.Removed(served)) SetBallVelocity(served, d * f + Vector3.UnitY * upForce);
         encouragingTexts?.ShowText(lastFillAmount);
         bool diamond = lastFillAmount > 0.95f && !ManagerBonus;
         manager?.NoteServe(lastFillAmount, diamond);
@@ -384,7 +385,7 @@ public partial class Player : Behaviour
         }
         randomPitch?.Set();
         hitAudio?.Play();
-        if (served != null && !served.Object.IsDestroyed) SetBallKinematic(served, false);
+        if (served != null && !Ball.Removed(served)) SetBallKinematic(served, false);
         if (cameraMovement != null) StartSequence(cameraMovement.Shake(0.12f, 0.3f));
     }
 

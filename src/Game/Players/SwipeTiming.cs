@@ -1,6 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Match;
 using SwipeTennis.Engine.UI;
 
 namespace SwipeTennis.Game.Players;
@@ -42,7 +43,7 @@ public sealed class SwipeTiming : Behaviour
     {
         if (player == null || player.IsDestroyed) return;
         var ball = player.ball;
-        bool rally = ball != null && !player.showBar && !ball.Object.IsDestroyed;
+        bool rally = ball != null && !player.showBar && !Ball.Removed(ball);
         bool inReach = rally && player.rangeCircle != null && player.rangeCircle.GetBool("Show");
         float now = Time.SinceStart;
         var input = World.Input;

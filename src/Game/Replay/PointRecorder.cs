@@ -66,7 +66,7 @@ public sealed class PointRecorder : Behaviour
         if (manager == null) return;
 
         var ball = manager.ballScript;
-        bool live = ball != null && !ball.IsDestroyed && !ball.Object.IsDestroyPending;
+        bool live = ball != null && ball.OnCourt;
         if (live && ball != trackedBall && !ball!.inactive)
         {
             trackedBall = ball;

@@ -87,7 +87,7 @@ public class PowerupTests
         var ball = level.Throw(byPlayer: true, new Vector3(0f, 1.2f, -2f), new Vector3(0f, -1f, -1f));
         level.Game.Step();
         ball.Flames();
-        Assert.True(level.Game.StepUntil(() => ball.IsDestroyed, 2f));
+        Assert.True(level.Game.StepUntil(() => Ball.Removed(ball.Transform), 2f));
         Assert.False(m.player!.showBar);
         Assert.True(level.Game.StepUntil(() => m.player.showBar, 3f), "the level stalled after a fire ball");
         Assert.Equal(5, m.goalTotalMiss);
@@ -101,7 +101,7 @@ public class PowerupTests
         // A soft ball of the player's, dropping on the opponent's side and rolling out of steam.
         var ball = level.Throw(byPlayer: true, new Vector3(2f, 0.3f, 0f), new Vector3(0f, 0f, -0.2f));
         Assert.True(level.Game.StepUntil(() => m.goalTotalMiss == 4, 6f), "a dead ball stalled the level");
-        Assert.True(ball.IsDestroyed);
+        Assert.True(Ball.Removed(ball.Transform));
         Assert.True(m.player!.showBar);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SwipeTennis.Engine.Rendering;
+using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
@@ -22,7 +24,7 @@ public class BallAndCourtTests
         var ball = match.Throw(playerHit, new Vector3(1f, 0.6f, z), new Vector3(0f, -2f, 0f));
         match.Game.StepSeconds(0.5f);
 
-        Assert.Equal(goesOut, ball.Object.IsDestroyed);
+        Assert.Equal(goesOut, Ball.Removed(ball.Transform));
         Assert.Equal(goesOut ? 1 : 0, match.Manager.opponentPoints);
         Assert.Equal(0, match.Manager.playerPoints);
         Assert.Equal(goesOut ? 1 : 0, match.Count("Out effect"));
@@ -40,7 +42,7 @@ public class BallAndCourtTests
         var ball = match.Throw(playerHit, new Vector3(7.5f, 1.5f, -3f), new Vector3(12f, 0f, 0f));
         match.Game.StepSeconds(0.4f);
 
-        Assert.Equal(goesOut, ball.Object.IsDestroyed);
+        Assert.Equal(goesOut, Ball.Removed(ball.Transform));
         Assert.Equal(goesOut ? 1 : 0, match.Manager.opponentPoints);
         Assert.Equal(0, match.Manager.playerPoints);
     }
@@ -75,7 +77,7 @@ public class BallAndCourtTests
         Assert.False(ball.circle!.Object.ActiveSelf);
         match.Game.StepSeconds(0.5f);
 
-        Assert.True(ball.Object.IsDestroyed);
+        Assert.True(Ball.Removed(ball.Transform));
         Assert.Equal((1, 0), (match.Manager.playerPoints, match.Manager.opponentPoints));
         Assert.Equal(1, match.Count("Crater"));
         Assert.Equal(0, match.Count("Bounce mark"));
@@ -126,8 +128,50 @@ public class BallAndCourtTests
         Assert.True(first.inactive);
         Assert.False(second.inactive);
         match.Game.StepSeconds(Ball.SpentLifetime + 0.1f);
-        Assert.True(first.Object.IsDestroyed);
-        Assert.False(second.Object.IsDestroyed);
+        Assert.True(Ball.Removed(first.Transform));
+        Assert.False(Ball.Removed(second.Transform));
+    }
+
+    [Fact]
+    public void A_ball_gone_from_the_court_is_served_again_as_fresh_as_a_new_one()
+    {
+        var match = new MatchFixture(crowd: false);
+        var ball = match.Throw(true, new Vector3(0f, 0.8f, -2f), new Vector3(0f, -2f, 0f));
+        var body = ball.Object.GetComponentInChildren<MeshRenderer>()!;
+        var normalLook = body.SharedMaterial;
+        match.Game.Step();
+        ball.Flames();
+        match.Game.StepSeconds(0.15f);
+        Assert.NotEqual(2f * BallTemplate.Radius, body.Transform.LocalScale.X, 3);
+        match.Game.StepSeconds(0.35f);
+        Assert.True(Ball.Removed(ball.Transform));
+        Assert.Equal(0, match.Count("Ball"));
+
+        match.Manager.Serve();
+        Assert.Same(ball, match.Manager.ballScript);
+        Assert.Same(ball.Transform, match.Manager.player!.ball);
+        Assert.Equal(1, match.Count("Ball"));
+        Assert.False(ball.inactive);
+        Assert.False(ball.GetLastHit());
+        Assert.Equal(0, ball.Shots);
+        Assert.False(ball.flames!.ActiveSelf);
+        Assert.True(ball.circle!.Object.ActiveSelf);
+        Assert.Same(normalLook, body.SharedMaterial);
+        Assert.Equal(match.Manager.spawnPos!.Position, ball.Transform.Position);
+        Assert.False(ball.rb!.IsKinematic);
+        Assert.Equal(Vector3.Zero, ball.rb.Velocity);
+        match.Game.Step();
+        Assert.Equal(2f * BallTemplate.Radius, body.Transform.LocalScale.X, 3);
+        Assert.True(ball.rb.Velocity.Y < 0f, "the ball served again falls under physics");
+        Assert.Equal(0, ball.flames.GetComponent<ParticleSystem>()!.ParticleCount);
+
+        // And it plays as a new ball would: out on the player's own side, it costs the point.
+        ball.SetLastHit(true);
+        ball.Transform.Position = new Vector3(1f, 0.6f, 9f);
+        ball.rb.Velocity = new Vector3(0f, -2f, 0f);
+        match.Game.StepSeconds(0.5f);
+        Assert.Equal((1, 1), (match.Manager.playerPoints, match.Manager.opponentPoints));
+        Assert.True(Ball.Removed(ball.Transform));
     }
 
     [Theory]
@@ -149,7 +193,7 @@ public class BallAndCourtTests
         match.Game.StepSeconds(0.5f);
         Assert.Equal((playerPoints, opponentPoints), (match.Manager.playerPoints, match.Manager.opponentPoints));
         Assert.Equal(goalMode == 1 ? 2 : 3, match.Manager.goalTotalMiss);
-        Assert.Equal(goalMode == 1, ball.Object.IsDestroyed);
+        Assert.Equal(goalMode == 1, Ball.Removed(ball.Transform));
         // Reported once, however long it lies there.
         match.Game.StepSeconds(3f);
         Assert.Equal(playerPoints + opponentPoints, match.Manager.playerPoints + match.Manager.opponentPoints);

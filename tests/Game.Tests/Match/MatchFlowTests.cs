@@ -193,8 +193,9 @@ public class MatchFlowTests
         Assert.False(m.opponent!.justHit);
         // The swing comes when the three seconds of the count-down are over, not before.
         Assert.InRange(match.Game.SecondsUntil(() => m.opponent.justHit, 4f), 2.95f, 3.05f);
-        Assert.Same(before, m.ballScript);
-        Assert.True(match.Game.StepUntil(() => m.ballScript != before, 0.5f));
+        Assert.True(before!.inactive);
+        // The ball of the last point, gone from the court by now, is served again.
+        Assert.True(match.Game.StepUntil(() => !m.ballScript!.inactive && m.ballScript.OnCourt, 0.5f));
         Assert.Same(m.ballScript!.Transform, m.opponent.ball);
         Assert.Same(m.ballScript.Transform, m.player!.ball);
     }

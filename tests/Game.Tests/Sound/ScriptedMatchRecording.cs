@@ -63,6 +63,8 @@ public sealed class ScriptedMatchRecording
                 if (last.TryGetValue(ball, out var before)) Note(manager, before, now, at);
                 last[ball] = now;
             }
+            // A ball that left the court and is served again starts afresh, like a new one.
+            foreach (var gone in last.Keys.Where(b => !balls.Contains(b)).ToList()) last.Remove(gone);
 
             if (manager.playerPoints != playerPoints || manager.opponentPoints != opponentPoints)
             {
