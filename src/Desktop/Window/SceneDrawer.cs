@@ -17,7 +17,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 {
     private static readonly Vector4 NoCameraColor = new(0.08f, 0.09f, 0.11f, 1f);
 
-    private readonly LitShader shader;
+    // Compiled on first need or once the first frame is shown (see FinishLoading): the start screen
+    // has no 3D, and compiling it is a fair part of a cold start on software GL.
+    private LitShader? shader;
     private readonly GpuMeshes meshes = new();
     private readonly RenderQueue queue = new();
     private readonly List<Camera> cameras = new();
@@ -30,12 +32,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public SceneDrawer(bool instancing, RenderTargets targets)
     {
         this.targets = targets;
-        shader = new LitShader();
         Instancing = instancing;
     }
 
     public bool Instancing { get; set; }
-    public bool ShaderReady => shader.IsValid;
+
+    /// <summary>Compiles the 3D shader if nothing has needed it yet, so the first 3D scene does not wait for it.</summary>
+    public void FinishLoading() => _ = Shader;
+
+    private LitShader Shader => shader ??= new LitShader();
 
     /// <summary>Draw calls of the last frame, for the exit summary.</summary>
     public int DrawCalls { get; private set; }
@@ -56,12 +61,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Raylib.ClearBackground(ToColor(NoCameraColor));
             return;
         }
-        if (!shader.IsValid && !warnedShader)
-        {
-            warnedShader = true;
-            world.Log.Warning("The 3D shader did not compile on this GPU driver; only the UI is drawn.");
-        }
-
         system.GetActiveCameras(cameras);
         slot = 0;
         for (int i = 0; i < cameras.Count; i++)
@@ -71,7 +70,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var target = targets.Acquire(camera.TargetTexture);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(ToColor(camera.BackgroundColor));
-            DrawCamera(system, camera, camera.TargetTexture.Aspect, camera.TargetTexture.Height, slot++);
+            DrawCamera(system, camera, camera.TargetTexture.Aspect, camera.TargetTexture.Height, slot++, world.Log);
             Raylib.EndTextureMode();
         }
 
@@ -90,7 +89,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var camera = cameras[i];
             if (camera.TargetTexture != null || camera.Inset) continue;
             if (!drewScreen || camera.Clear == CameraClear.SolidColor) Raylib.ClearBackground(ToColor(camera.BackgroundColor));
-            if (DrawCamera(system, camera, screenAspect, viewportHeight, slot++)) screenDepthClean = false;
+            if (DrawCamera(system, camera, screenAspect, viewportHeight, slot++, world.Log)) screenDepthClean = false;
             drewScreen = true;
         }
         if (!drewScreen) Raylib.ClearBackground(ToColor(NoCameraColor));
@@ -117,7 +116,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void DrawInset(World world, Camera camera, Rectangle viewport, Rectangle visible)
     {
         var system = world.FindSystem<RenderingSystem>();
-        if (system == null || !shader.IsValid || viewport.Width < 1f || viewport.Height < 1f) return;
+        if (system == null || viewport.Width < 1f || viewport.Height < 1f) return;
         int screenWidth = Raylib.GetRenderWidth(), screenHeight = Raylib.GetRenderHeight();
         int x0 = (int)MathF.Floor(visible.X), y0 = (int)MathF.Floor(visible.Y);
         int x1 = (int)MathF.Ceiling(visible.X + visible.Width), y1 = (int)MathF.Ceiling(visible.Y + visible.Height);
@@ -139,7 +138,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.Viewport(vx, screenHeight - vy - vh, vw, vh);
         try
         {
-            if (DrawCamera(system, camera, (float)vw / vh, vh, slot++)) screenDepthClean = false;
+            if (DrawCamera(system, camera, (float)vw / vh, vh, slot++, world.Log)) screenDepthClean = false;
         }
         finally
         {
@@ -149,7 +148,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>Draws one camera's queue; false when it had nothing to draw (the depth buffer is untouched).</summary>
-    private bool DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot)
+    private bool DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot, SwipeTennis.Engine.Services.GameLog log)
     {
         long start = ThreadClock.Nanoseconds();
         queue.Build(system, camera, aspect, viewportHeight);
@@ -157,7 +156,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         CulledRenderers += queue.CulledRenderers;
         Instances += queue.InstanceCount;
         Batches += queue.BatchCount;
-        if (queue.BatchCount == 0 || !shader.IsValid) return false;
+        if (queue.BatchCount == 0) return false;
+        var shader = Shader;
+        if (!shader.IsValid)
+        {
+            if (!warnedShader) log.Warning("The 3D shader did not compile on this GPU driver; only the UI is drawn.");
+            warnedShader = true;
+            return false;
+        }
 
         // Whatever raylib has queued for 2D must reach the screen before the GL state changes.
         Rlgl.DrawRenderBatchActive();
@@ -334,6 +340,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (int i = 0; i < instanceBuffers.Length; i++)
             if (instanceBuffers[i] != 0) Rlgl.UnloadVertexBuffer(instanceBuffers[i]);
         meshes.Dispose();
-        shader.Dispose();
+        shader?.Dispose();
     }
 }

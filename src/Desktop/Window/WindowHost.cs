@@ -71,6 +71,8 @@ public sealed class WindowHost : IDisposable
         // Vsync can be switched off to measure how fast frames could go.
         bool vsync = Environment.GetEnvironmentVariable("SWIPETENNIS_VSYNC") != "0";
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        // Drawn while the window opens; set once the first frame is shown and it is ready.
+        Task<byte[]>? icon = WindowIcon.DrawInBackground();
         var placement = new WindowPlacementKeeper(world.DataDirectory, world.Log);
         int width = options.Width ?? placement.Saved?.Width ?? DefaultWidth, height = options.Height ?? placement.Saved?.Height ?? DefaultHeight;
         Raylib.InitWindow(width, height, "SwipeTennis");
@@ -80,7 +82,6 @@ public sealed class WindowHost : IDisposable
             world.Log.Warning("No window could be opened (no display?); running without one.");
             return Program.RunHeadless(world, options, stats);
         }
-        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         if (!placement.Restore(options.Width, options.Height) && options.Width == null) FitToMonitor(width, height);
@@ -107,6 +108,12 @@ public sealed class WindowHost : IDisposable
             {
                 if (Raylib.WindowShouldClose() || world.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (frame > 0 && icon is { IsCompleted: true })
+                {
+                    if (icon.IsCompletedSuccessfully) WindowIcon.Apply(icon.Result);
+                    else world.Log.Warning($"The window's icon could not be drawn: {icon.Exception?.GetBaseException().Message}");
+                    icon = null;
+                }
                 placement.Track();
                 world.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.App.SetFocused(Raylib.IsWindowFocused());
@@ -126,6 +133,7 @@ public sealed class WindowHost : IDisposable
                 {
                     stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                     ui.FinishLoading();
+                    scene.FinishLoading();
                 }
                 sound.Update(world);
             }

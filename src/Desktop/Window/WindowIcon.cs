@@ -6,10 +6,16 @@ namespace SwipeTennis.Desktop.Window;
 /// <summary>The game's icon (drawn in code) as the window's icon, and as a PNG for a desktop entry.</summary>
 public static class WindowIcon
 {
-    /// <summary>Sets the open window's icon; the window library copies the pixels.</summary>
-    public static unsafe void Apply()
+    /// <summary>
+    /// Draws the icon's pixels on a worker thread: drawn on the window's thread it held the first
+    /// frame back by a sixth of the start.
+    /// </summary>
+    public static Task<byte[]> DrawInBackground() => Task.Run(() => GameIcon.Draw(GameIcon.DesktopSize));
+
+    /// <summary>Sets the open window's icon from <see cref="DrawInBackground"/>'s pixels; the window library copies them.</summary>
+    public static unsafe void Apply(byte[] pixels)
     {
-        byte[] pixels = GameIcon.Draw(GameIcon.DesktopSize);
+        if (pixels.Length != GameIcon.DesktopSize * GameIcon.DesktopSize * 4) return;
         fixed (byte* data = pixels)
             Raylib.SetWindowIcon(Wrap(data, GameIcon.DesktopSize));
     }
