@@ -81,6 +81,16 @@ public sealed class Animator : Component
     private bool settled;
     private float wakeAt;
 
+    // Asleep, the clock of the current state runs in the system's arrays (see AnimatorSystem).
+    private AnimatorSystem? system;
+    internal bool asleep;
+    internal int sleepSlot = -1;
+    // Woken by its exit time, this frame's time is already counted.
+    internal bool timeCounted;
+    private float speed = 1f;
+    private AnimatorUpdateMode updateMode;
+    private bool poseTargets = true;
+
     public static int StringToHash(string name) => AnimatorHash.Of(name);
 
     /// <summary>Setting a controller (also mid-play) starts it from its default state with default parameters.</summary>
@@ -97,13 +107,33 @@ public sealed class Animator : Component
     public bool Enabled
     {
         get => enabled;
-        set => enabled = value;
+        set
+        {
+            Wake();
+            enabled = value;
+        }
     }
 
     /// <summary>Playback speed; 0 holds the pose, negatives count as 0.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set
+        {
+            Wake();
+            speed = value;
+        }
+    }
 
-    public AnimatorUpdateMode UpdateMode { get; set; }
+    public AnimatorUpdateMode UpdateMode
+    {
+        get => updateMode;
+        set
+        {
+            Wake();
+            updateMode = value;
+        }
+    }
 
     public bool KeepStateOnDisable { get; set; }
 
@@ -111,7 +141,15 @@ public sealed class Animator : Component
     /// Off runs the states and parameters without posing the objects: for an owner that draws the
     /// pose itself from <see cref="CurrentState"/> and <see cref="CurrentPhase"/> (a crowd).
     /// </summary>
-    public bool PoseTargets { get; set; } = true;
+    public bool PoseTargets
+    {
+        get => poseTargets;
+        set
+        {
+            Wake();
+            poseTargets = value;
+        }
+    }
 
     /// <summary>Where the current state's clip is, from 0 to 1 (a loop wraps round, a one-shot clip stops at 1).</summary>
     public float CurrentPhase
@@ -119,7 +157,7 @@ public sealed class Animator : Component
         get
         {
             var state = CurrentState;
-            return state?.Clip == null || needsEnter ? 0f : state.Clip.PhaseAt(stateTime);
+            return state?.Clip == null || needsEnter ? 0f : state.Clip.PhaseAt(StateTime);
         }
     }
 
@@ -140,7 +178,7 @@ public sealed class Animator : Component
         get
         {
             var state = CurrentState;
-            return state == null || needsEnter ? 0f : stateTime / state.Length;
+            return state == null || needsEnter ? 0f : StateTime / state.Length;
         }
     }
 
@@ -179,6 +217,7 @@ public sealed class Animator : Component
     private void Write(int id, string? name, AnimatorParameterType type, float value)
     {
         int index = Find(id, name, type);
+        Wake();
         if (index >= 0) values[index] = value;
         settled = false;
     }
@@ -243,6 +282,7 @@ public sealed class Animator : Component
             if (FirstWarning(AnimatorHash.Of(stateName) ^ 0x5a5a5a5a)) Warn($"Animator on '{SafeName()}' has no state '{stateName}'.");
             return;
         }
+        Wake();
         Enter(state, 0f);
         stateTime = MathF.Max(0f, normalizedTime) * state.Length;
     }
@@ -253,7 +293,7 @@ public sealed class Animator : Component
         get
         {
             EnsureBound();
-            return needsEnter ? default : new AnimatorPlayhead(current, stateTime, previous, previousTime, fadeElapsed, fadeDuration);
+            return needsEnter ? default : new AnimatorPlayhead(current, StateTime, previous, previousTime, fadeElapsed, fadeDuration);
         }
     }
 
@@ -267,6 +307,7 @@ public sealed class Animator : Component
         EnsureBound();
         var state = playhead.State;
         if (state == null || controller == null || state.Controller != controller) return;
+        Wake();
         current = state;
         stateTime = playhead.StateTime;
         previous = playhead.Previous?.Controller == controller ? playhead.Previous : null;
@@ -290,6 +331,7 @@ public sealed class Animator : Component
 
     private void ResetRuntime()
     {
+        Wake();
         if (controller != null)
             for (int i = 0; i < values.Length; i++) values[i] = controller.GetParameter(i).DefaultValue;
         Array.Clear(targets);
@@ -344,6 +386,8 @@ public sealed class Animator : Component
 
     internal void Evaluate(float gameDelta, float unscaledDelta)
     {
+        bool counted = timeCounted;
+        timeCounted = false;
         if (!enabled || !activeInHierarchy || controller == null) return;
         EnsureBound();
         if (needsEnter)
@@ -354,15 +398,23 @@ public sealed class Animator : Component
         }
         var state = current!;
 
-        float dt = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : gameDelta) * MathF.Max(0f, Speed);
-        stateTime += dt * MathF.Max(0f, state.Speed);
-        if (previous != null)
+        if (!counted)
         {
-            previousTime += dt * MathF.Max(0f, previous.Speed);
-            fadeElapsed += dt;
+            float dt = (updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : gameDelta) * MathF.Max(0f, speed);
+            stateTime += dt * MathF.Max(0f, state.Speed);
+            if (previous != null)
+            {
+                previousTime += dt * MathF.Max(0f, previous.Speed);
+                fadeElapsed += dt;
+            }
         }
 
-        if (settled && !PoseTargets && previous == null && stateTime / state.Length < wakeAt) return;
+        if (settled && !poseTargets && previous == null && stateTime / state.Length < wakeAt)
+        {
+            // Only time passes until the exit time or a parameter: the system counts it from now on.
+            system?.Sleep(this);
+            return;
+        }
 
         var transition = FindTransition(state);
         if (transition != null) Fire(transition);
@@ -605,16 +657,37 @@ public sealed class Animator : Component
 
     // ---------------------------------------------------------------- life cycle
 
+    /// <summary>The current state's clock, wherever it runs.</summary>
+    private float StateTime => sleepSlot >= 0 ? system!.SleepTime(sleepSlot) : stateTime;
+
+    internal float SleepingTime => stateTime;
+
+    internal float SleepingWakeAt => wakeAt;
+
+    private void Wake()
+    {
+        if (asleep) system!.Wake(this);
+    }
+
+    internal void WakeWith(float time)
+    {
+        stateTime = time;
+        sleepSlot = -1;
+        asleep = false;
+    }
+
     protected override void OnAttached()
     {
         activeInHierarchy = Object.ActiveInHierarchy;
-        World.GetSystem<AnimatorSystem>().Add(this);
+        system = World.GetSystem<AnimatorSystem>();
+        system.Add(this);
     }
 
     protected override void OnDetached() => World.GetSystem<AnimatorSystem>().Remove(this);
 
     protected override void OnActiveChanged(bool active)
     {
+        Wake();
         activeInHierarchy = active;
         if (!active && !KeepStateOnDisable && controller != null) ResetRuntime();
     }

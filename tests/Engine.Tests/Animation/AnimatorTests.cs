@@ -279,3 +279,60 @@ public class AnimatorTests
         Assert.Throws<ArgumentException>(() => c.AddTransition(a, new AnimatorController("x").AddState("B")));
     }
 }
+
+public class SleepingAnimatorTests
+{
+    /// <summary>A looping idle that waves after two and a half passes, and a cheer on a trigger from any state.</summary>
+    private static AnimatorController Spectator()
+    {
+        var c = new AnimatorController("spectator").AddTrigger("Cheer");
+        var idle = c.AddState("Idle", new AnimationClip("idle", 1f, loop: true));
+        var wave = c.AddState("Wave", new AnimationClip("wave", 0.5f));
+        var cheer = c.AddState("Cheer", new AnimationClip("cheer", 0.4f));
+        c.AddTransition(idle, wave).AfterExitTime(2.5f);
+        c.AddTransition(wave, idle).AfterExitTime(1f);
+        c.AddAnyStateTransition(cheer).WhenTrigger("Cheer");
+        c.AddTransition(cheer, idle).AfterExitTime(1f);
+        return c;
+    }
+
+    [Fact]
+    public void An_animator_that_poses_nothing_sleeps_between_changes_and_keeps_the_same_clock_as_one_that_poses()
+    {
+        var world = TestWorld.Create();
+        var controller = Spectator();
+        Animator Make(bool poses)
+        {
+            var a = world.CreateObject(poses ? "posing" : "drawn by its owner").AddComponent<Animator>();
+            a.Controller = controller;
+            a.PoseTargets = poses;
+            a.Speed = 0.9f;
+            a.KeepStateOnDisable = true; // a spell switched off must stop its clock, asleep or not
+            return a;
+        }
+        var awake = Make(true);
+        var sleeper = Make(false);
+        var system = world.GetSystem<AnimatorSystem>();
+        bool slept = false;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            // The same changes reach both: a cheer, a new speed, a paused game, a spell switched off.
+            foreach (var a in new[] { awake, sleeper })
+            {
+                if (frame == 100) a.SetTrigger("Cheer");
+                if (frame == 220) a.Speed = 1.3f;
+                if (frame == 330) a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+                if (frame == 400) a.Object.SetActive(false);
+                if (frame == 410) a.Object.SetActive(true);
+            }
+            world.Time.Scale = frame is >= 300 and < 360 ? 0f : 1f;
+            world.RunFrame(TestWorld.Dt);
+            slept |= system.SleepingCount == 1;
+            Assert.Equal(awake.CurrentStateName, sleeper.CurrentStateName);
+            Assert.Equal(awake.NormalizedTime, sleeper.NormalizedTime);
+            Assert.Equal(awake.CurrentPhase, sleeper.CurrentPhase);
+        }
+        Assert.True(slept);
+        Assert.Equal(2, system.Count);
+    }
+}
