@@ -52,7 +52,7 @@ public abstract class Collider : Component
         {
             if (enabled == value) return;
             enabled = value;
-            Changed();
+            if (System != null) PhysicsSystem.OnColliderChanged(this, reshaped: false);
         }
     }
 
@@ -109,7 +109,7 @@ public abstract class Collider : Component
     /// <summary>Lets a subclass report that its size changed.</summary>
     protected void Changed()
     {
-        if (System != null) PhysicsSystem.OnColliderChanged(this);
+        if (System != null) PhysicsSystem.OnColliderChanged(this, reshaped: true);
     }
 
     /// <summary>Takes a new size or offset of the shape; a value that is not finite is ignored.</summary>
@@ -138,7 +138,8 @@ public abstract class Collider : Component
     protected override void OnActiveChanged(bool active)
     {
         ActiveInHierarchy = active;
-        Changed();
+        // Switched on or off, the shape itself stays as it was.
+        if (System != null) PhysicsSystem.OnColliderChanged(this, reshaped: false);
     }
 
     internal static float Positive(float value) => MathF.Max(MathF.Abs(value), 1e-4f);

@@ -43,9 +43,22 @@ internal sealed class PhysicsBody
 
     public bool IsMoving => Jitter != null && Jitter.MotionType == MotionType.Dynamic;
 
+    /// <summary>A collider was added, removed or changed its shape: the next build starts afresh.</summary>
+    public bool Reshaped;
+
+    // The library's body of a rigid body whose object is switched off (a ball put away between
+    // points): out of the simulation with its shapes taken off, and put back when the object comes
+    // on again unchanged, instead of building a new body with new shapes and contact lists.
+    private JBody? parked;
+
     /// <summary>Removes the library's body, keeping the rigid body's motion for a later rebuild.</summary>
     public void Release(JWorld world, Action<Arbiter> onBeginCollide)
     {
+        if (parked != null)
+        {
+            world.Remove(parked);
+            parked = null;
+        }
         if (Jitter == null) return;
         Rigid?.CaptureMotion(Jitter);
         Jitter.BeginCollide -= onBeginCollide;
@@ -57,6 +70,21 @@ internal sealed class PhysicsBody
 
     public void Build(JWorld world, Action<Arbiter> onBeginCollide)
     {
+        bool on = !Owner.IsDestroyed && Owner.ActiveInHierarchy;
+        if (Rigid != null && !Reshaped)
+        {
+            if (!on && Jitter != null && ShapesOnOwner())
+            {
+                Park(onBeginCollide);
+                return;
+            }
+            if (on && parked != null && Owner.Transform.LossyScale == BuiltScale && SameActiveColliders())
+            {
+                Unpark(onBeginCollide);
+                return;
+            }
+        }
+        Reshaped = false;
         Release(world, onBeginCollide);
         Dirty = false;
         var transform = Owner.Transform;
@@ -112,6 +140,59 @@ internal sealed class PhysicsBody
             Rigid.ApplyTo(body);
         }
         body.BeginCollide += onBeginCollide;
+    }
+
+    private void Park(Action<Arbiter> onBeginCollide)
+    {
+        var body = Jitter!;
+        Rigid!.CaptureMotion(body);
+        body.BeginCollide -= onBeginCollide;
+        for (int i = Shapes.Count - 1; i >= 0; i--) body.RemoveShape(Shapes[i], MassInertiaUpdateMode.Preserve);
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.AffectedByGravity = false;
+        parked = body;
+        Jitter = null;
+        Dirty = false;
+        SyncedVersion = Owner.Transform.Version;
+    }
+
+    private void Unpark(Action<Arbiter> onBeginCollide)
+    {
+        var body = parked!;
+        parked = null;
+        Jitter = body;
+        Dirty = false;
+        var transform = Owner.Transform;
+        SyncedVersion = transform.Version;
+        body.Position = transform.Position.ToJitter();
+        body.Orientation = transform.Rotation.ToJitter();
+        for (int i = 0; i < Shapes.Count; i++) body.AddShape(Shapes[i], MassInertiaUpdateMode.Preserve);
+        body.SetMassInertia(Rigid!.Mass);
+        Rigid.ApplyTo(body);
+        body.BeginCollide += onBeginCollide;
+    }
+
+    // Shapes of child colliders sit where the children were at the build; only a body whose shapes
+    // are all on its own object comes back unchanged.
+    private bool ShapesOnOwner()
+    {
+        for (int i = 0; i < ShapeColliders.Count; i++)
+            if (ShapeColliders[i].Object != Owner) return false;
+        return true;
+    }
+
+    private bool SameActiveColliders()
+    {
+        int n = 0;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (!c.IsActive) continue;
+            if (n >= ShapeColliders.Count || ShapeColliders[n] != c) return false;
+            n++;
+        }
+        return n == ShapeColliders.Count;
     }
 
     /// <summary>Moves the library's body to where code put the object.</summary>

@@ -164,9 +164,13 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
         Attach(collider);
     }
 
-    internal static void OnColliderChanged(Collider collider)
+    internal static void OnColliderChanged(Collider collider, bool reshaped)
     {
-        if (collider.Body != null) collider.Body.Dirty = true;
+        if (collider.Body != null)
+        {
+            collider.Body.Dirty = true;
+            if (reshaped) collider.Body.Reshaped = true;
+        }
         else collider.TriggerVersion = -1;
     }
 
@@ -200,6 +204,7 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
             collider.Body = rigid.Body;
             rigid.Body.Colliders.Add(collider);
             rigid.Body.Dirty = true;
+            rigid.Body.Reshaped = true;
             return;
         }
         var body = new PhysicsBody(collider.Object, null);
@@ -229,6 +234,7 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
         else
         {
             body.Dirty = true;
+            body.Reshaped = true;
         }
     }
 
