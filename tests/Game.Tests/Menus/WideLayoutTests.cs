@@ -36,6 +36,34 @@ public class WideLayoutTests
     }
 }
 
+public class MenuBackdropTests
+{
+    // Software GL reads and mixes every pixel of a blended layer, so a translucent layer over the whole
+    // menu costs as much as drawing the screen again.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void The_main_menu_blends_no_full_screen_layer_over_its_backdrop(int width, int height)
+    {
+        var game = new GameHarness();
+        game.SetInt(SavedKeys.PlayerSelected, 1);
+        game.SetInt(SavedKeys.PlayerFlagSelected, 1);
+        game.World.Screen.Set(width, height);
+        game.Load(MainMenuSceneBuilder.Name);
+        game.Step(2);
+        var ui = game.World.GetSystem<Engine.UI.UiSystem>();
+        ui.Layout();
+        int first = ui.FirstUncoveredItem(width, height);
+        Assert.True(Engine.UI.UiSystem.IsOpaqueBackdrop(ui.GetDrawItem(first), width, height), "an opaque backdrop");
+        // Shades laid straight on the backdrop are mixed into its colour when drawn; any later one is blended.
+        int i = first + 1;
+        while (i < ui.DrawCount && Engine.UI.UiSystem.IsScreenRectangle(ui.GetDrawItem(i), width, height)) i++;
+        for (; i < ui.DrawCount; i++)
+            Assert.False(Engine.UI.UiSystem.IsScreenRectangle(ui.GetDrawItem(i), width, height),
+                $"{ui.GetDrawItem(i).Graphic.Object.Name} covers the screen above the court");
+    }
+}
+
 public class ButtonColumnTests
 {
     [Fact]

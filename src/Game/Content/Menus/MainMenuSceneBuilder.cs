@@ -43,7 +43,7 @@ public static class MainMenuSceneBuilder
 
         var canvas = Canvas(world, "Menu Canvas", 0).Object;
         canvas.AddComponent<Game.Ads.AdTestShortcut>();
-        var background = UiFactory.CreateImage(canvas, "Background", Rgb(0x1B9C8E));
+        var background = UiFactory.CreateImage(canvas, "Background", Washed(Rgb(0x1B9C8E)));
         background.Rect.Stretch();
         background.RaycastTarget = false;
         var (court, wideCourt) = Court(canvas);
@@ -138,6 +138,13 @@ public static class MainMenuSceneBuilder
         return career;
     }
 
+    // The ground and the court behind the panels lie under a dark wash. It is mixed into their own colours
+    // (the same picture) rather than blended over the whole screen each frame.
+    private static readonly Vector3 Wash = new(0.02f, 0.1f, 0.16f);
+    private const float WashAmount = 0.35f;
+
+    private static Vector4 Washed(Vector4 color) => new(Vector3.Lerp(new Vector3(color.X, color.Y, color.Z), Wash, WashAmount), color.W);
+
     /// <summary>A court seen from above, behind every panel: upright, and turned on its side for a wide window.</summary>
     private static (SceneObject upright, SceneObject wide) Court(SceneObject canvas)
     {
@@ -152,22 +159,20 @@ public static class MainMenuSceneBuilder
             .Line(new(0.25f, 0.5f), new(0.75f, 0.5f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
             .Line(new(0.25f, 0.08f), new(0.25f, 0.92f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f))
             .Line(new(0.75f, 0.08f), new(0.75f, 0.92f), 0.008f, new Vector4(1f, 1f, 1f, 0.6f)));
-        var shade = UiFactory.CreateImage(canvas, "Shade", new Vector4(0.02f, 0.1f, 0.16f, 0.35f));
-        shade.Rect.Stretch();
-        shade.RaycastTarget = false;
         return (upright, wide);
     }
 
     private static SceneObject CourtImage(SceneObject canvas, string name, Vector2 position, Vector2 size, VectorIcon lines)
     {
-        var court = UiFactory.CreateImage(canvas, name, Rgb(0x3A7BD5));
+        var court = UiFactory.CreateImage(canvas, name, Washed(Rgb(0x3A7BD5)));
         court.Rect.Place(Anchor.Center, position, size);
-        court.OutlineColor = new Vector4(1f, 1f, 1f, 0.85f);
+        court.OutlineColor = Washed(new Vector4(1f, 1f, 1f, 0.85f));
         court.OutlineWidth = 8f;
         court.RaycastTarget = false;
         court.Icon = lines;
         court.IconScale = 1f;
-        court.IconColor = Vector4.One;
+        // The lines are white under the wash.
+        court.IconColor = Washed(Vector4.One);
         return court.Object;
     }
 
