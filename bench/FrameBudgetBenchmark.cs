@@ -64,23 +64,30 @@ public static class FrameBudgetBenchmark
             new Case("main menu", "MainMenu", true, false),
         };
         var runs = new Dictionary<string, Run>();
-        // The serve view with and without the crowd goes back to back a few times; the median of
-        // each is kept, as a shared machine's load comes and goes between runs.
-        int rounds = o.Quick ? 1 : 3;
+        // The serve view with and without the crowd goes back to back several times, each round in the
+        // other order, as a shared machine's load comes and goes between runs: the ratio is the median
+        // of the rounds' ratios, the times the medians of each case.
+        int rounds = o.Quick ? 1 : 5;
         Console.WriteLine($"frame: the window at 720x1280, vsync off, {frames} frames a case (the first 120 left out of the game's figures), the serve view {rounds} times");
         Console.WriteLine($"{"case",-22} {"p50 ms",7} {"p99 ms",7} {"game ms",8} {"blended",8} {"bytes/frame",12}");
         var serve = new Dictionary<string, List<Run>>();
+        var serveCases = cases.Where(c => !c.Rally && c.Scene == TennisEnvironmentSceneBuilder.Name).ToArray();
+        var ratios = new List<double>();
         for (int round = 0; round < rounds; round++)
-            foreach (var c in cases)
-                if (!c.Rally && c.Scene == TennisEnvironmentSceneBuilder.Name && !Measure(c)) return 1;
+        {
+            foreach (var c in round % 2 == 0 ? serveCases : serveCases.Reverse())
+                if (!Measure(c)) return 1;
+            ratios.Add(serve["serve view, crowd"][round].P50 / Math.Max(0.001, serve["serve view, no crowd"][round].P50));
+        }
         foreach (var c in cases)
             if (c.Rally || c.Scene != TennisEnvironmentSceneBuilder.Name)
                 if (!Measure(c)) return 1;
         foreach (var (name, list) in serve)
         {
-            list.Sort((a, b) => a.P50.CompareTo(b.P50));
-            runs[name] = list[list.Count / 2];
+            var sorted = list.OrderBy(r => r.P50).ToList();
+            runs[name] = sorted[sorted.Count / 2];
         }
+        ratios.Sort();
 
         bool Measure(Case c)
         {
@@ -106,7 +113,7 @@ public static class FrameBudgetBenchmark
         var (vertices, drawn, spectators) = VerticesPerSpectator();
         var figures = new (string key, double value)[]
         {
-            ("crowdRatio", crowd.P50 / Math.Max(0.001, noCrowd.P50)),
+            ("crowdRatio", ratios[ratios.Count / 2]),
             ("crowdP50Ms", crowd.P50),
             ("noCrowdP50Ms", noCrowd.P50),
             ("menuP50Ms", runs["main menu"].P50),
@@ -115,7 +122,7 @@ public static class FrameBudgetBenchmark
             ("gameCpuMsPerFrame", Math.Max(crowd.GameCpuMs, rally.GameCpuMs)),
             ("allocatedBytesPerFrame", Math.Max(rally.BytesPerFrame, runs["rally, no crowd"].BytesPerFrame)),
         };
-        Console.WriteLine($"(vertices counted over the {drawn} of {spectators} spectators the serve view draws)");
+        Console.WriteLine($"(vertices counted over the {drawn} of {spectators} spectators the serve view draws; crowd ratios of the rounds: {string.Join(", ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))})");
         return Report(figures, o.Json);
     }
 

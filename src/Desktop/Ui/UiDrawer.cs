@@ -37,11 +37,14 @@ public sealed unsafe class UiDrawer
     /// <summary>The font file in use, or "raylib default"; null before <see cref="Load"/>.</summary>
     public string? FontSource => font?.Source;
 
-    public void Load(World? world = null)
+    public void Load(World? world = null) => Load(world, null);
+
+    /// <param name="glyphs">The font rasterised ahead (<see cref="UiFont.Rasterise"/>), or null to do it now.</param>
+    internal void Load(World? world, UiFont.Glyphs? glyphs)
     {
         logWorld = world;
         font?.Unload();
-        font = UiFont.Load(Warn);
+        font = UiFont.Load(Warn, glyphs);
         if (world != null) world.Log.Info($"UI font: {font.Source}");
     }
 

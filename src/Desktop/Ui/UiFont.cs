@@ -28,23 +28,94 @@ internal sealed unsafe class UiFont : IGlyphMetrics
     public string Source { get; }
     public float BaseSize => Font.BaseSize > 0 ? Font.BaseSize : 10f;
 
-    public static UiFont Load(Action<string> warn)
+    /// <summary>
+    /// The font file's glyphs rasterised and packed into an atlas image, ready for the GPU. Needs no
+    /// window, so it runs on a worker thread while the window opens.
+    /// </summary>
+    public sealed class Glyphs
     {
-        string? path = FindFontFile(warn);
-        if (path != null)
+        public string? Path;
+        public GlyphInfo* Info;
+        public Rectangle* Recs;
+        public Image Atlas;
+        public int Count;
+        /// <summary>Said on the window's thread, where the log is written.</summary>
+        public readonly List<string> Warnings = new();
+
+        /// <summary>Frees what was not handed to a font.</summary>
+        public void Release()
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.GlyphCount > 0)
+            if (Atlas.Data != null) Raylib.UnloadImage(Atlas);
+            if (Info != null) Raylib.UnloadFontData(Info, Count);
+            if (Recs != null) Raylib.MemFree(Recs);
+            Atlas = default;
+            Info = null;
+            Recs = null;
+        }
+    }
+
+    // raylib's own padding round each glyph of a TTF atlas.
+    private const int GlyphPadding = 4;
+
+    public static Glyphs Rasterise()
+    {
+        var result = new Glyphs();
+        string? path = FindFontFile(result.Warnings.Add);
+        if (path == null) return result;
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            result.Warnings.Add($"Could not read the UI font '{path}' ({ex.Message}); using raylib's built-in font.");
+            return result;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* info;
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+            info = Raylib.LoadFontData(d, data.Length, AtlasSize, c, codepoints.Length, FontType.Default);
+        result.Path = path;
+        if (info == null) return result;
+        Rectangle* recs = null;
+        result.Atlas = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        result.Info = info;
+        result.Recs = recs;
+        result.Count = codepoints.Length;
+        return result;
+    }
+
+    /// <summary>The font from <paramref name="glyphs"/> (rasterised here when not given), uploaded to the GPU.</summary>
+    public static UiFont Load(Action<string> warn, Glyphs? glyphs = null)
+    {
+        glyphs ??= Rasterise();
+        foreach (string w in glyphs.Warnings) warn(w);
+        if (glyphs.Path == null) return Default();
+        if (glyphs.Info != null && glyphs.Recs != null && glyphs.Atlas.Data != null)
+        {
+            var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+            Raylib.UnloadImage(glyphs.Atlas);
+            glyphs.Atlas = default;
+            var font = new Font
+            {
+                BaseSize = AtlasSize, GlyphCount = glyphs.Count, GlyphPadding = GlyphPadding,
+                Texture = texture, Recs = glyphs.Recs, Glyphs = glyphs.Info,
+            };
+            glyphs.Info = null;
+            glyphs.Recs = null;
+            if (Raylib.IsFontValid(font) && texture.Id != 0)
             {
                 // Mipmaps wait for the first frame to be shown (see FinishLoading): software GL takes a while over them.
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new UiFont(font, true, path);
+                return new UiFont(font, true, glyphs.Path);
             }
-            warn($"Could not load the UI font '{path}'; using raylib's built-in font.");
+            Raylib.UnloadFont(font);
         }
-        return new UiFont(Raylib.GetFontDefault(), false, "raylib default");
+        else glyphs.Release();
+        warn($"Could not load the UI font '{glyphs.Path}'; using raylib's built-in font.");
+        return Default();
     }
+
+    private static UiFont Default() => new(Raylib.GetFontDefault(), false, "raylib default");
 
     private bool finished;
 

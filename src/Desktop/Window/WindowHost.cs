@@ -73,12 +73,15 @@ public sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         // Drawn while the window opens; set once the first frame is shown and it is ready.
         Task<byte[]>? icon = WindowIcon.DrawInBackground();
+        // So is the font's atlas, which the window then only uploads.
+        var glyphs = Task.Run(UiFont.Rasterise);
         var placement = new WindowPlacementKeeper(world.DataDirectory, world.Log);
         int width = options.Width ?? placement.Saved?.Width ?? DefaultWidth, height = options.Height ?? placement.Saved?.Height ?? DefaultHeight;
         Raylib.InitWindow(width, height, "SwipeTennis");
         if (!Raylib.IsWindowReady())
         {
             building.Wait();
+            glyphs.Result.Release();
             world.Log.Warning("No window could be opened (no display?); running without one.");
             return Program.RunHeadless(world, options, stats);
         }
@@ -92,7 +95,7 @@ public sealed class WindowHost : IDisposable
             && Rlgl.GetVersion() is (GlVersion.OpenGl33 or GlVersion.OpenGl43);
         scene = new SceneDrawer(instancing, renderTargets);
         ui = new UiDrawer(renderTargets.TryGetTexture, scene.DrawInset);
-        ui.Load(world);
+        ui.Load(world, glyphs.Result);
         building.Wait();
         sound.Start(world);
         // A source set before the window opened (a bot playing through the pointer) keeps the input.
