@@ -24,8 +24,12 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
 
+    // Edits of this transform itself; Version adds those of every ancestor, so an edit counts for a
+    // whole subtree without visiting it.
+    private int ownVersion;
+
     /// <summary>Changes whenever this transform's world pose may have changed (its own or an ancestor's edit).</summary>
-    public int Version { get; private set; }
+    public int Version => Parent == null ? ownVersion : ownVersion + Parent.Version;
 
     public Transform GetChild(int index) => children[index];
 
@@ -63,9 +67,12 @@ public sealed class Transform
         Vector3 worldPos = Position;
         Quaternion worldRot = Rotation;
         bool wasActive = Object.ActiveInHierarchy;
+        int version = Version;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        // A new chain of ancestors may count fewer edits: start from the old count, so it never repeats.
+        ownVersion += version - Version;
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -186,9 +193,17 @@ public sealed class Transform
 
     private void Invalidate()
     {
+        ownVersion++;
+        MarkDirty();
+    }
+
+    // A dirty transform's descendants are all dirty already (one is only cleaned after its parent),
+    // so the walk stops there: a rig posed limb by limb marks each subtree once a frame.
+    private void MarkDirty()
+    {
+        if (worldDirty) return;
         worldDirty = true;
-        Version++;
-        for (int i = 0; i < children.Count; i++) children[i].Invalidate();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void UpdateWorld()

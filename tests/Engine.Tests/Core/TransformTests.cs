@@ -61,6 +61,42 @@ public class TransformTests
     }
 
     [Fact]
+    public void Edits_at_any_depth_in_any_order_keep_the_deepest_pose_and_version_current()
+    {
+        var world = TestWorld.Create();
+        var root = world.CreateObject("root");
+        var arm = world.CreateObject("arm", root);
+        var hand = world.CreateObject("hand", arm);
+        var finger = world.CreateObject("finger", hand);
+        finger.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), finger.Transform.Position);
+
+        // A limb first, then its ancestor while the limb is still unread, then the other way round.
+        // The deepest version takes a value it never had after each of these.
+        var versions = new HashSet<int> { finger.Transform.Version };
+        hand.Transform.LocalPosition = new Vector3(0, 1, 0);
+        root.Transform.LocalPosition = new Vector3(5, 0, 0);
+        Assert.True(versions.Add(finger.Transform.Version));
+        Near(new Vector3(5, 1, 1), finger.Transform.Position);
+        root.Transform.EulerAngles = new Vector3(0, 90, 0);
+        arm.Transform.LocalPosition = new Vector3(0, 2, 0);
+        Assert.True(versions.Add(finger.Transform.Version));
+        Near(new Vector3(6, 3, 0), finger.Transform.Position);
+        Near(new Vector3(5, 3, 0), hand.Transform.Position);
+
+        // Under a parent that has counted fewer edits, the version still moves on and keeps moving.
+        var fresh = world.CreateObject("fresh");
+        finger.Transform.SetParent(fresh.Transform);
+        Assert.True(versions.Add(finger.Transform.Version));
+        for (int i = 1; i <= 3; i++)
+        {
+            fresh.Transform.LocalPosition = new Vector3(0, 0, i);
+            Assert.True(versions.Add(finger.Transform.Version));
+        }
+        Near(new Vector3(0, 0, 4), finger.Transform.Position);
+    }
+
+    [Fact]
     public void Look_at_points_forward_at_the_target_and_slerp_goes_half_way()
     {
         var world = TestWorld.Create();
