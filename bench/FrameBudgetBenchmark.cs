@@ -190,10 +190,19 @@ public static class FrameBudgetBenchmark
     public static int Headless(string[] args)
     {
         var o = Parse(args);
+        long limit = o.Quick ? 6000 : long.MaxValue;
+        int quickMatches = o.Quick ? 1 : 3;
         Console.WriteLine("headless: the bot plays at 1/60 s a frame, as fast as the machine allows");
+        // Steady-state speed, as benchmarks measure it: each run is played once untimed first, so the
+        // figures leave out the process's one-time costs (compiling the code, synthesising the sounds).
+        // Those belong to start-up, measured on its own as the cold start below; the first, cold run
+        // is still printed for comparison.
+        Console.WriteLine("the figures are steady state: both runs are played once untimed first (the \"first run\" lines, cold)");
         Console.WriteLine($"{"run",-24} {"frames",8} {"game s",8} {"wall s",8} {"x real time",12} {"bytes/frame",12}");
-        double quick = Autoplay("quick match", AutoplayMode.Quick, o.Quick ? 1 : 3, o.Quick ? 6000 : long.MaxValue);
-        double tournament = Autoplay("tournament", AutoplayMode.Tournament, 4, o.Quick ? 6000 : long.MaxValue);
+        Autoplay("tournament, first run", AutoplayMode.Tournament, 4, limit, detail: false);
+        Autoplay("quick match, first run", AutoplayMode.Quick, quickMatches, limit, detail: false);
+        double quick = Autoplay("quick match", AutoplayMode.Quick, quickMatches, limit);
+        double tournament = Autoplay("tournament", AutoplayMode.Tournament, 4, limit);
 
         double coldStart = double.NaN;
         string? desktop = FindDesktop();
@@ -218,7 +227,7 @@ public static class FrameBudgetBenchmark
         }, o.Json);
     }
 
-    private static double Autoplay(string name, AutoplayMode mode, int matches, long frameLimit)
+    private static double Autoplay(string name, AutoplayMode mode, int matches, long frameLimit, bool detail = true)
     {
         ProcessState.Reset();
         var world = new World(new WorldOptions { DataDirectory = TempFolder(), Seed = 1, LogToConsole = false });
@@ -248,8 +257,9 @@ public static class FrameBudgetBenchmark
         double game = frames * dt, wall = watch.Elapsed.TotalSeconds;
         double factor = game / Math.Max(1e-9, wall);
         Console.WriteLine($"{name,-24} {frames,8} {game,8:F0} {wall,8:F2} {factor,12:F0} {bytes,12:F0}");
-        foreach (var (scene, (t, n)) in byScene)
-            Console.WriteLine($"  {scene,-22} {n,8} frames {t * 1000.0 / Stopwatch.Frequency / n,8:F3} ms a frame");
+        if (detail)
+            foreach (var (scene, (t, n)) in byScene)
+                Console.WriteLine($"  {scene,-22} {n,8} frames {t * 1000.0 / Stopwatch.Frequency / n,8:F3} ms a frame");
         if (world.ExceptionCount > 0) Console.WriteLine($"  {world.ExceptionCount} exceptions");
         world.Shutdown();
         return factor;
