@@ -13,6 +13,12 @@ public static class DesktopScenes
         world.Scenes.Register("settings-test", w => Focused(w, Game.Content.Menus.MainMenuSceneBuilder.Build, "Menu Canvas/Settings/Card/Game Speed", "Menu Canvas/Settings"));
         world.Scenes.Register("menu-focus-test", w => Focused(w, Game.Content.Menus.MainMenuSceneBuilder.Build, "Menu Canvas/Main Menu/Career"));
         world.Scenes.Register("mode-focus-test", w => Focused(w, Game.Content.Menus.MainMenuSceneBuilder.Build, "Menu Canvas/Mode Selection/Levels", "Menu Canvas/Mode Selection", "Menu Canvas/Main Menu"));
+        // The tournament panel as the mode panel opens it, without the two seconds of loading.
+        world.Scenes.Register("tournament-test", w =>
+        {
+            Game.Content.Menus.MainMenuSceneBuilder.Build(w);
+            w.CreateObject("Open the tournament panel").AddComponent<OpenTournament>();
+        });
         world.Scenes.Register("pause-focus-test", w => Focused(w, Game.Content.Court.TennisEnvironmentSceneBuilder.Build, "Match Menus/Pause Panel/Card/Restart", "Match Menus/Pause Panel"));
     }
 
@@ -24,6 +30,23 @@ public static class DesktopScenes
         focus.button = button;
         focus.open = open;
         focus.hide = hide;
+    }
+
+    private sealed class OpenTournament : Behaviour
+    {
+        protected override void OnUpdate()
+        {
+            Enabled = false;
+            Transform? canvas = null;
+            for (int i = 0; i < World.RootCount && canvas == null; i++)
+                if (World.GetRoot(i).Name == "Menu Canvas") canvas = World.GetRoot(i).Transform;
+            var mode = canvas?.Find("Mode Selection")?.Object.GetComponent<Game.Menus.ModeSelection>();
+            if (mode == null) return;
+            World.Prefs.SetInt(Game.Common.SavedKeys.TournamentMode, 1);
+            Game.Menus.ModeSelection.tournamnet = true;
+            canvas!.Find("Main Menu")?.Object.SetActive(false);
+            mode.Tournament();
+        }
     }
 
     private sealed class FocusOnce : Behaviour
