@@ -110,7 +110,8 @@ public sealed class RenderQueue
             var bounds = mesh.Bounds;
             var center = Vector3.Transform(bounds.Center, world);
             float radius = bounds.Radius * MaxScale(world);
-            if (!frustum.Intersects(center, radius))
+            // A piece scaled to nothing (a mark shrunk away between its shows) has nothing to draw.
+            if (radius <= 0f || !frustum.Intersects(center, radius))
             {
                 CulledRenderers++;
                 continue;

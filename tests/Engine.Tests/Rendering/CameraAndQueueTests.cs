@@ -104,6 +104,7 @@ public class CameraAndQueueTests
         f.Add(Mesh.Cube, m, new Vector3(0, 0, 10)).Enabled = false;
         f.Add(Mesh.Cube, m, new Vector3(0, 0, 10)).Object.SetActive(false);
         f.Add(Mesh.Cube, m, new Vector3(0, 0, 10)).Layer = 3;
+        f.Add(Mesh.Cube, m, new Vector3(0, 0, 10), Vector3.Zero);   // shrunk to nothing
         var parent = f.World.CreateObject("Off");
         f.Add(Mesh.Cube, m, new Vector3(0, 0, 10), null, parent);
         parent.SetActive(false);
@@ -113,7 +114,7 @@ public class CameraAndQueueTests
 
         var q = f.Build();
 
-        Assert.Equal(3, q.CulledRenderers);
+        Assert.Equal(4, q.CulledRenderers);
         Assert.Equal(2, q.VisibleRenderers);
         Assert.Equal(2, q.InstanceCount);
         Assert.Equal(new[] { big.Transform.Position, seen.Transform.Position }.OrderBy(p => p.Z), q.Transforms.ToArray().Select(t => t.Translation).OrderBy(p => p.Z));
