@@ -58,7 +58,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var system = world.FindSystem<RenderingSystem>();
         if (system == null)
         {
-            Raylib.ClearBackground(ToColor(NoCameraColor));
+            GlDirect.ClearAll(ToColor(NoCameraColor));
             return;
         }
         system.GetActiveCameras(cameras);
@@ -88,11 +88,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             var camera = cameras[i];
             if (camera.TargetTexture != null || camera.Inset) continue;
-            if (!drewScreen || camera.Clear == CameraClear.SolidColor) Raylib.ClearBackground(ToColor(camera.BackgroundColor));
+            if (!drewScreen || camera.Clear == CameraClear.SolidColor) GlDirect.ClearAll(ToColor(camera.BackgroundColor));
             if (DrawCamera(system, camera, screenAspect, viewportHeight, slot++, world.Log)) screenDepthClean = false;
             drewScreen = true;
         }
-        if (!drewScreen) Raylib.ClearBackground(ToColor(NoCameraColor));
+        if (!drewScreen) GlDirect.ClearAll(ToColor(NoCameraColor));
         if (scaled)
         {
             Raylib.EndTextureMode();
@@ -133,6 +133,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rlgl.ClearScreenBuffers();
             Rlgl.ColorMask(true, true, true, true);
         }
+        // Software GL fills what the UI has drawn so far while the figures' vertices are worked out.
+        GlDirect.Flush();
         int vx = (int)MathF.Round(viewport.X), vy = (int)MathF.Round(viewport.Y);
         int vw = Math.Max(1, (int)MathF.Round(viewport.Width)), vh = Math.Max(1, (int)MathF.Round(viewport.Height));
         Rlgl.Viewport(vx, screenHeight - vy - vh, vw, vh);
