@@ -66,19 +66,41 @@ public sealed unsafe class UiDrawer
     private double blendedPixels;
     private float textScale = 1f;
 
+    /// <summary>Whether this frame's UI starts with an opaque backdrop over the whole screen, so nothing drawn under it shows.</summary>
+    public bool CoversScreen { get; private set; }
+
+    private World? laidOutWorld;
+    private long laidOutFrame = -1;
+
+    /// <summary>
+    /// Lays this frame's UI out, once: the window does it before the 3D pass, which need not clear the
+    /// colour the UI's backdrop will cover; otherwise <see cref="Draw"/> does it.
+    /// </summary>
+    public void Layout(World world)
+    {
+        LayoutTicks = 0;
+        CoversScreen = false;
+        laidOutWorld = world;
+        laidOutFrame = world.Time.FrameCount;
+        var ui = world.FindSystem<UiSystem>();
+        if (ui == null) return;
+        long start = ThreadClock.Nanoseconds();
+        ui.Layout();
+        LayoutTicks = ThreadClock.Nanoseconds() - start;
+        float width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        CoversScreen = ui.DrawCount > 0 && UiSystem.IsOpaqueBackdrop(ui.GetDrawItem(ui.FirstUncoveredItem(width, height)), width, height);
+    }
+
     public void Draw(World world)
     {
         logWorld ??= world;
         drawing = world;
-        LayoutTicks = 0;
         BlendedScreens = blendedPixels = 0;
+        if (laidOutWorld != world || laidOutFrame != world.Time.FrameCount) Layout(world);
         var ui = world.FindSystem<UiSystem>();
         if (ui == null) return;
         if (font == null) Load(world);
-        long start = ThreadClock.Nanoseconds();
-        ui.Layout();
         textScale = ui.TextScale;
-        LayoutTicks = ThreadClock.Nanoseconds() - start;
         float width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         for (int i = ui.FirstUncoveredItem(width, height); i < ui.DrawCount; i++)
         {

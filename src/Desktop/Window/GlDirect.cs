@@ -47,6 +47,20 @@ internal static unsafe class GlDirect
     /// </summary>
     public static void ClearAll(Color color) => Clear(color, ColorBit | DepthBit | StencilBit);
 
+    /// <summary>Clears depth and stencil only, for a frame whose colour is all covered by what comes after.</summary>
+    public static void ClearDepth()
+    {
+        if (clear == null)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        clear(DepthBit | StencilBit);
+    }
+
     private static void Clear(Color color, uint bits)
     {
         if (clear == null)

@@ -51,7 +51,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Thread CPU nanoseconds of the last frame spent building render queues: the game's CPU, not the driver's.</summary>
     public long QueueTicks { get; private set; }
 
-    public void Draw(World world)
+    /// <param name="uiCoversScreen">The UI will draw an opaque backdrop over the whole screen first.</param>
+    public void Draw(World world, bool uiCoversScreen = false)
     {
         DrawCalls = Batches = Instances = CulledRenderers = 0;
         QueueTicks = 0;
@@ -92,7 +93,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (DrawCamera(system, camera, screenAspect, viewportHeight, slot++, world.Log)) screenDepthClean = false;
             drewScreen = true;
         }
-        if (!drewScreen) GlDirect.ClearAll(ToColor(NoCameraColor));
+        if (!drewScreen)
+        {
+            // Under a backdrop only an inset's figures can show, and they need only the depth.
+            if (uiCoversScreen && !scaled) GlDirect.ClearDepth();
+            else GlDirect.ClearAll(ToColor(NoCameraColor));
+        }
         if (scaled)
         {
             Raylib.EndTextureMode();

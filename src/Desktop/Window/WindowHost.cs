@@ -173,9 +173,14 @@ public sealed class WindowHost : IDisposable
     {
         var w = world;
         long cpu0 = ThreadClock.Nanoseconds();
-        long t0 = Stopwatch.GetTimestamp();
+        long layoutStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        try { scene!.Draw(w); }
+        // Laid out first: a UI whose backdrop covers the screen spares the 3D pass its colour clear.
+        try { ui!.Layout(w); }
+        catch (Exception ex) { DrawFailed(w, "UI", ex); }
+        long t0 = Stopwatch.GetTimestamp();
+        uiTicks += t0 - layoutStart;
+        try { scene!.Draw(w, ui!.CoversScreen); }
         catch (Exception ex) { DrawFailed(w, "3D", ex); }
         long t1 = Stopwatch.GetTimestamp();
         try { ui!.Draw(w); }
