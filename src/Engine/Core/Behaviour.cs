@@ -16,7 +16,6 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal bool isLive;
-    internal readonly List<Sequence> sequences = new();
 
     // Whether this type has its own OnUpdate / OnLateUpdate: the world skips the empty ones, which
     // for a crowd of scripts that only hold parts would be thousands of calls a frame doing nothing.
@@ -88,11 +87,7 @@ public abstract class Behaviour : Component
         if (sequence != null && sequence.Owner == this) sequence.Stop();
     }
 
-    public void StopAllSequences()
-    {
-        for (int i = 0; i < sequences.Count; i++) sequences[i].Stop();
-        sequences.Clear();
-    }
+    public void StopAllSequences() => World.Sequences.StopAll(this);
 
     /// <summary>Runs the action after this many seconds of game time (paused while the time scale is 0).</summary>
     public void CallAfter(float seconds, Action action) => World.Sequences.CallAfter(this, seconds, action);

@@ -30,6 +30,9 @@ public sealed class SceneObject
     /// <summary>The delay after which a pooled copy is put away again each time it is spawned.</summary>
     internal float putAwayDelay;
 
+    /// <summary>When a pooled copy was last spawned, in spawns of the world.</summary>
+    internal long spawnStamp;
+
     public bool ActiveInHierarchy
     {
         get

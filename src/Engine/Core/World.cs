@@ -36,7 +36,15 @@ public sealed class World
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<(SceneObject obj, double due)> delayedDestroy = new();
     private readonly List<(SceneObject obj, double due)> delayedPutAway = new();
-    private readonly Dictionary<ObjectTemplate, List<SceneObject>> pools = new();
+    private sealed class SpawnPool
+    {
+        public readonly List<SceneObject> Copies = new();
+        /// <summary>Most copies the pool builds; 0 for no limit.</summary>
+        public int Limit;
+    }
+
+    private readonly Dictionary<ObjectTemplate, SpawnPool> pools = new();
+    private long spawns;
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
     private readonly ComponentRegistry registry = new();
@@ -127,28 +135,79 @@ public sealed class World
     /// takes an earlier copy of the template that was put away (<see cref="PutAway"/>) when there is
     /// one: effects that come and go all match long reuse a few objects instead of building new ones.
     /// A reused copy is switched on again and put away after the same delay as when it was built.
+    /// A pool sized by <see cref="PrepareSpawns"/> builds no more than that many.
     /// </summary>
     public SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation)
     {
-        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new List<SceneObject>();
-        for (int i = pool.Count - 1; i >= 0; i--)
+        var pool = PoolOf(template);
+        var copies = pool.Copies;
+        SceneObject? oldest = null;
+        for (int i = copies.Count - 1; i >= 0; i--)
         {
-            var copy = pool[i];
+            var copy = copies[i];
             if (copy.IsDestroyed || copy.IsDestroyPending)
             {
-                pool.RemoveAt(i);
+                copies.RemoveAt(i);
                 continue;
             }
-            if (copy.ActiveSelf) continue;
-            copy.Transform.LocalPosition = position;
-            copy.Transform.LocalRotation = rotation;
-            copy.SetActive(true);
-            if (copy.putAwayDelay > 0f) PutAway(copy, copy.putAwayDelay);
-            return copy;
+            if (copy.ActiveSelf)
+            {
+                if (oldest == null || copy.spawnStamp < oldest.spawnStamp) oldest = copy;
+                continue;
+            }
+            return Reuse(copy, position, rotation);
+        }
+        if (pool.Limit > 0 && copies.Count >= pool.Limit && oldest != null)
+        {
+            // Every copy is showing: the oldest starts over at the new place, as a new one would.
+            CancelPutAway(oldest);
+            oldest.SetActive(false);
+            return Reuse(oldest, position, rotation);
         }
         var obj = Instantiate(template, position, rotation);
-        pool.Add(obj);
+        obj.spawnStamp = ++spawns;
+        copies.Add(obj);
         return obj;
+    }
+
+    /// <summary>
+    /// Builds copies of the template now, put away, so the first spawns build nothing; from then on
+    /// the pool holds at most this many, and a spawn while all of them show moves the one spawned
+    /// longest ago.
+    /// </summary>
+    public void PrepareSpawns(ObjectTemplate template, int copies)
+    {
+        var pool = PoolOf(template);
+        pool.Limit = Math.Max(pool.Limit, copies);
+        while (pool.Copies.Count < copies)
+        {
+            var obj = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            CancelPutAway(obj);
+            obj.SetActive(false);
+            pool.Copies.Add(obj);
+        }
+    }
+
+    private SpawnPool PoolOf(ObjectTemplate template)
+    {
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new SpawnPool();
+        return pool;
+    }
+
+    private SceneObject Reuse(SceneObject copy, Vector3 position, Quaternion rotation)
+    {
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        copy.SetActive(true);
+        copy.spawnStamp = ++spawns;
+        if (copy.putAwayDelay > 0f) PutAway(copy, copy.putAwayDelay);
+        return copy;
+    }
+
+    private void CancelPutAway(SceneObject obj)
+    {
+        for (int i = delayedPutAway.Count - 1; i >= 0; i--)
+            if (delayedPutAway[i].obj == obj) delayedPutAway.RemoveAt(i);
     }
 
     /// <summary>Switches the object off after a delay in game seconds, at the end of that frame, for <see cref="Spawn"/> to use again.</summary>

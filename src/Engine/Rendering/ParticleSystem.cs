@@ -323,7 +323,7 @@ public sealed class ParticleSystem : Component, IRegistered
         }
 
         var choices = StartColorChoices;
-        if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
+        EnsureBuffer();
         ref var p = ref particles[count++];
         p.Position = Vector3.Transform(position, frame);
         p.Velocity = Vector3.TransformNormal(direction, frame) * StartSpeed.Draw(random);
@@ -367,6 +367,14 @@ public sealed class ParticleSystem : Component, IRegistered
         awakePending = true;
         system = World.GetSystem<RenderingSystem>();
         system.Add(this);
+        // Sized while the scene is built, not at the first emission in play (an effect built
+        // ahead and put away would otherwise grow its pool the first time it shows).
+        if (activeInHierarchy) EnsureBuffer();
+    }
+
+    private void EnsureBuffer()
+    {
+        if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
     }
 
     protected override void OnDetached()
@@ -381,6 +389,7 @@ public sealed class ParticleSystem : Component, IRegistered
         if (active)
         {
             awakePending = true;
+            EnsureBuffer();
         }
         else
         {

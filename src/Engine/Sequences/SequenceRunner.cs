@@ -41,7 +41,6 @@ public sealed class SequenceRunner
         if (sequence.Listed)
         {
             // Starting over: the old run's place in the order goes, as a new sequence's would be last.
-            sequence.Owner?.sequences.Remove(sequence);
             running[running.IndexOf(sequence)] = null;
             sequence.Listed = false;
         }
@@ -59,7 +58,6 @@ public sealed class SequenceRunner
             sequence.Finish();
             return sequence;
         }
-        owner.sequences.Add(sequence);
         running.Add(sequence);
         sequence.Listed = true;
         Advance(sequence);
@@ -95,7 +93,17 @@ public sealed class SequenceRunner
     internal void CancelAll(Behaviour owner)
     {
         CancelCalls(owner, null);
-        owner.StopAllSequences();
+        StopAll(owner);
+    }
+
+    // Found in the runner's own list, so a behaviour keeps no list of its own to grow.
+    internal void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (s != null && s.Owner == owner) s.Stop();
+        }
     }
 
     /// <summary>Frame step: resume what is due, in the order it was started or scheduled.</summary>
@@ -150,8 +158,6 @@ public sealed class SequenceRunner
             if (s == null) continue;
             if (!s.IsRunning)
             {
-                // Stopped from outside: it may still be on its owner's list.
-                s.Owner?.sequences.Remove(s);
                 s.Listed = false;
                 continue;
             }
@@ -177,7 +183,6 @@ public sealed class SequenceRunner
         if (!more || !s.IsRunning)
         {
             s.Finish();
-            s.Owner!.sequences.Remove(s);
             return;
         }
         s.IssuedFrame = world.Time.FrameCount;

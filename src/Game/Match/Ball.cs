@@ -75,10 +75,17 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
 
     private Material? look;
 
+    /// <summary>Bounce marks showing at once; a bounce beyond them moves the oldest.</summary>
+    public const int BounceMarks = 6;
+
     protected override void OnCreate()
     {
         var renderer = Object.GetComponentInChildren<MeshRenderer>();
         look = renderer?.SharedMaterial;
+        // Built with the first ball of the scene, so that no bounce of the match builds a mark.
+        if (ballEffect != null) World.PrepareSpawns(ballEffect, BounceMarks);
+        if (brokenFloor != null) World.PrepareSpawns(brokenFloor, 2);
+        if (wrongSideEffect != null) World.PrepareSpawns(wrongSideEffect, 2);
     }
 
     protected override void OnStart()

@@ -96,6 +96,16 @@ public class ReusableSequenceTests
         // The same steps with the same spacing, the second time round.
         long shift = host2.Journal[0].frame - 1;
         Assert.Equal(byIterator, host2.Journal.Select(e => $"{e.frame - shift}:{e.what}"));
+
+        // Nor does the first start on a behaviour that never ran a sequence before.
+        var fresh = world2.CreateObject("fresh").AddComponent<Host>();
+        var first = new Steps(fresh, "x");
+        world2.Run(1);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.StartSequence(first);
+        world2.Run(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(byIterator.Length, fresh.Journal.Count);
     }
 
     [Fact]

@@ -116,6 +116,42 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_prepared_pool_builds_nothing_in_play_and_moves_its_oldest_copy_when_all_show()
+    {
+        var world = TestWorld.Create();
+        int built = 0;
+        var mark = new ObjectTemplate("mark", w =>
+        {
+            built++;
+            var o = w.CreateObject("mark");
+            w.PutAway(o, 1f);
+            return o;
+        });
+        world.PrepareSpawns(mark, 3);
+        world.PrepareSpawns(mark, 2);
+        Assert.Equal(3, built);
+        world.Run(90);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var first = world.Spawn(mark, new Vector3(1f, 0f, 0f), Quaternion.Identity);
+        world.Run(10);
+        var second = world.Spawn(mark, new Vector3(2f, 0f, 0f), Quaternion.Identity);
+        var third = world.Spawn(mark, new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        world.Run(10);
+        // Every copy shows: the fourth spawn takes the oldest, which starts its second over.
+        var fourth = world.Spawn(mark, new Vector3(4f, 0f, 0f), Quaternion.Identity);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, built);
+        Assert.Same(first, fourth);
+        Assert.Equal(new Vector3(4f, 0f, 0f), fourth.Transform.Position);
+        Assert.NotSame(second, third);
+        world.Run(50);
+        Assert.False(second.ActiveSelf);
+        Assert.True(fourth.ActiveSelf);
+        world.Run(15);
+        Assert.False(fourth.ActiveSelf);
+    }
+
+    [Fact]
     public void Templates_build_fresh_trees_placed_before_their_hooks_and_missing_resources_answer_null()
     {
         var world = TestWorld.Create();
