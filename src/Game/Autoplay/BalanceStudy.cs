@@ -16,8 +16,11 @@ public enum MatchDifficulty { Quick, Qualification, QuarterFinals, SemiFinals, F
 /// <summary>Where a perfectly timed player aims every shot.</summary>
 public enum AimPattern { Alternate, SameSide, Centre }
 
-/// <summary>One way of playing the player's side: a perfectly timed aim pattern, or the autoplay bot at a skill.</summary>
-public readonly record struct BalanceStrategy(string Name, AimPattern? Aim, float Skill)
+/// <summary>
+/// One way of playing the player's side: a perfectly timed aim pattern, or the autoplay bot at a skill.
+/// A steady aim may press a few frames after the ball comes in reach instead of at once.
+/// </summary>
+public readonly record struct BalanceStrategy(string Name, AimPattern? Aim, float Skill, int PressDelayFrames = 0)
 {
     public static readonly BalanceStrategy[] All =
     {
@@ -85,7 +88,7 @@ public static class BalanceStudy
             if (manager.visitors != null) manager.visitors.rows = Array.Empty<Transform?>();
 
             watcher?.Invoke(world, manager);
-            var striker = strategy.Aim is AimPattern aim ? new SteadyStriker(input, aim) : null;
+            var striker = strategy.Aim is AimPattern aim ? new SteadyStriker(input, aim, strategy.PressDelayFrames) : null;
             var counter = new RallyCounter(manager);
             int frames = (int)(maxSeconds / Dt);
             for (int f = 0; f < frames; f++)
@@ -136,32 +139,39 @@ public static class BalanceStudy
     }
 
     /// <summary>
-    /// Perfect timing: presses the moment the range circle shows (or at a nearly full bar on a serve)
-    /// and swipes fast and far, to the pattern's side.
+    /// Perfect timing: presses the moment the range circle shows, or the given frames later (and a
+    /// serve at a nearly full bar), and swipes fast and far, to the pattern's side.
     /// </summary>
     private sealed class SteadyStriker
     {
         private const float ServeFill = 0.9f;
         private readonly ScriptedInput input;
         private readonly AimPattern aim;
+        private readonly int delayFrames;
         private int shots;
+        private int framesInReach;
 
-        public SteadyStriker(ScriptedInput input, AimPattern aim)
+        public SteadyStriker(ScriptedInput input, AimPattern aim, int delayFrames)
         {
             this.input = input;
             this.aim = aim;
+            this.delayFrames = delayFrames;
         }
 
         public void BeforeFrame(World world, GameManager manager)
         {
             var player = manager.player!;
             if (input.QueuedFrames > 0 || manager.resetting || player.canShoot || !player.shoot) return;
-            if (player.rangeCircle == null || !player.rangeCircle.GetBool("Show")) return;
+            if (player.rangeCircle == null || !player.rangeCircle.GetBool("Show"))
+            {
+                framesInReach = 0;
+                return;
+            }
             if (player.showBar)
             {
                 if (MathF.Abs(player.Fill - ServeFill) > 0.03f) return;
             }
-            else if (player.ball == null) return;
+            else if (player.ball == null || framesInReach++ < delayFrames) return;
 
             float side = aim switch
             {

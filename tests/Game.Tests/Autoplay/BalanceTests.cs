@@ -1,4 +1,5 @@
 using SwipeTennis.Game.Autoplay;
+using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Tests.Support;
 
 namespace SwipeTennis.Game.Tests.Autoplay;
@@ -8,12 +9,17 @@ public class BalanceTests
 {
     private static readonly BalanceStrategy Bot = Array.Find(BalanceStrategy.All, s => s.Name == "bot0.7");
 
-    private static (double pointsWon, int longestRally, int unfinished) Play(MatchDifficulty difficulty, int matches)
+    private static BalanceStrategy Named(string name) => Array.Find(BalanceStrategy.All, s => s.Name == name);
+
+    private static (double pointsWon, int longestRally, int unfinished) Play(MatchDifficulty difficulty, int matches) =>
+        Play(difficulty, Bot, matches);
+
+    private static (double pointsWon, int longestRally, int unfinished) Play(MatchDifficulty difficulty, BalanceStrategy strategy, int matches)
     {
         int won = 0, points = 0, longest = 0, unfinished = 0;
         for (int seed = 1; seed <= matches; seed++)
         {
-            var result = BalanceStudy.PlayMatch(difficulty, Bot, seed, GameHarness.NewDataFolder());
+            var result = BalanceStudy.PlayMatch(difficulty, strategy, seed, GameHarness.NewDataFolder());
             won += result.PlayerPoints;
             points += result.PlayerPoints + result.OpponentPoints;
             if (!result.Finished) unfinished++;
@@ -31,6 +37,40 @@ public class BalanceTests
             $"the final gave up {final.pointsWon:P0} of its points, the qualification {qualification.pointsWon:P0}");
         Assert.Equal(0, qualification.unfinished + final.unfinished);
         Assert.InRange(Math.Max(qualification.longestRally, final.longestRally), 1, 40);
+    }
+
+    [Fact]
+    public void Perfectly_timed_rallies_end_and_aiming_one_way_wins_less_than_alternating_wide()
+    {
+        var alternate = Play(MatchDifficulty.Quick, Named("alternate"), 4);
+        var sameSide = Play(MatchDifficulty.Quick, Named("sameSide"), 4);
+        var centre = Play(MatchDifficulty.Quick, Named("centre"), 4);
+        Assert.Equal(0, alternate.unfinished + sameSide.unfinished + centre.unfinished);
+        Assert.InRange(Math.Max(sameSide.longestRally, centre.longestRally), 1, 40);
+        // The opponent takes points off every fixed pattern by its own play.
+        Assert.InRange(alternate.pointsWon, 0.01, 0.99);
+        Assert.True(sameSide.pointsWon < alternate.pointsWon && centre.pointsWon < alternate.pointsWon,
+            $"alternate won {alternate.pointsWon:P0} of its points, same side {sameSide.pointsWon:P0}, centre {centre.pointsWon:P0}");
+    }
+
+    [Fact]
+    public void A_ball_met_the_moment_it_comes_in_reach_can_go_into_the_net_and_one_met_a_moment_later_clears_it()
+    {
+        static int NetsLost(BalanceStrategy strategy)
+        {
+            int nets = 0;
+            BalanceStudy.PlayMatch(MatchDifficulty.Quick, strategy, 1, GameHarness.NewDataFolder(), maxSeconds: 60f,
+                watcher: (_, manager) =>
+                {
+                    nets = 0;
+                    foreach (var point in manager.PointsPlayed)
+                        if (!point.PlayerWon && point.Ending == PointEnding.Net) nets++;
+                });
+            return nets;
+        }
+
+        Assert.True(NetsLost(Named("centre")) > 0, "straight returns met at once never went into the net");
+        Assert.Equal(0, NetsLost(new BalanceStrategy("centre, a moment late", AimPattern.Centre, 1f, PressDelayFrames: 6)));
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public static class CourtLayout
     public static readonly Vector3 PlayerSpot = new(0f, 0f, 15.0f);
     public static readonly Vector3 OpponentSpot = new(0f, 0f, -7.5f);
     public static readonly Vector3 ServeSpot = new(0.35f, 1.9f, 14.6f);
-    public static readonly Vector3 OpponentServeSpot = new(0f, 1.9f, -7.1f);
+    // Low and close to the server, so the serve bounces early enough to come up to a fair height in the player's reach.
+    public static readonly Vector3 OpponentServeSpot = new(0f, 1.1f, -7.3f);
     public static readonly Vector3 ScoreView = new(0f, 3.5f, -12.5f);
 
     /// <summary>The volumes behind each end: a ball reaching one has passed the player at that end.</summary>
