@@ -47,9 +47,11 @@ internal static unsafe class GlDirect
     /// </summary>
     public static void ClearAll(Color color) => Clear(color, ColorBit | DepthBit | StencilBit);
 
-    /// <summary>Clears depth and stencil only, for a frame whose colour is all covered by what comes after.</summary>
+    /// <summary>Clears depth and stencil only (within the scissor, if one is set), leaving the colour.</summary>
     public static void ClearDepth()
     {
+        // A clear writes depth only where writing depth is on.
+        Rlgl.EnableDepthMask();
         if (clear == null)
         {
             Rlgl.ColorMask(false, false, false, false);

@@ -95,8 +95,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         if (!drewScreen)
         {
-            // Under a backdrop only an inset's figures can show, and they need only the depth.
-            if (uiCoversScreen && !scaled) GlDirect.ClearDepth();
+            // Under a backdrop only an inset's figures can show, and each clears the depth it reaches.
+            if (uiCoversScreen && !scaled) screenDepthClean = false;
             else GlDirect.ClearAll(ToColor(NoCameraColor));
         }
         if (scaled)
@@ -117,7 +117,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>
     /// An inset camera, drawn during the UI pass straight onto the screen: its picture fills
     /// <paramref name="viewport"/> (pixels from the top-left), only <paramref name="visible"/> of it is
-    /// touched, and only the depth there is cleared, so the UI drawn so far shows round the figures.
+    /// touched, and only where its figures can reach: the depth is cleared there alone, so the UI drawn
+    /// so far shows round them and software GL clears and fills no more than they need.
     /// </summary>
     public void DrawInset(World world, Camera camera, Rectangle viewport, Rectangle visible)
     {
@@ -127,26 +128,25 @@ internal sealed unsafe class SceneDrawer : IDisposable
         int x0 = (int)MathF.Floor(visible.X), y0 = (int)MathF.Floor(visible.Y);
         int x1 = (int)MathF.Ceiling(visible.X + visible.Width), y1 = (int)MathF.Ceiling(visible.Y + visible.Height);
         if (x1 <= x0 || y1 <= y0) return;
+        int vx = (int)MathF.Round(viewport.X), vy = (int)MathF.Round(viewport.Y);
+        int vw = Math.Max(1, (int)MathF.Round(viewport.Width)), vh = Math.Max(1, (int)MathF.Round(viewport.Height));
+        if (!BuildQueue(system, camera, (float)vw / vh, vh)) return;
+        if (Reach(queue, vx, vy, vw, vh) is not { } reach) return;
+        x0 = Math.Max(x0, reach.X0); y0 = Math.Max(y0, reach.Y0);
+        x1 = Math.Min(x1, reach.X1); y1 = Math.Min(y1, reach.Y1);
+        if (x1 <= x0 || y1 <= y0) return;
 
         Rlgl.DrawRenderBatchActive();
         // GL counts rows from the bottom.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, screenHeight - y1, x1 - x0, y1 - y0);
-        if (!screenDepthClean)
-        {
-            Rlgl.EnableDepthMask();
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
+        if (!screenDepthClean) GlDirect.ClearDepth();
         // Software GL fills what the UI has drawn so far while the figures' vertices are worked out.
         GlDirect.Flush();
-        int vx = (int)MathF.Round(viewport.X), vy = (int)MathF.Round(viewport.Y);
-        int vw = Math.Max(1, (int)MathF.Round(viewport.Width)), vh = Math.Max(1, (int)MathF.Round(viewport.Height));
         Rlgl.Viewport(vx, screenHeight - vy - vh, vw, vh);
         try
         {
-            if (DrawCamera(system, camera, (float)vw / vh, vh, slot++, world.Log)) screenDepthClean = false;
+            if (DrawQueue(system, slot++, world.Log)) screenDepthClean = false;
         }
         finally
         {
@@ -155,8 +155,48 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Pixels (from the top-left, end exclusive) of a viewport that the queue's meshes can cover: the
+    /// corners of every instance's bounding box through the camera. Null when nothing can show; the whole
+    /// viewport when a box reaches behind the camera.
+    /// </summary>
+    internal static (int X0, int Y0, int X1, int Y1)? Reach(RenderQueue queue, int vx, int vy, int vw, int vh)
+    {
+        var viewProjection = queue.ViewProjection;
+        var transforms = queue.Transforms;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (ref readonly var batch in queue.Batches)
+        {
+            var box = batch.Mesh.Bounds;
+            for (int i = batch.Start; i < batch.Start + batch.Count; i++)
+            {
+                var toClip = transforms[i] * viewProjection;
+                for (int k = 0; k < 8; k++)
+                {
+                    var corner = box.Center + box.Extents * new Vector3((k & 1) == 0 ? -1f : 1f, (k & 2) == 0 ? -1f : 1f, (k & 4) == 0 ? -1f : 1f);
+                    var clip = Vector4.Transform(new Vector4(corner, 1f), toClip);
+                    if (clip.W <= 1e-4f) return (vx, vy, vx + vw, vy + vh);
+                    float x = clip.X / clip.W, y = clip.Y / clip.W;
+                    minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+                    minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+                }
+            }
+        }
+        if (minX > maxX) return null;
+        // Clip space's y points up, the screen's rows down; a pixel of slack for rounding.
+        int left = vx + (int)MathF.Floor((minX * 0.5f + 0.5f) * vw) - 1;
+        int right = vx + (int)MathF.Ceiling((maxX * 0.5f + 0.5f) * vw) + 1;
+        int top = vy + (int)MathF.Floor((0.5f - maxY * 0.5f) * vh) - 1;
+        int bottom = vy + (int)MathF.Ceiling((0.5f - minY * 0.5f) * vh) + 1;
+        return (left, top, right, bottom);
+    }
+
     /// <summary>Draws one camera's queue; false when it had nothing to draw (the depth buffer is untouched).</summary>
-    private bool DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot, SwipeTennis.Engine.Services.GameLog log)
+    private bool DrawCamera(RenderingSystem system, Camera camera, float aspect, int viewportHeight, int slot, SwipeTennis.Engine.Services.GameLog log) =>
+        BuildQueue(system, camera, aspect, viewportHeight) && DrawQueue(system, slot, log);
+
+    /// <summary>Gathers what a camera sees into the queue; false when that is nothing.</summary>
+    private bool BuildQueue(RenderingSystem system, Camera camera, float aspect, int viewportHeight)
     {
         long start = ThreadClock.Nanoseconds();
         queue.Build(system, camera, aspect, viewportHeight);
@@ -164,7 +204,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         CulledRenderers += queue.CulledRenderers;
         Instances += queue.InstanceCount;
         Batches += queue.BatchCount;
-        if (queue.BatchCount == 0) return false;
+        return queue.BatchCount > 0;
+    }
+
+    /// <summary>Draws the queue last built; false when nothing was drawn (the depth buffer is untouched).</summary>
+    private bool DrawQueue(RenderingSystem system, int slot, SwipeTennis.Engine.Services.GameLog log)
+    {
         var shader = Shader;
         if (!shader.IsValid)
         {
