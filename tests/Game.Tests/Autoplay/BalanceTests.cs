@@ -56,21 +56,27 @@ public class BalanceTests
     [Fact]
     public void A_ball_met_the_moment_it_comes_in_reach_can_go_into_the_net_and_one_met_a_moment_later_clears_it()
     {
-        static int NetsLost(BalanceStrategy strategy)
+        static (int nets, string? caption) NetsLost(BalanceStrategy strategy)
         {
             int nets = 0;
+            string? caption = null;
             BalanceStudy.PlayMatch(MatchDifficulty.Quick, strategy, 1, GameHarness.NewDataFolder(), maxSeconds: 60f,
                 watcher: (_, manager) =>
                 {
+                    int seen = nets;
                     nets = 0;
                     foreach (var point in manager.PointsPlayed)
                         if (!point.PlayerWon && point.Ending == PointEnding.Net) nets++;
+                    // The after-point caption says why, the frame the point is lost.
+                    if (nets > seen) caption = manager.pointCaptionWho!.Text + " / " + manager.pointCaption!.Text;
                 });
-            return nets;
+            return (nets, caption);
         }
 
-        Assert.True(NetsLost(Named("centre")) > 0, "straight returns met at once never went into the net");
-        Assert.Equal(0, NetsLost(new BalanceStrategy("centre, a moment late", AimPattern.Centre, 1f, PressDelayFrames: 6)));
+        var atOnce = NetsLost(Named("centre"));
+        Assert.True(atOnce.nets > 0, "straight returns met at once never went into the net");
+        Assert.Equal("CPU POINT / Into the net", atOnce.caption);
+        Assert.Equal(0, NetsLost(new BalanceStrategy("centre, a moment late", AimPattern.Centre, 1f, PressDelayFrames: 6)).nets);
     }
 
     [Fact]
