@@ -22,6 +22,8 @@ internal sealed class PhysicsBody
     public readonly List<Collider> ShapeColliders = new(1);
 
     public JBody? Jitter;
+    /// <summary>The library body whose first contacts were made ahead (see PhysicsSystem).</summary>
+    public JBody? Warmed;
     public bool Dirty = true;
     public int SyncedVersion = -1;
     public Vector3 BuiltScale;

@@ -297,6 +297,7 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
         try
         {
             body.Build(jitter, onBeginCollide);
+            if (body.Jitter != null && body.Jitter != body.Warmed) WarmContacts(body);
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
         {
@@ -304,6 +305,50 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
             body.Release(jitter, onBeginCollide);
             World.Log.Warning($"Physics left out {body.Owner.Name}: {ex.Message}");
         }
+    }
+
+    // The library sizes what it keeps for a touching pair (each body's set of contacts, its table of
+    // pairs, the solver's lists) the first time the pair touches. A new moving body is given an empty
+    // contact with every standing collider it is clear of; the library's next step takes them in, and
+    // they are removed after it, so that no first touch in play (the ball on a wall it never met)
+    // allocates. They have no points, so they push nothing and report nothing.
+    private readonly List<Arbiter> warming = new();
+
+    private void WarmContacts(PhysicsBody body)
+    {
+        var moving = body.Jitter!;
+        body.Warmed = moving;
+        if (body.IsStatic) return;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var other = bodies[i];
+            var standing = other.Jitter;
+            if (!other.IsStatic || standing == null) continue;
+            for (int a = 0; a < body.Shapes.Count; a++)
+            {
+                var shape = body.Shapes[a];
+                for (int b = 0; b < other.Shapes.Count; b++)
+                {
+                    var wall = other.Shapes[b];
+                    // A pair already touching is left to the library.
+                    if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, wall.WorldBoundingBox)) continue;
+                    Arbiter arbiter;
+                    if (shape.ShapeId < wall.ShapeId) jitter.GetOrCreateArbiter(shape.ShapeId, wall.ShapeId, moving, standing, out arbiter);
+                    else jitter.GetOrCreateArbiter(wall.ShapeId, shape.ShapeId, standing, moving, out arbiter);
+                    warming.Add(arbiter);
+                }
+            }
+        }
+    }
+
+    private void EndWarming()
+    {
+        for (int i = warming.Count - 1; i >= 0; i--)
+        {
+            var arbiter = warming[i];
+            if (arbiter.Body1 != null && (arbiter.Handle.Data.UsageMask & ContactData.MaskContactAll) == 0) jitter.Remove(arbiter);
+        }
+        warming.Clear();
     }
 
     private void Step()
@@ -331,6 +376,7 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
             if (!StepFreeBodies(dt))
             {
                 jitter.Step(dt, multiThread: false);
+                if (warming.Count > 0) EndWarming();
                 libraryTouched = false;
                 LibrarySteps++;
             }
@@ -394,6 +440,7 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
     {
         // The library raises this once for each of the two bodies; keep one.
         if (ReferenceEquals(arbiter, lastArbiter)) return;
+        if (warming.Count > 0 && warming.Contains(arbiter)) return;
         lastArbiter = arbiter;
         if (arbiter.Body1.Tag is not PhysicsBody first || arbiter.Body2.Tag is not PhysicsBody second) return;
         ref var data = ref arbiter.Handle.Data;

@@ -3,7 +3,10 @@ using SwipeTennis.Engine.Physics;
 
 namespace SwipeTennis.Engine.Tests.Physics;
 
-/// <summary>A body switched off and on again (a ball put away between points) keeps its library body.</summary>
+/// <summary>
+/// A body switched off and on again (a ball put away between points) keeps its library body, and a
+/// moving body's first touch of a collider allocates nothing.
+/// </summary>
 public class ParkedBodyTests
 {
     private static readonly Vector3 Again = new(0.5f, 2f, -1f), Throw = new(1f, 3f, -2f);
@@ -69,6 +72,33 @@ public class ParkedBodyTests
             if (cycle == 2) spent = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Assert.Equal(0, spent);
+    }
+
+    [Fact]
+    public void A_first_touch_of_each_wall_allocates_nothing_and_is_heard_once()
+    {
+        var scene = new PhysicsScene();
+        scene.Court();
+        var walls = new List<ContactLog>();
+        for (int w = 0; w < 6; w++)
+            walls.Add(scene.Box(new Vector3(3f + 4f * w, 1f, 0f), new Vector3(0.2f, 2f, 2f), "wall").Object.AddComponent<ContactLog>());
+        var ball = scene.Ball(new Vector3(0f, 1f, 0f));
+        var heard = ball.Object.AddComponent<ContactLog>();
+        heard.Collisions.Capacity = 64;
+        scene.Run(120);
+        Assert.All(walls, w => Assert.Empty(w.Collisions));
+        int court = heard.Collisions.Count;
+        Assert.True(court > 0, "the ball lands on the court");
+        for (int w = 0; w < walls.Count; w++)
+        {
+            walls[w].Collisions.Capacity = 8;
+            ball.Transform.Position = new Vector3(2.5f + 4f * w, 1f, 0f);
+            ball.Velocity = new Vector3(6f, 0f, 0f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Run(30);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Single(walls[w].Collisions);
+        }
     }
 
     [Fact]

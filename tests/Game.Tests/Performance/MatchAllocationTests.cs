@@ -17,11 +17,16 @@ public class MatchAllocationTests
     // The first point builds what the match reuses (effects, confetti and particle buffers); from the
     // next serve on, every point up to the one that decides the match must allocate nothing. The result
     // panel after it is not play and may build what it shows.
-    [Fact(Skip = "still allocating: the ball of each serve is built from its template, and the sequences started per point (after the point, serves, camera shakes and moves, the encouraging text) each build an iterator and a sequence")]
-    public void A_played_match_allocates_nothing_from_the_second_point_on()
+    // Several seeds, as later points bring what the first did not (with seed 11 the ball's first
+    // touch of the wall behind the player, in the third point).
+    [Theory]
+    [InlineData(11)]
+    [InlineData(3)]
+    [InlineData(21)]
+    public void A_played_match_allocates_nothing_from_the_second_point_on(int seed)
     {
-        var scene = new MatchScene(11, crowd: true);
-        var bot = new SwipeDriver(scene.Game, scene.Manager, seed: 11, skill: 0.7f, lateChance: 0.1f);
+        var scene = new MatchScene(seed, crowd: true);
+        var bot = new SwipeDriver(scene.Game, scene.Manager, seed: seed, skill: 0.7f, lateChance: 0.1f);
         var m = scene.Manager;
         int maxFrames = (int)(600f / GameHarness.Dt);
         // The first point, and the sequence after it, warm up.
