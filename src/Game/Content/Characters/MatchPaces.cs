@@ -17,8 +17,8 @@ public static class MatchPaces
         // playerSpeed, ballRange, playerForce, playerUpForce, opponentSpeed, force, upForce, moveRange, followBall
         new MatchPace(7f, 3f, 17f, 3.15f, 1.2f, 14f, 5.5f, 5.4f, false), // quick
         new MatchPace(7f, 3f, 17f, 3.15f, 1.2f, 14f, 5.5f, 5.4f, false), // qualification
-        new MatchPace(7f, 3f, 17f, 3.15f, 1.6f, 14f, 5.5f, 5.4f, false), // quarter-finals
+        new MatchPace(7f, 3f, 17f, 3.15f, 1.4f, 14f, 5.5f, 5.4f, false), // quarter-finals
         new MatchPace(7f, 3f, 17f, 3.15f, 2.0f, 14f, 5.5f, 5.4f, true), // semi-finals
-        new MatchPace(7f, 3f, 17f, 3.15f, 2.6f, 14f, 5.5f, 5.4f, true), // final
+        new MatchPace(7f, 3f, 17f, 3.15f, 2.4f, 14f, 5.5f, 5.4f, true), // final
     };
 }
