@@ -161,6 +161,21 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>
+    /// <see cref="CurrentState"/> and <see cref="CurrentPhase"/> at once, for an owner that draws
+    /// many animators' poses each frame; null (phase 0) while nothing plays: no controller, or the
+    /// animator off, destroyed or on an inactive object.
+    /// </summary>
+    public AnimatorState? PlayingState(out float phase)
+    {
+        phase = 0f;
+        if (IsDestroyed || !activeInHierarchy || controller == null) return null;
+        if (boundRevision != controller.Revision) EnsureBound();
+        var state = needsEnter ? controller.DefaultState : current;
+        if (state?.Clip != null && !needsEnter) phase = state.Clip.PhaseAt(StateTime);
+        return state;
+    }
+
     public AnimatorState? CurrentState
     {
         get

@@ -26,8 +26,16 @@ public sealed class MeshRenderer : Component, IRegistered
     public bool Enabled
     {
         get => enabled;
-        set => enabled = value;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            system?.RendererSwitched();
+        }
     }
+
+    /// <summary>Enabled on an active object: it may draw.</summary>
+    internal bool IsSwitchedOn => enabled && activeInHierarchy && !IsDestroyed;
 
     /// <summary>Enabled, on an active object, with something to draw.</summary>
     public bool IsVisible => enabled && activeInHierarchy && !IsDestroyed && Mesh != null;
@@ -136,5 +144,9 @@ public sealed class MeshRenderer : Component, IRegistered
         system = null;
     }
 
-    protected override void OnActiveChanged(bool active) => activeInHierarchy = active;
+    protected override void OnActiveChanged(bool active)
+    {
+        activeInHierarchy = active;
+        system?.RendererSwitched();
+    }
 }

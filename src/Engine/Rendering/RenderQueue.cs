@@ -101,9 +101,10 @@ public sealed class RenderQueue
         opaqueCount = transparentCount = instanceCount = batchCount = 0;
         VisibleRenderers = CulledRenderers = CulledInstances = 0;
 
-        for (int i = 0; i < system.RendererCount; i++)
+        var renderers = system.SwitchedOnRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var r = system.GetRenderer(i);
+            var r = renderers[i];
             if (!r.IsVisible || !OnLayer(mask, r.Layer)) continue;
             var mesh = r.Mesh!;
             var world = r.Transform.LocalToWorld;
@@ -154,9 +155,9 @@ public sealed class RenderQueue
         if (opaqueCount > 0) GroupOpaque();
 
         int shadowStart = instanceCount;
-        for (int i = 0; i < system.RendererCount; i++)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var r = system.GetRenderer(i);
+            var r = renderers[i];
             if (!r.DrawsBlobShadow || !OnLayer(mask, r.Layer)) continue;
             AddShadow(r, settings, frustum);
         }

@@ -11,6 +11,11 @@ namespace SwipeTennis.Engine.Rendering;
 public sealed class RenderingSystem : WorldSystem
 {
     private readonly List<MeshRenderer> renderers = new();
+    // The renderers that may draw (enabled, on an active object), in the order of the full list:
+    // a stadium keeps thousands of parts switched off (spectators drawn by their stand), which the
+    // queue would otherwise visit twice a frame per camera. Refreshed when one is switched.
+    private readonly List<MeshRenderer> switchedOn = new();
+    private bool switchedOnStale = true;
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<InstanceGroup> groups = new();
@@ -20,6 +25,24 @@ public sealed class RenderingSystem : WorldSystem
 
     public int RendererCount => renderers.Count;
     public MeshRenderer GetRenderer(int index) => renderers[index];
+
+    /// <summary>The renderers that are enabled on an active object, in the order of <see cref="GetRenderer"/>.</summary>
+    internal List<MeshRenderer> SwitchedOnRenderers
+    {
+        get
+        {
+            if (switchedOnStale)
+            {
+                switchedOnStale = false;
+                switchedOn.Clear();
+                for (int i = 0; i < renderers.Count; i++)
+                    if (renderers[i].IsSwitchedOn) switchedOn.Add(renderers[i]);
+            }
+            return switchedOn;
+        }
+    }
+
+    internal void RendererSwitched() => switchedOnStale = true;
     public int CameraCount => cameras.Count;
     public Camera GetCamera(int index) => cameras[index];
     public int ParticleSystemCount => particleSystems.Count;
@@ -64,9 +87,17 @@ public sealed class RenderingSystem : WorldSystem
         }
     }
 
-    internal void Add(MeshRenderer renderer) => Register(renderers, renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        Register(renderers, renderer);
+        switchedOnStale = true;
+    }
 
-    internal void Remove(MeshRenderer renderer) => Unregister(renderers, renderer);
+    internal void Remove(MeshRenderer renderer)
+    {
+        Unregister(renderers, renderer);
+        switchedOnStale = true;
+    }
 
     internal void Add(InstanceGroup group) => Register(groups, group);
 

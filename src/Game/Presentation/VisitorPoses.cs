@@ -63,9 +63,13 @@ public sealed class VisitorPoses
     public Mesh? For(Animator animator)
     {
         var state = animator.CurrentState;
-        if (state == null) return null;
+        return state == null ? null : For(state, animator.CurrentPhase);
+    }
+
+    /// <summary>The mesh for a state of the prepared controller at a phase from 0 to 1.</summary>
+    public Mesh For(AnimatorState state, float phase)
+    {
         var frames = Frames(state);
-        float phase = animator.CurrentPhase;
         bool loop = state.Clip?.Loop ?? true;
         int n = frames.Length;
         // A loop's last moment leads back into its first; a one-shot clip keeps both ends.

@@ -48,6 +48,13 @@ public partial class VisitorSpawner : Behaviour
         public readonly List<Visitor> Visitors = new();
         public readonly List<Matrix4x4> Seats = new();
         public readonly List<Vector4> Palettes = new();
+        // What posing reads every frame, side by side once the stand is full: the spectators' own
+        // objects stay untouched, as a stand of hundreds costs a cache miss for each one it visits.
+        public Animator?[] Bodies = Array.Empty<Animator?>();
+        public Animator?[] Eyes = Array.Empty<Animator?>();
+        public Matrix4x4[] SeatArray = Array.Empty<Matrix4x4>();
+        public Vector4[] PaletteArray = Array.Empty<Vector4>();
+        public int Warm;
     }
 
     private readonly List<Stand> stands = new();
@@ -104,6 +111,15 @@ public partial class VisitorSpawner : Behaviour
     // The seats never move, so a stand's bounds and its spectators' places are worked out once.
     private static void Seal(Stand stand)
     {
+        stand.Bodies = new Animator?[stand.Visitors.Count];
+        stand.Eyes = new Animator?[stand.Visitors.Count];
+        for (int k = 0; k < stand.Visitors.Count; k++)
+        {
+            stand.Bodies[k] = stand.Visitors[k].anim;
+            stand.Eyes[k] = stand.Visitors[k].eyes;
+        }
+        stand.SeatArray = stand.Seats.ToArray();
+        stand.PaletteArray = stand.Palettes.ToArray();
         if (stand.Seats.Count == 0) return;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -134,17 +150,27 @@ public partial class VisitorSpawner : Behaviour
     {
         var group = stand.Group;
         group.Clear();
-        for (int k = 0; k < stand.Visitors.Count; k++)
+        var bodies = stand.Bodies;
+        var eyes = stand.Eyes;
+        // A first pass that only reads a field of each animator, a few instructions apiece: the
+        // processor then waits for many of the cache misses at once instead of one after another.
+        int warm = 0;
+        for (int k = 0; k < bodies.Length; k++) warm += (bodies[k]?.Speed > 0f ? 1 : 0) + (eyes[k]?.Speed > 0f ? 1 : 0);
+        stand.Warm = warm;
+        float phase = 0f;
+        for (int k = 0; k < bodies.Length; k++)
         {
-            var v = stand.Visitors[k];
-            if (v.IsDestroyed || !v.Object.ActiveInHierarchy || v.anim == null) continue;
-            var mesh = poses!.For(v.anim);
-            if (mesh == null) continue;
-            var palette = stand.Palettes[k];
+            // Nothing plays for a spectator gone or switched off (its animator sits on its root).
+            var body = bodies[k];
+            var state = body?.PlayingState(out phase);
+            if (state == null) continue;
+            var mesh = poses!.For(state, phase);
+            var palette = stand.PaletteArray[k];
             // A blink shows the lids: the eyes take the skin's colour for a moment.
-            bool shut = v.eyes != null && v.eyes.CurrentPhase >= BlinkPhase;
+            var eye = eyes[k];
+            bool shut = eye != null && eye.PlayingState(out float blink) != null && blink >= BlinkPhase;
             palette.Y = shut ? -MathF.Abs(palette.Y) : MathF.Abs(palette.Y);
-            group.Add(mesh, stand.Seats[k], palette);
+            group.Add(mesh, stand.SeatArray[k], palette);
         }
     }
 

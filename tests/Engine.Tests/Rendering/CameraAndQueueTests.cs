@@ -121,6 +121,31 @@ public class CameraAndQueueTests
     }
 
     [Fact]
+    public void Renderers_switched_off_and_on_between_builds_are_drawn_as_they_are_now()
+    {
+        var f = new RenderingFixture();
+        var m = RenderingFixture.Colored(1, 1, 1);
+        var stand = f.World.CreateObject("Stand");
+        var part = f.Add(Mesh.Cube, m, new Vector3(0, 0, 10), null, stand);
+        int Visible() => f.Build().VisibleRenderers;
+        Assert.Equal(1, Visible());
+
+        part.Enabled = false;
+        Assert.Equal(0, Visible());
+        stand.SetActive(false);
+        part.Enabled = true; // on again, but its object is off
+        Assert.Equal(0, Visible());
+        stand.SetActive(true);
+        Assert.Equal(1, Visible());
+        var late = f.Add(Mesh.Cube, m, new Vector3(1, 0, 10));
+        Assert.Equal(2, Visible());
+        f.World.DestroyNow(stand);
+        Assert.Equal(1, Visible());
+        late.Enabled = false;
+        Assert.Equal(0, Visible());
+    }
+
+    [Fact]
     public void Blended_surfaces_come_after_opaque_ones_farthest_first_and_mirrored_pieces_apart()
     {
         var f = new RenderingFixture();
