@@ -55,6 +55,9 @@ public static class FrameBudgetBenchmark
             return 1;
         }
         int frames = o.Quick ? 240 : 900;
+        // A rally runs long enough for points after the first, which its allocation figure counts
+        // (the first point builds what the match reuses).
+        int rallyFrames = o.Quick ? 240 : 1800;
         var cases = new[]
         {
             new Case("serve view, crowd", TennisEnvironmentSceneBuilder.Name, true, false),
@@ -68,7 +71,7 @@ public static class FrameBudgetBenchmark
         // other order, as a shared machine's load comes and goes between runs: the ratio is the median
         // of the rounds' ratios, the times the medians of each case.
         int rounds = o.Quick ? 1 : 5;
-        Console.WriteLine($"frame: the window at 720x1280, vsync off, {frames} frames a case (the first 120 left out of the game's figures), the serve view {rounds} times");
+        Console.WriteLine($"frame: the window at 720x1280, vsync off, {frames} frames a case ({rallyFrames} a rally; the first 120 left out of the game's figures, and a rally's bytes counted from its second point), the serve view {rounds} times");
         Console.WriteLine($"{"case",-22} {"p50 ms",7} {"p99 ms",7} {"game ms",8} {"blended",8} {"bytes/frame",12}");
         var serve = new Dictionary<string, List<Run>>();
         var serveCases = cases.Where(c => !c.Rally && c.Scene == TennisEnvironmentSceneBuilder.Name).ToArray();
@@ -91,7 +94,7 @@ public static class FrameBudgetBenchmark
 
         bool Measure(Case c)
         {
-            var run = Window(desktop, c, frames);
+            var run = Window(desktop, c, c.Rally ? rallyFrames : frames);
             if (run == null)
             {
                 Console.WriteLine($"{c.Name,-22} failed");

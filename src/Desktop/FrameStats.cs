@@ -21,6 +21,18 @@ public sealed class FrameStats
 
     public long Frames { get; private set; }
 
+    /// <summary>Where a match being played is: before its second serve, in play after it, or decided.</summary>
+    public enum MatchStage { None, FirstPoint, InPlay, Decided }
+
+    /// <summary>
+    /// Set, it narrows the allocation figure to a match's points after the first (which builds what
+    /// the match reuses) up to the one that decides it, for the first match the run plays.
+    /// </summary>
+    public Func<MatchStage>? Match { get; init; }
+
+    private long matchStart, matchEnd, matchFrames;
+    private bool matchOpen, matchClosed;
+
     /// <summary>Frames before this count are warm-up and left out of the allocation figure.</summary>
     public int WarmupFrames { get; init; } = 120;
 
@@ -53,6 +65,26 @@ public sealed class FrameStats
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (Frames == WarmupFrames) allocationStart = allocated;
         else if (Frames > WarmupFrames) { allocationEnd = allocated; allocationFrames = Frames - WarmupFrames; }
+        if (Match != null && !matchClosed) CountMatch(Match(), allocated);
+    }
+
+    private void CountMatch(MatchStage stage, long allocated)
+    {
+        if (stage == MatchStage.InPlay)
+        {
+            if (!matchOpen)
+            {
+                matchOpen = true;
+                matchStart = allocated;
+                return;
+            }
+            matchEnd = allocated;
+            matchFrames++;
+        }
+        else if (matchOpen)
+        {
+            matchClosed = true;
+        }
     }
 
     public double Percentile(double p)
@@ -81,5 +113,8 @@ public sealed class FrameStats
     /// <summary>Milliseconds from the process start to the first frame shown; 0 headless.</summary>
     public double FirstFrameMs { get; set; }
 
-    public double AllocatedBytesPerFrame => allocationFrames > 0 ? (double)(allocationEnd - allocationStart) / allocationFrames : 0;
+    /// <summary>After warm-up; in a played match, over its points after the first (see <see cref="Match"/>).</summary>
+    public double AllocatedBytesPerFrame =>
+        matchFrames > 0 ? (double)(matchEnd - matchStart) / matchFrames
+        : allocationFrames > 0 ? (double)(allocationEnd - allocationStart) / allocationFrames : 0;
 }

@@ -93,7 +93,7 @@ public static class Program
                 crowd.rows = Array.Empty<SwipeTennis.Engine.Core.Transform?>();
         }
 
-        var stats = new FrameStats();
+        var stats = new FrameStats { Match = () => StageOf(world) };
         int code;
         // Ctrl+C or a polite kill ends the run like closing the window: at the end of a frame, keys
         // saved. A second one, while the first is still waiting for the loop, ends it at once.
@@ -151,6 +151,16 @@ public static class Program
             Console.Error.WriteLine($"error: could not write the stats to {file}: {ex.Message}");
             return false;
         }
+    }
+
+    private static FrameStats.MatchStage StageOf(World world)
+    {
+        var match = world.FindObjectOfType<SwipeTennis.Game.Match.GameManager>();
+        if (match == null) return FrameStats.MatchStage.None;
+        if (match.playerPoints >= match.pointsToWin || match.opponentPoints >= match.pointsToWin) return FrameStats.MatchStage.Decided;
+        // The sequence after the first point still runs until the next serve is handed out.
+        if (match.PointsPlayed.Count == 0 || (match.PointsPlayed.Count == 1 && match.resetting)) return FrameStats.MatchStage.FirstPoint;
+        return FrameStats.MatchStage.InPlay;
     }
 
     /// <summary>The frame loop without a window: fixed steps, as fast as the machine allows.</summary>

@@ -69,6 +69,21 @@ public sealed unsafe class UiDrawer
     /// <summary>Whether this frame's UI starts with an opaque backdrop over the whole screen, so nothing drawn under it shows.</summary>
     public bool CoversScreen { get; private set; }
 
+    private int labelsPreparedAt = -1;
+    private readonly List<Label> labelScratch = new();
+
+    // Every label of a newly loaded scene, shown or not, gets its layout now: a caption that first
+    // shows in the middle of a match then builds nothing.
+    private void PrepareLabels(World world)
+    {
+        labelsPreparedAt = world.Scenes.LoadedNames.Count;
+        labelScratch.Clear();
+        for (int i = 0; i < world.RootCount; i++) world.GetRoot(i).GetComponentsInChildren(labelScratch, includeInactive: true);
+        foreach (var label in labelScratch)
+            if (label.DrawCache is not TextLayout) label.DrawCache = new TextLayout();
+        labelScratch.Clear();
+    }
+
     private World? laidOutWorld;
     private long laidOutFrame = -1;
 
@@ -78,6 +93,7 @@ public sealed unsafe class UiDrawer
     /// </summary>
     public void Layout(World world)
     {
+        if (world.Scenes.LoadedNames.Count != labelsPreparedAt) PrepareLabels(world);
         LayoutTicks = 0;
         CoversScreen = false;
         laidOutWorld = world;

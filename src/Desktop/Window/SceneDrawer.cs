@@ -52,6 +52,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public long QueueTicks { get; private set; }
 
     /// <param name="uiCoversScreen">The UI will draw an opaque backdrop over the whole screen first.</param>
+    // Meshes the scene asked to have ready go up now, at its start, rather than at their first draw in play.
+    private void UploadPreloads(RenderingSystem system)
+    {
+        int n = system.PreloadCount;
+        if (n == 0) return;
+        for (int i = 0; i < n; i++) meshes.Get(system.GetPreload(i), 0);
+        system.ClearPreloads();
+    }
+
     public void Draw(World world, bool uiCoversScreen = false)
     {
         DrawCalls = Batches = Instances = CulledRenderers = 0;
@@ -62,6 +71,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             GlDirect.ClearAll(ToColor(NoCameraColor));
             return;
         }
+        UploadPreloads(system);
         system.GetActiveCameras(cameras);
         slot = 0;
         for (int i = 0; i < cameras.Count; i++)

@@ -57,7 +57,8 @@ public sealed class RenderQueue
     private Matrix4x4[] transforms = new Matrix4x4[InitialInstances];
     private Vector4[] colors = new Vector4[InitialInstances];
     private int instanceCount;
-    private RenderBatch[] batches = new RenderBatch[64];
+    // A cheering stand draws a batch per pose it shows: room for all of them from the start.
+    private RenderBatch[] batches = new RenderBatch[512];
     private int batchCount;
 
     public Camera? Camera { get; private set; }

@@ -19,6 +19,7 @@ public sealed class RenderingSystem : WorldSystem
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<InstanceGroup> groups = new();
+    private readonly List<Mesh> preloads = new();
     private SeededRandom? effectsRandom;
 
     public RenderSettings Settings { get; } = new();
@@ -49,6 +50,17 @@ public sealed class RenderingSystem : WorldSystem
     public ParticleSystem GetParticleSystem(int index) => particleSystems[index];
     public int GroupCount => groups.Count;
     public InstanceGroup GetGroup(int index) => groups[index];
+
+    /// <summary>
+    /// Asks the drawer to have this mesh ready before it is first drawn (the poses a crowd switches
+    /// between): a window uploads what was asked at its next frame, not at the mesh's first
+    /// appearance in play. Headless nothing takes them; the list empties with the scene.
+    /// </summary>
+    public void Preload(Mesh mesh) => preloads.Add(mesh);
+
+    public int PreloadCount => preloads.Count;
+    public Mesh GetPreload(int index) => preloads[index];
+    public void ClearPreloads() => preloads.Clear();
 
     /// <summary>
     /// Random numbers for visual effects, seeded from the world's seed but drawn apart from it, so a
@@ -139,7 +151,11 @@ public sealed class RenderingSystem : WorldSystem
         }
     }
 
-    protected override void OnSceneUnloading() => Settings.Reset();
+    protected override void OnSceneUnloading()
+    {
+        Settings.Reset();
+        preloads.Clear();
+    }
 }
 
 /// <summary>Something the rendering system keeps in a list, knowing its own place for a quick removal.</summary>

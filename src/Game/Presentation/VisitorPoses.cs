@@ -26,15 +26,22 @@ public sealed class VisitorPoses
     /// <summary>Meshes built so far.</summary>
     public int Built { get; private set; }
 
-    /// <summary>Builds every pose of the controller now, so none is built (and allocated) in the middle of a match.</summary>
-    public void Prepare(AnimatorController controller)
+    /// <summary>
+    /// Builds every pose of the controller now, so none is built (and allocated) in the middle of a
+    /// match, and asks the drawer, if given, to have each ready before it first shows.
+    /// </summary>
+    public void Prepare(AnimatorController controller, RenderingSystem? drawnBy = null)
     {
         for (int i = 0; i < controller.StateCount; i++)
         {
             var state = controller.GetState(i);
             var frames = Frames(state);
             bool loop = state.Clip?.Loop ?? true;
-            for (int f = 0; f < frames.Length; f++) Get(state, frames, f, loop);
+            for (int f = 0; f < frames.Length; f++)
+            {
+                var mesh = Get(state, frames, f, loop);
+                drawnBy?.Preload(mesh);
+            }
         }
     }
 

@@ -200,7 +200,7 @@ public partial class VisitorSpawner : Behaviour
         if (v?.anim?.Controller is { } controller && prepared != controller)
         {
             prepared = controller;
-            poses?.Prepare(controller);
+            poses?.Prepare(controller, World.GetSystem<RenderingSystem>());
         }
     }
 

@@ -261,6 +261,31 @@ public sealed class CrowdStandTests
     }
 
     [Fact]
+    public void Every_pose_a_stand_shows_is_handed_to_the_drawer_before_play()
+    {
+        var game = new GameHarness(4);
+        game.Load("Tennis Environment");
+        game.Step();
+        var rendering = game.World.GetSystem<RenderingSystem>();
+        var asked = Enumerable.Range(0, rendering.PreloadCount).Select(rendering.GetPreload).ToHashSet();
+        Assert.NotEmpty(asked);
+        var spawner = game.World.FindObjectOfType<GameManager>()!.visitors!;
+        var shown = new HashSet<Mesh>();
+        foreach (var react in new Action[] { spawner.Cheer, spawner.Disbelief })
+        {
+            react();
+            for (int i = 0; i < 90; i++)
+            {
+                Draw(game.World);
+                game.Step();
+                foreach (var s in Stands(game.World)) shown.UnionWith(s.Meshes.ToArray());
+            }
+        }
+        Assert.True(shown.Count > 10, $"{shown.Count} poses shown");
+        Assert.Subset(asked, shown);
+    }
+
+    [Fact]
     public void Only_a_stand_a_camera_drew_follows_the_cheer_and_nothing_drawn_is_never_posed()
     {
         var game = new GameHarness(4);
