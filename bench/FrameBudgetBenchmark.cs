@@ -23,7 +23,7 @@ public static class FrameBudgetBenchmark
 {
     private const int MatchNumber = 2; // about 664 spectators
     private static readonly string[] RallyArguments = { "--autoplay", "quick", "--fixed-dt", "0.0166667" };
-    private static readonly string[] XvfbArguments = { "-a", "-s", "-screen 0 1400x1400x24", "dotnet" };
+    private static readonly string[] XvfbArguments = { "-a", "-s", "-screen 0 1400x1400x24" };
 
     private sealed record Options(bool Quick, string? Json);
 
@@ -207,26 +207,41 @@ public static class FrameBudgetBenchmark
         double quick = Autoplay("quick match", AutoplayMode.Quick, quickMatches, limit);
         double tournament = Autoplay("tournament", AutoplayMode.Tournament, 4, limit);
 
-        double coldStart = double.NaN;
+        // A player starts the published program (self-contained, compiled ahead): that is the cold
+        // start that counts, measured when a build of it at least as new as the Release build is at
+        // hand (packaging/publish). The Release build started through dotnet is measured beside it.
+        double coldStart = double.NaN, coldStartDotnet = double.NaN;
         string? desktop = FindDesktop();
         if (desktop == null) Console.WriteLine("cold start: build the program first (dotnet build -c Release src/Desktop); skipped");
         else
         {
-            var times = new List<double>();
+            string? player = FindPlayerBuild(desktop);
+            var dotnetTimes = new List<double>();
+            var playerTimes = new List<double>();
             for (int i = 0; i < (o.Quick ? 1 : 5); i++)
             {
-                double ms = ColdStart(desktop);
-                if (!double.IsNaN(ms)) times.Add(ms);
+                if (player != null && ColdStart(player, null) is var p && !double.IsNaN(p)) playerTimes.Add(p);
+                if (ColdStart("dotnet", desktop) is var d && !double.IsNaN(d)) dotnetTimes.Add(d);
             }
-            times.Sort();
-            if (times.Count > 0) coldStart = times[times.Count / 2];
-            Console.WriteLine($"cold start to the first drawn frame: median {coldStart:F0} ms of {times.Count} ({string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
+            coldStartDotnet = Median(dotnetTimes);
+            Console.WriteLine($"cold start to the first drawn frame, the Release build through dotnet: median {coldStartDotnet:F0} ms of {dotnetTimes.Count} ({List(dotnetTimes)})");
+            if (player != null)
+            {
+                coldStart = Median(playerTimes);
+                Console.WriteLine($"cold start to the first drawn frame, the player's build ({player}): median {coldStart:F0} ms of {playerTimes.Count} ({List(playerTimes)})");
+            }
+            else
+            {
+                coldStart = coldStartDotnet;
+                Console.WriteLine("cold start: no player's build as new as the Release build (packaging/publish linux-x64 makes one); coldStartMs is the Release build's");
+            }
         }
         return Report(new[]
         {
             ("quickRealTimeFactor", quick),
             ("tournamentRealTimeFactor", tournament),
             ("coldStartMs", coldStart),
+            ("coldStartDotnetMs", coldStartDotnet),
         }, o.Json);
     }
 
@@ -268,16 +283,40 @@ public static class FrameBudgetBenchmark
         return factor;
     }
 
-    private static double ColdStart(string desktop)
+    private static double ColdStart(string program, string? dll)
     {
         string data = TempFolder();
         string stats = Path.Combine(data, "stats.json");
-        var arguments = new List<string> { desktop, "--frames", "1", "--seed", "1", "--data-dir", data, "--stats", stats, "--size", "720x1280" };
-        if (!RunProgram(arguments, new Dictionary<string, string> { ["SWIPETENNIS_VSYNC"] = "0" }, needsDisplay: true) || !File.Exists(stats))
+        var arguments = new List<string> { "--frames", "1", "--seed", "1", "--data-dir", data, "--stats", stats, "--size", "720x1280" };
+        if (dll != null) arguments.Insert(0, dll);
+        if (!RunProgram(arguments, new Dictionary<string, string> { ["SWIPETENNIS_VSYNC"] = "0" }, needsDisplay: true, program) || !File.Exists(stats))
             return double.NaN;
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
         return Number(doc.RootElement, "firstFrameMs");
     }
+
+    /// <summary>The published program for this machine (out/packages), when it is no older than the Release build.</summary>
+    private static string? FindPlayerBuild(string desktop)
+    {
+        if (!OperatingSystem.IsLinux() || System.Runtime.InteropServices.RuntimeInformation.OSArchitecture != System.Runtime.InteropServices.Architecture.X64)
+            return null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string program = Path.Combine(dir.FullName, "out", "packages", $"SwipeTennis-{GameVersion.Text}-linux-x64", "SwipeTennis");
+            if (!File.Exists(program)) continue;
+            return File.GetLastWriteTimeUtc(program) >= File.GetLastWriteTimeUtc(desktop) ? program : null;
+        }
+        return null;
+    }
+
+    private static double Median(List<double> times)
+    {
+        if (times.Count == 0) return double.NaN;
+        times.Sort();
+        return times[times.Count / 2];
+    }
+
+    private static string List(List<double> times) => string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
 
     // ------------------------------------------------------------------ helpers
 
@@ -301,12 +340,15 @@ public static class FrameBudgetBenchmark
         return 0;
     }
 
-    private static bool RunProgram(List<string> arguments, Dictionary<string, string> env, bool needsDisplay)
+    private static bool RunProgram(List<string> arguments, Dictionary<string, string> env, bool needsDisplay, string program = "dotnet")
     {
         bool wrap = needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var start = new ProcessStartInfo(wrap ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(wrap ? "xvfb-run" : program) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (wrap)
+        {
             foreach (var a in XvfbArguments) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(program);
+        }
         foreach (var a in arguments) start.ArgumentList.Add(a);
         foreach (var (k, v) in env) start.Environment[k] = v;
         using var process = Process.Start(start);
