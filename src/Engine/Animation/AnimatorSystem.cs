@@ -48,7 +48,9 @@ public sealed class AnimatorSystem : WorldSystem
             float dt = (sleepUnscaled[i] ? unscaled : gameDelta) * MathF.Max(0f, sleepSpeeds[i]);
             float time = sleepTimes[i] + dt * MathF.Max(0f, state.Speed);
             sleepTimes[i] = time;
-            if (time / state.Length < sleepWakeAt[i])
+            // Most sleepers wait for no exit time at all (a loop, such as a spectator's blinking).
+            float wakeAt = sleepWakeAt[i];
+            if (wakeAt == float.PositiveInfinity || time / state.Length < wakeAt)
             {
                 i++;
                 continue;
