@@ -10,8 +10,10 @@ internal static class Measure
     {
         for (int i = 0; i < warmup; i++) frame();
         measuring?.Invoke();
+        // Built before the count starts: the stopwatch is the harness's allocation, not the frames'.
+        var watch = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        watch.Start();
         for (int i = 0; i < frames; i++) frame();
         watch.Stop();
         return (watch.Elapsed, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -370,9 +370,9 @@ public sealed class PhysicsSystem : WorldSystem, IDisposable
                 if (j != null) bodies[i].PrePosition = j.Position;
             }
             lastArbiter = null;
-            // The library itself allocates now and then inside a step (tens of bytes at a time in the
-            // physics benchmark, under a byte per step on average); it offers nothing to pre-size,
-            // so that is the one allocation a steady physics frame keeps.
+            // The library grows its per-contact sets and tables at a pair's first touch; the empty
+            // contacts a new moving body is given with the standing colliders (WarmContacts) have it
+            // do so before play. Two moving bodies meeting for the first time may still grow them.
             if (!StepFreeBodies(dt))
             {
                 jitter.Step(dt, multiThread: false);
