@@ -219,14 +219,14 @@ public sealed class CrowdTests
 
 public sealed class CrowdStandTests
 {
-    private static List<InstanceGroup> Stands(World world)
+    internal static List<InstanceGroup> Stands(World world)
     {
         var list = new List<InstanceGroup>();
         world.FindObjectsOfType(list);
         return list;
     }
 
-    private static void Draw(World world)
+    internal static void Draw(World world)
     {
         var camera = Engine.Rendering.Camera.GetMain(world)!;
         new RenderQueue().Build(world.GetSystem<RenderingSystem>(), camera, 720f / 1280f);
@@ -261,31 +261,6 @@ public sealed class CrowdStandTests
     }
 
     [Fact]
-    public void Every_pose_a_stand_shows_is_handed_to_the_drawer_before_play()
-    {
-        var game = new GameHarness(4);
-        game.Load("Tennis Environment");
-        game.Step();
-        var rendering = game.World.GetSystem<RenderingSystem>();
-        var asked = Enumerable.Range(0, rendering.PreloadCount).Select(rendering.GetPreload).ToHashSet();
-        Assert.NotEmpty(asked);
-        var spawner = game.World.FindObjectOfType<GameManager>()!.visitors!;
-        var shown = new HashSet<Mesh>();
-        foreach (var react in new Action[] { spawner.Cheer, spawner.Disbelief })
-        {
-            react();
-            for (int i = 0; i < 90; i++)
-            {
-                Draw(game.World);
-                game.Step();
-                foreach (var s in Stands(game.World)) shown.UnionWith(s.Meshes.ToArray());
-            }
-        }
-        Assert.True(shown.Count > 10, $"{shown.Count} poses shown");
-        Assert.Subset(asked, shown);
-    }
-
-    [Fact]
     public void Only_a_stand_a_camera_drew_follows_the_cheer_and_nothing_drawn_is_never_posed()
     {
         var game = new GameHarness(4);
@@ -308,5 +283,36 @@ public sealed class CrowdStandTests
         foreach (var s in drawn)
             Assert.All(s.Meshes.ToArray(), m => Assert.DoesNotContain(m, before.SelectMany(b => b)));
         Assert.Equal(0, game.World.ExceptionCount);
+    }
+}
+
+// The crowd's poses are shared by the whole process and rebuilt for each crowd's controller, so this
+// runs alone: another test's crowd would otherwise swap them in the middle of it.
+[Collection(nameof(Performance.AllocationCollection))]
+public sealed class CrowdPreloadTests
+{
+    [Fact]
+    public void Every_pose_a_stand_shows_is_handed_to_the_drawer_before_play()
+    {
+        var game = new GameHarness(4);
+        game.Load("Tennis Environment");
+        game.Step();
+        var rendering = game.World.GetSystem<RenderingSystem>();
+        var asked = Enumerable.Range(0, rendering.PreloadCount).Select(rendering.GetPreload).ToHashSet();
+        Assert.NotEmpty(asked);
+        var spawner = game.World.FindObjectOfType<GameManager>()!.visitors!;
+        var shown = new HashSet<Mesh>();
+        foreach (var react in new Action[] { spawner.Cheer, spawner.Disbelief })
+        {
+            react();
+            for (int i = 0; i < 90; i++)
+            {
+                CrowdStandTests.Draw(game.World);
+                game.Step();
+                foreach (var s in CrowdStandTests.Stands(game.World)) shown.UnionWith(s.Meshes.ToArray());
+            }
+        }
+        Assert.True(shown.Count > 10, $"{shown.Count} poses shown");
+        Assert.Subset(asked, shown);
     }
 }
