@@ -90,6 +90,9 @@ public sealed class Animator : Component
     private float speed = 1f;
     private AnimatorUpdateMode updateMode;
     private bool poseTargets = true;
+    // An entry of a table kept showing this animator's playback (see ShowIn).
+    internal AnimatorPlayheads? shownIn;
+    internal int shownAt;
 
     public static int StringToHash(string name) => AnimatorHash.Of(name);
 
@@ -300,6 +303,7 @@ public sealed class Animator : Component
         Wake();
         Enter(state, 0f);
         stateTime = MathF.Max(0f, normalizedTime) * state.Length;
+        Publish();
     }
 
     /// <summary>Where playback stands now: the state, its time and any fade, enough to show this pose again.</summary>
@@ -334,6 +338,7 @@ public sealed class Animator : Component
         Resolve(current);
         if (previous != null) Resolve(previous);
         if (PoseTargets) Pose();
+        Publish();
     }
 
     /// <summary>Back to the default state with default parameters; targets are looked up again.</summary>
@@ -355,6 +360,7 @@ public sealed class Animator : Component
         stateTime = previousTime = fadeElapsed = fadeDuration = 0f;
         needsEnter = controller != null;
         settled = false;
+        Publish();
     }
 
     private void EnsureBound()
@@ -428,6 +434,7 @@ public sealed class Animator : Component
         {
             // Only time passes until the exit time or a parameter: the system counts it from now on.
             system?.Sleep(this);
+            Publish();
             return;
         }
 
@@ -441,6 +448,7 @@ public sealed class Animator : Component
 
         if (PoseTargets) Pose();
         if (previous != null && fadeElapsed >= fadeDuration) previous = null;
+        Publish();
     }
 
     /// <summary>The next normalised time at which an exit-time transition of the state could start to hold.</summary>
@@ -684,6 +692,27 @@ public sealed class Animator : Component
         if (asleep) system!.Wake(this);
     }
 
+    /// <summary>
+    /// Keeps an entry of the table showing this animator's playback, as <see cref="PlayingState"/>
+    /// tells it, from now on; null stops. One table entry per animator.
+    /// </summary>
+    public void ShowIn(AnimatorPlayheads? table, int index)
+    {
+        if (table != null && (uint)index >= (uint)table.Count) throw new ArgumentOutOfRangeException(nameof(index));
+        Wake();
+        shownIn?.Set(shownAt, null, 0f, false);
+        shownIn = table;
+        shownAt = index;
+        Publish();
+    }
+
+    private void Publish()
+    {
+        if (shownIn == null) return;
+        var state = PlayingState(out _);
+        shownIn.Set(shownAt, state, StateTime, needsEnter);
+    }
+
     internal void WakeWith(float time)
     {
         stateTime = time;
@@ -698,12 +727,17 @@ public sealed class Animator : Component
         system.Add(this);
     }
 
-    protected override void OnDetached() => World.GetSystem<AnimatorSystem>().Remove(this);
+    protected override void OnDetached()
+    {
+        World.GetSystem<AnimatorSystem>().Remove(this);
+        shownIn?.Set(shownAt, null, 0f, false);
+    }
 
     protected override void OnActiveChanged(bool active)
     {
         Wake();
         activeInHierarchy = active;
         if (!active && !KeepStateOnDisable && controller != null) ResetRuntime();
+        Publish();
     }
 }

@@ -21,6 +21,8 @@ public sealed class AnimatorSystem : WorldSystem
     private float[] sleepWakeAt = new float[64];
     private AnimatorState[] sleepStates = new AnimatorState[64];
     private bool[] sleepUnscaled = new bool[64];
+    private AnimatorPlayheads?[] sleepShownIn = new AnimatorPlayheads?[64];
+    private int[] sleepShownAt = new int[64];
     private int sleeperCount;
 
     /// <summary>Animators awake and asleep.</summary>
@@ -48,6 +50,7 @@ public sealed class AnimatorSystem : WorldSystem
             float dt = (sleepUnscaled[i] ? unscaled : gameDelta) * MathF.Max(0f, sleepSpeeds[i]);
             float time = sleepTimes[i] + dt * MathF.Max(0f, state.Speed);
             sleepTimes[i] = time;
+            sleepShownIn[i]?.SetTime(sleepShownAt[i], time);
             // Most sleepers wait for no exit time at all (a loop, such as a spectator's blinking).
             float wakeAt = sleepWakeAt[i];
             if (wakeAt == float.PositiveInfinity || time / state.Length < wakeAt)
@@ -116,6 +119,8 @@ public sealed class AnimatorSystem : WorldSystem
             Array.Resize(ref sleepWakeAt, size);
             Array.Resize(ref sleepStates, size);
             Array.Resize(ref sleepUnscaled, size);
+            Array.Resize(ref sleepShownIn, size);
+            Array.Resize(ref sleepShownAt, size);
         }
         int slot = sleeperCount++;
         sleepers[slot] = a;
@@ -124,6 +129,8 @@ public sealed class AnimatorSystem : WorldSystem
         sleepWakeAt[slot] = a.SleepingWakeAt;
         sleepStates[slot] = a.CurrentState!;
         sleepUnscaled[slot] = a.UpdateMode == AnimatorUpdateMode.UnscaledTime;
+        sleepShownIn[slot] = a.shownIn;
+        sleepShownAt[slot] = a.shownAt;
         a.sleepSlot = slot;
     }
 
@@ -140,9 +147,12 @@ public sealed class AnimatorSystem : WorldSystem
             sleepWakeAt[slot] = sleepWakeAt[last];
             sleepStates[slot] = sleepStates[last];
             sleepUnscaled[slot] = sleepUnscaled[last];
+            sleepShownIn[slot] = sleepShownIn[last];
+            sleepShownAt[slot] = sleepShownAt[last];
             sleepers[slot].sleepSlot = slot;
         }
         sleepers[last] = null!;
         sleepStates[last] = null!;
+        sleepShownIn[last] = null;
     }
 }

@@ -49,12 +49,12 @@ public partial class VisitorSpawner : Behaviour
         public readonly List<Matrix4x4> Seats = new();
         public readonly List<Vector4> Palettes = new();
         // What posing reads every frame, side by side once the stand is full: the spectators' own
-        // objects stay untouched, as a stand of hundreds costs a cache miss for each one it visits.
-        public Animator?[] Bodies = Array.Empty<Animator?>();
-        public Animator?[] Eyes = Array.Empty<Animator?>();
+        // objects and animators stay untouched, as a stand of hundreds costs a cache miss for each
+        // one it visits. The animators keep their entries of the two tables current.
+        public AnimatorPlayheads Bodies = new(0);
+        public AnimatorPlayheads Eyes = new(0);
         public Matrix4x4[] SeatArray = Array.Empty<Matrix4x4>();
         public Vector4[] PaletteArray = Array.Empty<Vector4>();
-        public int Warm;
     }
 
     private readonly List<Stand> stands = new();
@@ -111,12 +111,12 @@ public partial class VisitorSpawner : Behaviour
     // The seats never move, so a stand's bounds and its spectators' places are worked out once.
     private static void Seal(Stand stand)
     {
-        stand.Bodies = new Animator?[stand.Visitors.Count];
-        stand.Eyes = new Animator?[stand.Visitors.Count];
+        stand.Bodies = new AnimatorPlayheads(stand.Visitors.Count);
+        stand.Eyes = new AnimatorPlayheads(stand.Visitors.Count);
         for (int k = 0; k < stand.Visitors.Count; k++)
         {
-            stand.Bodies[k] = stand.Visitors[k].anim;
-            stand.Eyes[k] = stand.Visitors[k].eyes;
+            stand.Visitors[k].anim?.ShowIn(stand.Bodies, k);
+            stand.Visitors[k].eyes?.ShowIn(stand.Eyes, k);
         }
         stand.SeatArray = stand.Seats.ToArray();
         stand.PaletteArray = stand.Palettes.ToArray();
@@ -152,23 +152,15 @@ public partial class VisitorSpawner : Behaviour
         group.Clear();
         var bodies = stand.Bodies;
         var eyes = stand.Eyes;
-        // A first pass that only reads a field of each animator, a few instructions apiece: the
-        // processor then waits for many of the cache misses at once instead of one after another.
-        int warm = 0;
-        for (int k = 0; k < bodies.Length; k++) warm += (bodies[k]?.Speed > 0f ? 1 : 0) + (eyes[k]?.Speed > 0f ? 1 : 0);
-        stand.Warm = warm;
-        float phase = 0f;
-        for (int k = 0; k < bodies.Length; k++)
+        for (int k = 0; k < bodies.Count; k++)
         {
             // Nothing plays for a spectator gone or switched off (its animator sits on its root).
-            var body = bodies[k];
-            var state = body?.PlayingState(out phase);
+            var state = bodies.PlayingState(k, out float phase);
             if (state == null) continue;
             var mesh = poses!.For(state, phase);
             var palette = stand.PaletteArray[k];
             // A blink shows the lids: the eyes take the skin's colour for a moment.
-            var eye = eyes[k];
-            bool shut = eye != null && eye.PlayingState(out float blink) != null && blink >= BlinkPhase;
+            bool shut = eyes.PlayingState(k, out float blink) != null && blink >= BlinkPhase;
             palette.Y = shut ? -MathF.Abs(palette.Y) : MathF.Abs(palette.Y);
             group.Add(mesh, stand.SeatArray[k], palette);
         }

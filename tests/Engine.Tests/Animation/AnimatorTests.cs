@@ -335,4 +335,55 @@ public class SleepingAnimatorTests
         Assert.True(slept);
         Assert.Equal(2, system.Count);
     }
+
+    [Fact]
+    public void A_table_of_playheads_shows_what_each_animator_plays_through_sleep_jumps_switches_and_destruction()
+    {
+        var world = TestWorld.Create();
+        var controller = Spectator();
+        var table = new AnimatorPlayheads(3);
+        var animators = new List<Animator>();
+        for (int i = 0; i < 2; i++)
+        {
+            var a = world.CreateObject("spectator " + i).AddComponent<Animator>();
+            a.Controller = controller;
+            a.PoseTargets = i == 0; // one stays awake, the other sleeps
+            a.Speed = 0.8f + 0.3f * i;
+            a.ShowIn(table, i);
+            animators.Add(a);
+        }
+        void Same(string when)
+        {
+            for (int i = 0; i < animators.Count; i++)
+            {
+                var expected = animators[i].PlayingState(out float phase);
+                Assert.True(ReferenceEquals(expected, table.PlayingState(i, out float shown)), $"{when}: state of {i}");
+                Assert.True(phase == shown, $"{when}: phase of {i}, {phase} against {shown}");
+            }
+            Assert.Null(table.PlayingState(2, out _)); // an entry nobody shows
+        }
+        Same("before the first frame");
+        bool slept = false;
+        for (int frame = 0; frame < 420; frame++)
+        {
+            foreach (var a in animators)
+            {
+                if (frame == 90) a.SetTrigger("Cheer");
+                if (frame == 200) a.Play("Wave", 0.3f);
+                if (frame == 260) a.Object.SetActive(false);
+                if (frame == 300) a.Object.SetActive(true);
+            }
+            if (frame == 200) Same("right after a jump");
+            if (frame == 380) world.DestroyNow(animators[1].Object);
+            world.RunFrame(TestWorld.Dt);
+            if (frame == 380)
+            {
+                Assert.Null(table.PlayingState(1, out _));
+                animators.RemoveAt(1);
+            }
+            Same("frame " + frame);
+            slept |= world.GetSystem<AnimatorSystem>().SleepingCount > 0;
+        }
+        Assert.True(slept);
+    }
 }
