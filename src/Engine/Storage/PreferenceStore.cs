@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using SwipeTennis.Engine.Services;
 
@@ -17,7 +18,12 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly string folder = "", temp = "";
     private readonly GameLog log;
+    // Kept between saves, so a key changed in the middle of a match (a diamond won) is written
+    // without building a writer, buffers and key lists again.
+    private readonly ArrayBufferWriter<byte> json = new(4096);
+    private readonly List<string> sortedKeys = new();
     // Changed since the last attempt to save / the file on disk is behind what is in memory.
     private bool dirty;
     private bool unsaved;
@@ -31,6 +37,8 @@ public sealed class PreferenceStore
         this.log = log;
         if (dataDirectory == null) return;
         path = Path.Combine(dataDirectory, FileName);
+        folder = Path.GetDirectoryName(path)!;
+        temp = path + ".tmp";
         Load();
     }
 
@@ -96,18 +104,19 @@ public sealed class PreferenceStore
         if (readOnly) return;
         try
         {
-            string folder = Path.GetDirectoryName(path)!;
             Directory.CreateDirectory(folder);
-            string temp = path + ".tmp";
             // Whatever is left at the temp name goes first (a link is removed, never followed), and
             // CreateNew refuses anything that appears there since.
             DataFile.Remove(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            json.ResetWrittenCount();
+            using (var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Indented = true }))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    WriteJson(writer);
-                }
+                WriteJson(writer);
+            }
+            // Written whole from the buffer above: the stream needs no buffer of its own.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(json.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
@@ -138,11 +147,20 @@ public sealed class PreferenceStore
         writer.WriteEndObject();
     }
 
-    private static List<string> SortedKeys(IEnumerable<string> keys)
+    private List<string> SortedKeys(Dictionary<string, int>.KeyCollection keys)
     {
-        var list = new List<string>(keys);
-        list.Sort(StringComparer.Ordinal);
-        return list;
+        sortedKeys.Clear();
+        foreach (var key in keys) sortedKeys.Add(key);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        return sortedKeys;
+    }
+
+    private List<string> SortedKeys(Dictionary<string, string>.KeyCollection keys)
+    {
+        sortedKeys.Clear();
+        foreach (var key in keys) sortedKeys.Add(key);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        return sortedKeys;
     }
 
     private void Load()

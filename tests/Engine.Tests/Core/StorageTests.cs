@@ -24,6 +24,26 @@ public class StorageTests
         Assert.False(File.Exists(Path.Combine(dir, PreferenceStore.FileName + ".tmp")));
     }
 
+    [Fact]
+    public void A_key_changed_in_play_is_saved_in_the_same_sorted_file_with_under_a_kilobyte_built()
+    {
+        string dir = TestWorld.TempFolder();
+        var world = TestWorld.Create(dir);
+        for (int i = 0; i < 60; i++) world.Prefs.SetInt("Round " + (59 - i), i);
+        world.Prefs.SetString("Flag", "PAKISTAN");
+        world.Prefs.Save();
+        world.Prefs.SetInt("Diamonds", 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Prefs.Save();
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(spent < 1024, $"{spent} B built by a save");
+
+        string text = File.ReadAllText(Path.Combine(dir, PreferenceStore.FileName));
+        Assert.True(text.IndexOf("\"Diamonds\"", StringComparison.Ordinal) < text.IndexOf("\"Round 0\"", StringComparison.Ordinal));
+        var again = TestWorld.Create(dir);
+        Assert.Equal((1, 59, "PAKISTAN"), (again.Prefs.GetInt("Diamonds"), again.Prefs.GetInt("Round 0"), again.Prefs.GetString("Flag")));
+    }
+
     [Theory]
     [InlineData("{\"ints\":{\"Level\":3},\"strin")] // cut off mid-write
     [InlineData("\u0001\u0002garbage\u00ff")]
