@@ -40,6 +40,9 @@ public sealed class PreferenceStore
         folder = Path.GetDirectoryName(path)!;
         temp = path + ".tmp";
         Load();
+        // Written once into the buffer now, so the first save (perhaps in the middle of a match)
+        // does not also pay for setting up the JSON writer's tables.
+        Serialize();
     }
 
     public string? FilePath => path;
@@ -108,11 +111,7 @@ public sealed class PreferenceStore
             // Whatever is left at the temp name goes first (a link is removed, never followed), and
             // CreateNew refuses anything that appears there since.
             DataFile.Remove(temp);
-            json.ResetWrittenCount();
-            using (var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Indented = true }))
-            {
-                WriteJson(writer);
-            }
+            Serialize();
             // Written whole from the buffer above: the stream needs no buffer of its own.
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
@@ -133,6 +132,13 @@ public sealed class PreferenceStore
             failing = true;
             CannotSave = true;
         }
+    }
+
+    private void Serialize()
+    {
+        json.ResetWrittenCount();
+        using var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Indented = true });
+        WriteJson(writer);
     }
 
     public void WriteJson(Utf8JsonWriter writer)
