@@ -250,6 +250,18 @@ public sealed class CrowdStandTests
 
         var meshes = stands.SelectMany(s => s.Meshes.ToArray()).Distinct().ToList();
         Assert.All(meshes, m => Assert.InRange(m.VertexCount, 1, 60));
+        // Back faces are never seen from the court (software GL still pays for them): no triangle of
+        // any pose, raised arms included, turns away from the spectator's front.
+        Assert.All(meshes, m =>
+        {
+            var v = m.Vertices;
+            var ix = m.Indices;
+            for (int t = 0; t < ix.Length; t += 3)
+            {
+                var face = Vector3.Normalize(Vector3.Cross(v[ix[t + 1]] - v[ix[t]], v[ix[t + 2]] - v[ix[t]]));
+                Assert.True(face.Z > -0.5f, $"{m.Name}: triangle {t / 3} faces away ({face})");
+            }
+        });
         Assert.InRange(meshes.Count, 5, 60);
         foreach (var s in stands)
         {

@@ -10,7 +10,8 @@ namespace SwipeTennis.Game.Content.Crowd;
 /// A whole spectator as one small mesh in one pose, for stands drawn by <see cref="VisitorPoses"/>:
 /// the parts of <see cref="VisitorTemplate"/> as boxes with shared corners and cards, keeping only
 /// the faces a camera on the court can see (no backs, no undersides), 60 vertices in all. Cards
-/// have both sides, on shared corners, so the whole mesh draws with back faces culled. Vertex
+/// and triangles have the one side that faces the court in this pose, so the whole mesh draws
+/// with back faces culled. Vertex
 /// alphas name the spectator's palette slots: trousers, shirt, skin, shoes, eyes, and the crown of
 /// the head, which is the cap when one is worn.
 /// </summary>
@@ -90,26 +91,33 @@ public static class VisitorPoseMesh
     {
         var color = PaletteColors.SlotColor(slot);
         var n = Normal(m, normal);
-        int p0 = b.AddVertex(Vector3.Transform(centre - halfX - halfY, m), n, color);
-        int p1 = b.AddVertex(Vector3.Transform(centre + halfX - halfY, m), n, color);
-        int p2 = b.AddVertex(Vector3.Transform(centre + halfX + halfY, m), n, color);
+        Vector3 q0 = Vector3.Transform(centre - halfX - halfY, m), q1 = Vector3.Transform(centre + halfX - halfY, m);
+        Vector3 q2 = Vector3.Transform(centre + halfX + halfY, m);
+        int p0 = b.AddVertex(q0, n, color), p1 = b.AddVertex(q1, n, color), p2 = b.AddVertex(q2, n, color);
         int p3 = b.AddVertex(Vector3.Transform(centre - halfX + halfY, m), n, color);
-        b.AddFacingQuad(p0, p1, p2, p3);
-        // Seen from behind too (a raised arm, a peak from below), on the same corners.
-        b.AddFacingQuad(p0, p3, p2, p1);
+        // One face, wound toward the spectator's front, where the court and its cameras are: the pose
+        // is fixed, so a raised arm's card is simply wound the other way and needs no back face.
+        bool flip = FacesBack(q0, q1, q2);
+        b.AddTriangle(p0, flip ? p2 : p1, flip ? p1 : p2);
+        b.AddTriangle(p0, flip ? p3 : p2, flip ? p2 : p3);
     }
 
-    /// <summary>A small forward-facing triangle, point down: an eye or a hand at this size.</summary>
+    /// <summary>A small triangle, point down: an eye or a hand at this size.</summary>
     private static void Triangle(MeshBuilder b, in Matrix4x4 m, Vector3 centre, float size, int slot, Vector3 rgb)
     {
         var color = PaletteColors.SlotColor(slot, rgb);
         var n = Normal(m, Vector3.UnitZ);
-        int p0 = b.AddVertex(Vector3.Transform(centre + new Vector3(-size, size * 0.6f, 0f), m), n, color);
-        int p1 = b.AddVertex(Vector3.Transform(centre + new Vector3(size, size * 0.6f, 0f), m), n, color);
-        int p2 = b.AddVertex(Vector3.Transform(centre + new Vector3(0f, -size, 0f), m), n, color);
-        b.AddTriangle(p0, p1, p2);
-        b.AddTriangle(p0, p2, p1);
+        var q0 = Vector3.Transform(centre + new Vector3(-size, size * 0.6f, 0f), m);
+        var q1 = Vector3.Transform(centre + new Vector3(size, size * 0.6f, 0f), m);
+        var q2 = Vector3.Transform(centre + new Vector3(0f, -size, 0f), m);
+        int p0 = b.AddVertex(q0, n, color), p1 = b.AddVertex(q1, n, color), p2 = b.AddVertex(q2, n, color);
+        // One face, toward the spectator's front, like the cards.
+        if (FacesBack(q0, q1, q2)) b.AddTriangle(p0, p2, p1);
+        else b.AddTriangle(p0, p1, p2);
     }
+
+    // Whether a triangle wound a, b, c faces away from the spectator's front (+z), where the court is.
+    private static bool FacesBack(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a).Z < 0f;
 
     private static Vector3 Normal(in Matrix4x4 m, Vector3 n)
     {
