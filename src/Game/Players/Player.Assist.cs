@@ -5,16 +5,24 @@ using SwipeTennis.Game.Common;
 namespace SwipeTennis.Game.Players;
 
 // The timing assist: a press made a moment before the ball comes into reach is kept, and played
-// when it does, instead of being lost.
+// once the ball is well in reach, instead of being lost.
 public partial class Player
 {
     /// <summary>How early a kept press may come before the ball is in reach.</summary>
     public const float AssistWindow = 0.25f;
 
+    /// <summary>
+    /// How long into the reach a kept press is played: a ball met the instant it arrives is still low
+    /// off its bounce and the flat shot finds the net, while a moment later it has come up to be hit.
+    /// </summary>
+    public const float AssistDelay = 0.1f;
+
     /// <summary>On when the saved setting says so (off by default).</summary>
     public bool timingAssist;
 
     private float keptPressAt = -1f;
+    /// <summary>When the ball last came into reach.</summary>
+    private float reachSince;
     private bool keptByControls, keptReleased;
     private Vector2 keptFrom, keptTo;
 
@@ -37,22 +45,36 @@ public partial class Player
             keptPressAt = Time.SinceStart;
             keptByControls = true;
         }
-        else if (keptPressAt >= 0f && !keptByControls)
-        {
-            if (input.PointerHeld) keptTo = input.PointerPosition;
-            else if (input.PointerReleased) keptReleased = true;
-        }
+        else FollowKeptSwipe(input);
+    }
+
+    private void FollowKeptSwipe(InputState input)
+    {
+        if (keptPressAt < 0f || keptByControls || keptReleased) return;
+        if (input.PointerHeld) keptTo = input.PointerPosition;
+        else if (input.PointerReleased) keptReleased = true;
     }
 
     private void ForgetKeptPress() => keptPressAt = -1f;
 
-    /// <summary>On the first frame in reach: plays a kept press as the shot it would have been.</summary>
+    /// <summary>
+    /// While the ball is in reach: holds a kept press for <see cref="AssistDelay"/>, following the
+    /// finger meanwhile, then plays it as the shot it would have been. True while it holds the input.
+    /// </summary>
     private bool PlayKeptPress()
     {
         if (keptPressAt < 0f || showBar) return false;
-        float age = Time.SinceStart - keptPressAt;
+        if (keptPressAt < reachSince - AssistWindow - 1e-4f || !shoot || canShoot || ball == null)
+        {
+            keptPressAt = -1f;
+            return false;
+        }
+        if (Time.SinceStart - reachSince < AssistDelay - 1e-4f)
+        {
+            FollowKeptSwipe(World.Input);
+            return true;
+        }
         keptPressAt = -1f;
-        if (age > AssistWindow + 1e-4f || !shoot || canShoot || ball == null) return false;
         lastFillAmount = -1f;
         if (keptByControls)
         {

@@ -215,6 +215,7 @@ public partial class Player : Behaviour
     {
         if (rangeCircle == null || rangeCircle.GetBool("Show")) return;
         rangeCircle.SetBool("Show", true);
+        reachSince = Time.SinceStart;
         if (World.Prefs.GetInt(SavedKeys.Match) == 0 && !showBar && swipeLabelCount <= 2)
         {
             swipeLabel?.SetTrigger("Play");

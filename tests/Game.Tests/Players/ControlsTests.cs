@@ -75,6 +75,49 @@ public class ControlsTests
         scene.Swipe(new Vector2(40f, -120f), 3);
         Assert.True(scene.Game.StepUntil(() => body.Velocity.Z < 0f || scene.Manager.PointsPlayed.Count > 0, 4f));
         Assert.Equal(hits, body.Velocity.Z < 0f);
-        if (!hits) Assert.Equal(PointEnding.TooEarly, scene.Manager.PointsPlayed[0].Ending);
+        if (!hits)
+        {
+            Assert.Equal(PointEnding.TooEarly, scene.Manager.PointsPlayed[0].Ending);
+            return;
+        }
+        // The kept press is played once the ball has come up into reach, so the shot clears the net.
+        Assert.True(scene.Game.StepUntil(() => body.Transform.Position.Z < SwipeTennis.Game.Match.Ball.NetZ - 1f || scene.Manager.PointsPlayed.Count > 0, 4f));
+        Assert.Empty(scene.Manager.PointsPlayed);
+    }
+
+    [Fact]
+    public void A_kept_press_is_played_a_moment_into_the_reach_so_straight_returns_met_early_clear_the_net()
+    {
+        var scene = new MatchScene(1, g =>
+        {
+            g.SetInt(SavedKeys.QuickMode, 1);
+            g.SetInt(SavedKeys.TimingAssist, 1);
+        });
+        var player = scene.Player;
+        var manager = scene.Manager;
+        int swung = 0;
+        RigidBody? pressedFor = null;
+        // Centre aims all along, each return pressed for just before it comes in reach.
+        for (int f = 0; f < 60 * 90 && manager.gameOver?.ActiveSelf != true; f++)
+        {
+            var body = manager.ballScript?.Object.GetComponent<RigidBody>();
+            if (player.showBar && player.shoot && !manager.resetting && scene.Game.Input.QueuedFrames == 0 && f > 30)
+                scene.Swipe(new Vector2(0f, -120f), 3);
+            else if (body != null && body != pressedFor && body.Velocity.Z > 0.5f && !player.rangeCircle!.GetBool("Show"))
+            {
+                float gap = player.Transform.Position.Z - body.Transform.Position.Z - player.ballRange;
+                if (gap > 0f && gap / body.Velocity.Z < 0.1f)
+                {
+                    pressedFor = body;
+                    scene.Swipe(new Vector2(0f, -120f), 3);
+                    swung++;
+                }
+            }
+            if (body != null && body.Velocity.Z < 0f) pressedFor = null;
+            scene.Game.Step();
+        }
+        Assert.DoesNotContain(manager.PointsPlayed, p => !p.PlayerWon && p.Ending == PointEnding.Net);
+        Assert.True(swung > 10, $"only {swung} returns were pressed for");
+        Assert.Equal(0, scene.World.ExceptionCount);
     }
 }
