@@ -1,4 +1,5 @@
 using SwipeTennis.Desktop.Window;
+using SwipeTennis.Tests.Shared;
 
 namespace SwipeTennis.Desktop.Tests;
 
@@ -54,13 +55,7 @@ public class WindowMemoryTests
     {
         string dir = NewFolder();
         string path = Path.Combine(dir, WindowMemory.FileName);
-        switch (hazard)
-        {
-            case "pipe": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
-            case "endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
-            case "folder": Directory.CreateDirectory(path); break;
-            case "oversize": File.WriteAllText(path, "{" + new string(' ', WindowMemory.MaxFileBytes) + "}"); break;
-        }
+        FileHazards.Plant(path, hazard, oversizeBytes: WindowMemory.MaxFileBytes + 1);
         var (placement, problem) = await Task.Run(() => (WindowMemory.Load(dir, out var why), why))
             .WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Null(placement);
@@ -75,9 +70,6 @@ public class WindowMemoryTests
             "{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": false}", new System.Text.UTF8Encoding(true));
         Assert.Equal(new WindowPlacement(10, 20, 540, 960, false), WindowMemory.Load(dir, out _));
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
-    private static extern int mkfifo(string path, uint mode);
 
     private static readonly ScreenArea[] TwoScreens = { new(0, 0, 1920, 1080), new(1920, -200, 1080, 1920) };
 

@@ -1,6 +1,7 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Services;
 using SwipeTennis.Engine.Storage;
+using SwipeTennis.Tests.Shared;
 
 namespace SwipeTennis.Engine.Tests.Core;
 

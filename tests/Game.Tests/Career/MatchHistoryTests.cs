@@ -1,9 +1,9 @@
-using System.Runtime.InteropServices;
 using System.Text.Json;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Tests.Players;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Tests.Shared;
 
 namespace SwipeTennis.Game.Tests.Career;
 
@@ -78,9 +78,6 @@ public class MatchHistoryTests
         Assert.Equal(MatchHistory.Capacity, game.Restart().World.GetSystem<MatchHistory>().Entries.Count);
     }
 
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int mkfifo(string path, uint mode);
-
     [Theory]
     [InlineData("pipe")]
     [InlineData("endless device")]
@@ -89,9 +86,7 @@ public class MatchHistoryTests
     {
         var game = new GameHarness();
         string file = Path.Combine(game.DataDirectory, MatchHistory.FileName);
-        if (hazard == "pipe") Assert.Equal(0, mkfifo(file, 0x1B6));
-        else if (hazard == "endless device") File.CreateSymbolicLink(file, "/dev/zero");
-        else Directory.CreateDirectory(file);
+        FileHazards.Plant(file, hazard);
 
         var history = game.World.GetSystem<MatchHistory>();
         await Task.Run(() => history.Append(Entry(true).Match, Entry(true).Detail)).WaitAsync(TimeSpan.FromSeconds(30));

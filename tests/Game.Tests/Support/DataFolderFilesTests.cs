@@ -1,30 +1,14 @@
-using System.Runtime.InteropServices;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Ads.Platform;
 using SwipeTennis.Game.Ads.Platform.Local;
+using SwipeTennis.Tests.Shared;
 
 namespace SwipeTennis.Game.Tests.Support;
 
 /// <summary>Pipes, endless devices, huge files and folders in the place of the game's own files.</summary>
 public class DataFolderFilesTests
 {
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int mkfifo(string path, uint mode);
-
-    private static void Plant(string path, string hazard)
-    {
-        switch (hazard)
-        {
-            case "pipe": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
-            case "endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
-            case "oversize":
-                using (var f = new FileStream(path, FileMode.CreateNew)) f.SetLength(5 * 1024 * 1024);
-                break;
-            case "folder": Directory.CreateDirectory(path); break;
-        }
-    }
-
     public static TheoryData<string, string> Cases()
     {
         var data = new TheoryData<string, string>();
@@ -39,7 +23,7 @@ public class DataFolderFilesTests
     public async Task The_game_starts_and_reaches_the_main_menu_whatever_is_in_a_file_place(string file, string hazard)
     {
         string dir = GameHarness.NewDataFolder();
-        Plant(Path.Combine(dir, file), hazard);
+        FileHazards.Plant(Path.Combine(dir, file), hazard, oversizeBytes: 5 * 1024 * 1024);
         var run = Task.Run(() =>
         {
             var game = new GameHarness(dataDirectory: dir);

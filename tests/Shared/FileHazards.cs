@@ -1,21 +1,27 @@
 using System.Runtime.InteropServices;
+using SwipeTennis.Engine.Storage;
 
-namespace SwipeTennis.Engine.Tests.Core;
+namespace SwipeTennis.Tests.Shared;
 
+/// <summary>
+/// Pipes, endless devices, huge files, folders and dangling links in the place of one of the game's
+/// files. One copy, compiled into each test project.
+/// </summary>
 public static class FileHazards
 {
-    /// <summary>Puts something other than a small regular file at the path.</summary>
-    public static void Plant(string path, string hazard)
+    /// <summary>Puts something other than a small regular file at the path; "oversize" is a file of that many bytes.</summary>
+    public static void Plant(string path, string hazard, long oversizeBytes = DataFile.DefaultLimit + 1)
     {
         switch (hazard)
         {
             case "pipe": MakePipe(path); break;
             case "endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "oversize":
-                using (var f = new FileStream(path, FileMode.CreateNew)) f.SetLength(Engine.Storage.PreferenceStore.MaxFileBytes + 1);
+                using (var f = new FileStream(path, FileMode.CreateNew)) f.SetLength(oversizeBytes);
                 break;
             case "folder": Directory.CreateDirectory(path); break;
             case "link to nothing": File.CreateSymbolicLink(path, path + ".gone"); break;
+            default: throw new ArgumentException($"no such hazard: {hazard}", nameof(hazard));
         }
     }
 
