@@ -62,6 +62,8 @@ public static class Program
             DataDirectory = options.ResolveDataDirectory(),
             Seed = options.Seed,
             Clock = SinceStart,
+            // A key won mid-match is written off the frame; Shutdown below waits for it.
+            BackgroundSaving = true,
         });
         GameSetup.Register(world);
         DesktopScenes.Register(world);

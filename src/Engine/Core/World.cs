@@ -17,6 +17,11 @@ public sealed class WorldOptions
     public bool LogToConsole { get; init; } = true;
     /// <summary>Seconds since the program started, for the log's line prefix; by default the world's real time.</summary>
     public Func<double>? Clock { get; init; }
+    /// <summary>
+    /// Saved keys changed during frames are written by a thread of their own, off the frame. Off by
+    /// default, so a run that steps frames and then reads the file finds it written.
+    /// </summary>
+    public bool BackgroundSaving { get; init; }
 }
 
 /// <summary>
@@ -57,7 +62,7 @@ public sealed class World
         options ??= new WorldOptions();
         Log = new GameLog(options.DataDirectory, options.LogToConsole);
         Random = new SeededRandom(options.Seed);
-        Prefs = new PreferenceStore(options.DataDirectory, Log);
+        Prefs = new PreferenceStore(options.DataDirectory, Log, options.BackgroundSaving);
         Input = new InputState(options.Input);
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
@@ -388,7 +393,8 @@ public sealed class World
             try { systems[i].RunShutdown(); }
             catch (Exception ex) { Log.Warning($"Shutdown of {systems[i].GetType().Name} failed: {ex.Message}"); }
         }
-        Prefs.Save();
+        Prefs.Save(); // after any write still in the background
+        Prefs.Dispose();
         Log.Dispose();
     }
 

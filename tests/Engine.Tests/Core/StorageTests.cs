@@ -108,6 +108,114 @@ public class StorageTests
     }
 }
 
+public class BackgroundSavingTests
+{
+    private static World Open(string dir) =>
+        new(new WorldOptions { DataDirectory = dir, LogToConsole = false, BackgroundSaving = true });
+
+    private static int LevelOnDisk(string dir) => TestWorld.Create(dir).Prefs.GetInt("Level");
+
+    [Fact]
+    public void A_key_changed_in_play_reaches_the_disk_for_a_wait_a_second_store_and_shutdown()
+    {
+        string dir = TestWorld.TempFolder();
+        var world = Open(dir);
+        Assert.True(world.Prefs.SavesInBackground);
+        world.Prefs.SetInt("Level", 1);
+        world.RunFrame(TestWorld.Dt);
+        world.Prefs.WaitForSave();
+        Assert.False(world.Prefs.HasUnsavedChanges);
+        Assert.Contains("\"Level\": 1", File.ReadAllText(Path.Combine(dir, PreferenceStore.FileName)));
+
+        world.Prefs.SetInt("Level", 2);
+        world.RunFrame(TestWorld.Dt);
+        Assert.Equal(2, LevelOnDisk(dir)); // opening the same file waits for the write in flight
+
+        world.Prefs.SetInt("Level", 3);
+        world.RunFrame(TestWorld.Dt);
+        world.Shutdown();
+        Assert.False(world.Prefs.SavesInBackground);
+        Assert.Equal(3, LevelOnDisk(dir));
+        Assert.False(File.Exists(Path.Combine(dir, PreferenceStore.FileName + ".tmp")));
+    }
+
+    [Fact]
+    public void Saves_handed_over_faster_than_the_disk_end_with_the_newest_on_disk()
+    {
+        string dir = TestWorld.TempFolder();
+        var world = Open(dir);
+        for (int i = 1; i <= 40; i++)
+        {
+            world.Prefs.SetInt("Level", i);
+            world.Prefs.SetString("Name", "take " + i);
+            world.RunFrame(TestWorld.Dt);
+        }
+        world.Prefs.WaitForSave();
+        Assert.False(world.Prefs.HasUnsavedChanges);
+        var again = TestWorld.Create(dir);
+        Assert.Equal((40, "take 40"), (again.Prefs.GetInt("Level"), again.Prefs.GetString("Name")));
+        world.Shutdown();
+    }
+
+    [Fact]
+    public void A_failing_background_save_is_reported_once_and_saves_again_when_it_can()
+    {
+        string dir = TestWorld.TempFolder();
+        string prefs = Path.Combine(dir, PreferenceStore.FileName);
+        var world = Open(dir);
+        Directory.CreateDirectory(prefs); // appears mid-run: the rename over it fails
+        world.Prefs.SetInt("Level", 1);
+        world.RunFrame(TestWorld.Dt);
+        world.Prefs.WaitForSave();
+        Assert.True(world.Prefs.CannotSave);
+        Assert.True(world.Prefs.HasUnsavedChanges);
+        Assert.Equal(1, world.Log.WarningCount);
+
+        world.Prefs.SetInt("Level", 2);
+        world.Run(3);
+        world.Prefs.WaitForSave();
+        Assert.Equal(1, world.Log.WarningCount);
+
+        Directory.Delete(prefs);
+        world.Prefs.SetInt("Level", 3);
+        world.RunFrame(TestWorld.Dt);
+        world.Prefs.WaitForSave();
+        Assert.False(world.Prefs.CannotSave);
+        Assert.False(world.Prefs.HasUnsavedChanges);
+        Assert.True(world.Log.Contains("works again"));
+        world.Shutdown();
+        Assert.Equal(3, LevelOnDisk(dir));
+    }
+
+    [Fact]
+    public void A_save_handed_over_in_play_allocates_nothing_on_the_frame_thread()
+    {
+        string dir = TestWorld.TempFolder();
+        var world = Open(dir);
+        for (int i = 0; i < 60; i++) world.Prefs.SetInt("Round " + i, i);
+        world.Prefs.SetString("Flag", "PAKISTAN");
+        for (int i = 0; i < 3; i++)
+        {
+            world.Prefs.SetInt("Diamonds", i);
+            world.Prefs.SaveIfChanged();
+            world.Prefs.WaitForSave();
+        }
+
+        long spent = 0;
+        for (int i = 10; i < 13; i++) // the later ones may land while the first is being written
+        {
+            world.Prefs.SetInt("Diamonds", i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Prefs.SaveIfChanged();
+            spent += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, spent);
+        world.Prefs.WaitForSave();
+        Assert.Equal(12, TestWorld.Create(dir).Prefs.GetInt("Diamonds"));
+        world.Shutdown();
+    }
+}
+
 public class DataFolderHazardTests
 {
     public static TheoryData<string> Hazards => new() { "pipe", "endless device", "oversize", "folder", "link to nothing" };
