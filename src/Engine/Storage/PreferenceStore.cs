@@ -22,8 +22,12 @@ public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    // Room for keys a run adds (a first diamond in the middle of a match): the tables never grow in play.
+    private const int SpareKeys = 64;
+    // A key and its value as the file writes them, with room for a long name.
+    private const int SpareKeyBytes = 96;
+    private readonly Dictionary<string, int> ints = new(SpareKeys, StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(SpareKeys, StringComparer.Ordinal);
     private readonly string? path;
     private readonly string folder = "", temp = "";
     private readonly GameLog log;
@@ -72,11 +76,16 @@ public sealed class PreferenceStore : IDisposable
         temp = path + ".tmp";
         WaitForOtherWriter(path);
         Load();
+        ints.EnsureCapacity(ints.Count + SpareKeys);
+        strings.EnsureCapacity(strings.Count + SpareKeys);
+        sortedKeys.EnsureCapacity(Math.Max(ints.Count, strings.Count) + SpareKeys);
         // Written once into the buffer now, so the first save (perhaps in the middle of a match)
-        // does not also pay for setting up the JSON writer's tables.
+        // does not also pay for setting up the JSON writer's tables; the buffer keeps room for the
+        // spare keys too.
         Serialize();
+        json.GetSpan(SpareKeys * SpareKeyBytes);
         if (!backgroundSaving) return;
-        handoff = new byte[Math.Max(4096, json.WrittenCount * 2)];
+        handoff = new byte[json.Capacity];
         writing = new byte[handoff.Length];
         writer = new Thread(WriteLoop) { IsBackground = true, Name = "preferences writer" };
         writer.Start();

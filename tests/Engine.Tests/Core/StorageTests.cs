@@ -214,6 +214,33 @@ public class BackgroundSavingTests
         Assert.Equal(12, TestWorld.Create(dir).Prefs.GetInt("Diamonds"));
         world.Shutdown();
     }
+
+    // A store opened on a file whose tables are full (three ints fill a fresh dictionary) must not
+    // grow them, or its save buffer, when a match sets its first diamond and other new keys.
+    [Fact]
+    public void Keys_first_set_in_play_allocate_nothing_nor_does_saving_them()
+    {
+        string dir = TestWorld.TempFolder();
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName),
+            "{\"ints\":{\"Level\":2,\"Player\":1,\"Flag\":1},\"strings\":{\"Name\":\"ALEX\"}}");
+        var world = Open(dir);
+        var names = new string[40];
+        for (int i = 0; i < names.Length; i++) names[i] = "A key won in play, number " + i;
+
+        long spent = 0;
+        for (int i = 0; i < names.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (i % 4 == 3) world.Prefs.SetString(names[i], "PAKISTAN");
+            else world.Prefs.SetInt(names[i], i);
+            world.Prefs.SaveIfChanged();
+            spent += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, spent);
+        world.Shutdown();
+        var again = TestWorld.Create(dir);
+        Assert.Equal((38, "PAKISTAN", 2), (again.Prefs.GetInt(names[38]), again.Prefs.GetString(names[39]), again.Prefs.GetInt("Level")));
+    }
 }
 
 public class DataFolderHazardTests
