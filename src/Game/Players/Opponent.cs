@@ -45,6 +45,8 @@ public partial class Opponent : Behaviour
 
     public void SetTarget(Vector3 pos) => target = pos;
 
+    protected override void OnCreate() => clearJustHit = ClearJustHit;
+
     protected override void OnStart()
     {
         StopDust();
@@ -126,7 +128,6 @@ public partial class Opponent : Behaviour
         }
     }
 
-    /// <summary>Closes the return trigger for a second; start it with StartSequence.</summary>
     /// <summary>Holds off another hit for a second; a delayed call on a cached delegate, so a hit allocates nothing.</summary>
     public void JustHit()
     {
@@ -134,6 +135,7 @@ public partial class Opponent : Behaviour
         CallAfter(1f, clearJustHit ??= ClearJustHit);
     }
 
+    // Built with the scene: the opponent's first hit may come points into the match (its first serve).
     private Action? clearJustHit;
 
     private void ClearJustHit() => justHit = false;

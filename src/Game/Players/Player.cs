@@ -77,6 +77,7 @@ public partial class Player : Behaviour
     {
         ApplyCountryKit();
         serves = new SequencePool<ServeSteps>(() => new ServeSteps(this));
+        unlockShot = UnlockShot;
     }
 
     protected override void OnStart()

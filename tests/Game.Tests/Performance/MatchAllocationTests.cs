@@ -1,3 +1,5 @@
+using SwipeTennis.Engine.Storage;
+using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Tests.Players;
 using SwipeTennis.Game.Tests.Support;
 using Xunit.Abstractions;
@@ -18,14 +20,19 @@ public class MatchAllocationTests
     // next serve on, every point up to the one that decides the match must allocate nothing. The result
     // panel after it is not play and may build what it shows.
     // Several seeds, as later points bring what the first did not (with seed 11 the ball's first
-    // touch of the wall behind the player, in the third point).
+    // touch of the wall behind the player, in the third point). Played as the program plays them
+    // too: on the saved keys the frame benchmark starts from, read from the file, with keys saved
+    // off the frame; there seed 2 has the opponent's first hit in its first serve, in the second
+    // point, and seed 14 wins the first diamond of the saved keys on a later serve.
     [Theory]
-    [InlineData(11)]
-    [InlineData(3)]
-    [InlineData(21)]
-    public void A_played_match_allocates_nothing_from_the_second_point_on(int seed)
+    [InlineData(11, false)]
+    [InlineData(3, false)]
+    [InlineData(21, false)]
+    [InlineData(2, true)]
+    [InlineData(14, true)]
+    public void A_played_match_allocates_nothing_from_the_second_point_on(int seed, bool asTheProgram)
     {
-        var scene = new MatchScene(seed, crowd: true);
+        var scene = asTheProgram ? new MatchScene(seed, _ => { }, crowd: true, game: OnSavedKeys(seed)) : new MatchScene(seed, crowd: true);
         var bot = new SwipeDriver(scene.Game, scene.Manager, seed: seed, skill: 0.7f, lateChance: 0.1f);
         var m = scene.Manager;
         int maxFrames = (int)(600f / GameHarness.Dt);
@@ -46,5 +53,15 @@ public class MatchAllocationTests
         Assert.True(Decided(), $"match not decided: {m.playerPoints}-{m.opponentPoints}");
         Assert.True(m.playerPoints + m.opponentPoints >= 3, "too few points to measure");
         Assert.Equal(0L, total);
+        scene.World.Shutdown();
+    }
+
+    private static GameHarness OnSavedKeys(int seed)
+    {
+        string dir = GameHarness.NewDataFolder();
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName),
+            "{\"ints\":{\"" + SavedKeys.TournamentMatchNumber + "\":2,\"" + SavedKeys.PlayerSelected + "\":1,\""
+            + SavedKeys.PlayerFlagSelected + "\":1},\"strings\":{}}");
+        return new GameHarness(seed, dir, backgroundSaving: true);
     }
 }

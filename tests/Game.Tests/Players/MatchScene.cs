@@ -16,9 +16,10 @@ public sealed class MatchScene
     private const string Name = "Players test court";
 
     /// <summary>The court scene; the crowd stays home unless asked for, so long runs of matches stay quick.</summary>
-    public MatchScene(int seed = 1, Action<GameHarness>? prefs = null, bool crowd = false)
+    /// <param name="game">A harness opened on saved data of its own; a fresh one otherwise.</param>
+    public MatchScene(int seed = 1, Action<GameHarness>? prefs = null, bool crowd = false, GameHarness? game = null)
     {
-        Game = new GameHarness(seed);
+        Game = game ?? new GameHarness(seed);
         if (prefs == null) Game.SetInt(SavedKeys.QuickMode, 1);
         else prefs(Game);
         Game.World.Scenes.Register(Name, w =>

@@ -12,12 +12,16 @@ public sealed class GameHarness
 {
     public const float Dt = 1f / 60f;
 
-    public GameHarness(int seed = 1, string? dataDirectory = null)
+    /// <param name="backgroundSaving">Keys saved between frames are written off the frame, as the program does.</param>
+    public GameHarness(int seed = 1, string? dataDirectory = null, bool backgroundSaving = false)
     {
         ProcessState.Reset();
         DataDirectory = dataDirectory ?? NewDataFolder();
         Input = new ScriptedInput();
-        World = new World(new WorldOptions { DataDirectory = DataDirectory, Seed = seed, Input = Input, LogToConsole = false });
+        World = new World(new WorldOptions
+        {
+            DataDirectory = DataDirectory, Seed = seed, Input = Input, LogToConsole = false, BackgroundSaving = backgroundSaving,
+        });
         GameSetup.Register(World);
     }
 
