@@ -137,6 +137,7 @@ public sealed class WindowHost : IDisposable
                     stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                     ui.FinishLoading();
                     scene.FinishLoading();
+                    NativeCalls.BindInBackground();
                 }
                 sound.Update(world);
             }
