@@ -27,6 +27,7 @@ internal sealed unsafe class SoundMixer : IDisposable
             Raylib.SetMasterVolume(masterVolume);
         }
 
+        bool sourcesAdded = false;
         for (int i = 0; i < audio.SourceCount; i++)
         {
             var source = audio.GetSource(i);
@@ -35,6 +36,7 @@ internal sealed unsafe class SoundMixer : IDisposable
                 voices = new Channel[source.VoiceCount];
                 for (int v = 0; v < voices.Length; v++) voices[v] = new Channel();
                 channels.Add(source, voices);
+                sourcesAdded = true;
             }
             seen[source] = frame;
             for (int v = 0; v < voices.Length; v++) Follow(voices[v], audio.Describe(source, v));
@@ -52,6 +54,7 @@ internal sealed unsafe class SoundMixer : IDisposable
             seen.Remove(source);
         }
         gone.Clear();
+        if (sourcesAdded) Prepare(audio);
     }
 
     /// <summary>Makes the device play what <paramref name="voice"/> describes, as the offline mix does.</summary>
@@ -114,13 +117,35 @@ internal sealed unsafe class SoundMixer : IDisposable
         ch.Held = held;
     }
 
-    private void Acquire(Channel ch, AudioClip clip, bool looping)
+    // Sources are first seen with their scene: every clip they hold or name as a one-shot gets as
+    // many playbacks as they can play of it at once now, so that a sound first heard points into a
+    // match builds nothing. Counted over the sources there are, so loading scenes again adds none.
+    private void Prepare(AudioSystem audio)
+    {
+        foreach (var bank in banks.Values) bank.ClearWanted();
+        for (int i = 0; i < audio.SourceCount; i++)
+        {
+            var source = audio.GetSource(i);
+            if (source.Clip is { SampleCount: > 0 } clip) Bank(clip).Want(aliases: source.Loop ? 0 : 1, music: source.Loop ? 1 : 0);
+            foreach (var oneShot in source.PreparedOneShots)
+                if (oneShot.SampleCount > 0) Bank(oneShot).Want(aliases: AudioSource.MaxOneShots, music: 0);
+        }
+        foreach (var bank in banks.Values) bank.Fill();
+    }
+
+    private ClipBank Bank(AudioClip clip)
     {
         if (!banks.TryGetValue(clip, out var bank))
         {
             bank = new ClipBank(clip);
             banks.Add(clip, bank);
         }
+        return bank;
+    }
+
+    private void Acquire(Channel ch, AudioClip clip, bool looping)
+    {
+        var bank = Bank(clip);
         ch.Bank = bank;
         ch.Streamed = looping;
         ch.Volume = -1f;
@@ -208,7 +233,11 @@ internal sealed unsafe class SoundMixer : IDisposable
 
         public Raylib_cs.Sound TakeAlias()
         {
-            if (freeAliases.Count > 0) return freeAliases.Pop();
+            return freeAliases.Count > 0 ? freeAliases.Pop() : NewAlias();
+        }
+
+        private Raylib_cs.Sound NewAlias()
+        {
             var alias = Raylib.LoadSoundAlias(sound);
             allAliases.Add(alias);
             return alias;
@@ -216,9 +245,30 @@ internal sealed unsafe class SoundMixer : IDisposable
 
         public void ReturnAlias(Raylib_cs.Sound alias) => freeAliases.Push(alias);
 
+        private int wantedAliases, wantedMusic;
+
+        public void ClearWanted() => wantedAliases = wantedMusic = 0;
+
+        public void Want(int aliases, int music)
+        {
+            wantedAliases += aliases;
+            wantedMusic += music;
+        }
+
+        /// <summary>Builds playbacks until there are as many as wanted, spare or lent out.</summary>
+        public void Fill()
+        {
+            while (allAliases.Count < wantedAliases) freeAliases.Push(NewAlias());
+            while (allMusic.Count < wantedMusic) freeMusic.Push(NewMusic());
+        }
+
         public Music TakeMusic()
         {
-            if (freeMusic.Count > 0) return freeMusic.Pop();
+            return freeMusic.Count > 0 ? freeMusic.Pop() : NewMusic();
+        }
+
+        private Music NewMusic()
+        {
             if (wav == null)
             {
                 // A stream decodes from this memory as it plays, so it lives as long as the bank.

@@ -20,6 +20,7 @@ public sealed class AudioSource : Behaviour
     private float pitch = 1f;
     private bool loop;
     private bool hasStarted;
+    private AudioClip[] oneShots = [];
 
     public AudioSource()
     {
@@ -122,6 +123,20 @@ public sealed class AudioSource : Behaviour
         }
         slot.Start(oneShot, Math.Clamp(volumeScale, 0f, 1f), looping: false, World.Time.FrameCount);
     }
+
+    /// <summary>
+    /// Names a clip this source plays as a one-shot, so that a sound device can ready it with the
+    /// scene rather than when it is first heard, perhaps points into a match.
+    /// </summary>
+    public void PrepareOneShot(AudioClip? oneShot)
+    {
+        if (oneShot == null || Array.IndexOf(oneShots, oneShot) >= 0) return;
+        Array.Resize(ref oneShots, oneShots.Length + 1);
+        oneShots[^1] = oneShot;
+    }
+
+    /// <summary>The clips named by <see cref="PrepareOneShot"/>.</summary>
+    public ReadOnlySpan<AudioClip> PreparedOneShots => oneShots;
 
     /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()

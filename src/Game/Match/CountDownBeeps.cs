@@ -15,6 +15,12 @@ public sealed class CountDownBeeps : Behaviour
 
     private string shown = "";
 
+    protected override void OnCreate()
+    {
+        source?.PrepareOneShot(beep);
+        source?.PrepareOneShot(go);
+    }
+
     protected override void OnLateUpdate()
     {
         if (label == null || source == null || anim == null) return;
