@@ -8,7 +8,9 @@ namespace SwipeTennis.Engine.Input;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly Queue<InputSnapshot> queued = new();
+    // Room for the longest gesture a script queues at once, so a long swipe in the middle of a
+    // match does not grow it.
+    private readonly Queue<InputSnapshot> queued = new(64);
     private InputSnapshot current;
 
     public bool IsDown => current.PointerDown;
