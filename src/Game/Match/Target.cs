@@ -12,6 +12,15 @@ public class Target : Behaviour, IOpponentTarget
     public ObjectTemplate? brokenTarget;
     public Animator? anim;
 
+    // Returns come faster than a broken target clears away: two of them can show at once.
+    private const int BrokenShown = 2;
+
+    // At the start, not on creation: the board is built in code that sets the template after adding this.
+    protected override void OnStart()
+    {
+        if (brokenTarget != null) World.PrepareSpawns(brokenTarget, BrokenShown);
+    }
+
     public void Hit()
     {
         var manager = World.FindObjectOfType<GameManager>();
@@ -19,7 +28,7 @@ public class Target : Behaviour, IOpponentTarget
         if (manager != null && manager.maxBonusTargets <= 0) return;
 
         anim?.SetTrigger("Hit");
-        if (brokenTarget != null) World.Instantiate(brokenTarget, Transform.Position, Quaternion.Identity);
+        if (brokenTarget != null) World.Spawn(brokenTarget, Transform.Position, Quaternion.Identity);
         if (manager == null) return;
         manager.maxBonusTargets--;
         manager.AddBonus();

@@ -117,7 +117,29 @@ public class BonusLevelTests
         Assert.True(speeds.Select(v => v.Length()).Min() > 0.3f, "every piece is pushed");
         Assert.True(speeds.Select(v => v.X).Distinct().Count() == speeds.Count, "each piece its own way");
         level.Game.StepSeconds(3f);
-        Assert.True(pieces.All(p => p.IsDestroyed));
+        Assert.True(pieces.All(p => !p.Object.ActiveInHierarchy));
+
+        // Later breaks throw the same pieces again, from the board, and build none.
+        int built = AllPieces(level).Count;
+        var target = level.Manager.opponent!.Object.GetComponentInChildren<Target>()!;
+        for (int hit = 0; hit < 3; hit++)
+        {
+            level.HitTheOpponent();
+            level.Game.Step(3);
+            var again = new List<RandomForce>();
+            level.World.FindObjectsOfType(again);
+            var fresh = again.Where(p => Vector3.Distance(p.Transform.Position, target.Transform.Position) < 1.5f).ToList();
+            Assert.Equal(pieces.Count, fresh.Count);
+            Assert.All(fresh, p => Assert.True(p.Object.GetComponent<RigidBody>()!.Velocity.Length() > 0.3f, "thrown"));
+        }
+        Assert.Equal(built, AllPieces(level).Count);
+    }
+
+    private static List<RandomForce> AllPieces(BonusLevel level)
+    {
+        var all = new List<RandomForce>();
+        for (int i = 0; i < level.World.RootCount; i++) level.World.GetRoot(i).GetComponentsInChildren(all, includeInactive: true);
+        return all;
     }
 
     [Theory]

@@ -19,6 +19,9 @@ public static class BonusProps
     public static readonly Vector3 TargetMount = new(0f, 1.7f, -0.4f);
     public const float PickupRadius = 0.75f;
 
+    /// <summary>How long a broken target's pieces fly before they are put away.</summary>
+    public const float BrokenTargetSeconds = 2.5f;
+
     private static readonly Material Red = new("Target red", new Vector4(0.9f, 0.16f, 0.16f, 1f));
     private static readonly Material White = new("Target white", new Vector4(0.97f, 0.97f, 0.95f, 1f));
     private static readonly Material Gold = new("Target gold", new Vector4(1f, 0.8f, 0.12f, 1f));
@@ -64,11 +67,11 @@ public static class BonusProps
         return target;
     }
 
-    /// <summary>Pieces of the board thrown apart, each by its own random push, gone after a while.</summary>
+    /// <summary>Pieces of the board thrown apart, each by its own random push, put away after a while to be thrown again.</summary>
     public static ObjectTemplate BrokenTarget() => new("Broken target", world =>
     {
         var root = world.CreateObject("Broken target");
-        root.AddComponent<Lifetime>().lifetime = 2.5f;
+        world.PutAway(root, BrokenTargetSeconds);
         Material[] looks = { Red, White, Red, Gold, White, Red, Gold, Red };
         for (int i = 0; i < looks.Length; i++)
         {
