@@ -28,6 +28,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private int[] instanceCapacity = new int[4];
     private readonly RenderTargets targets;
     private bool warnedShader;
+    // About a third of a match frame's triangles with its crowd: the crowd alone spans two or three
+    // flushes, and a light scene is sent whole.
+    private const int FlushEveryTriangles = 6000;
+    private int trianglesSinceFlush;
 
     public SceneDrawer(bool instancing, RenderTargets targets)
     {
@@ -64,6 +68,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Draw(World world, bool uiCoversScreen = false)
     {
         DrawCalls = Batches = Instances = CulledRenderers = 0;
+        trianglesSinceFlush = 0;
         QueueTicks = 0;
         var system = world.FindSystem<RenderingSystem>();
         if (system == null)
@@ -152,7 +157,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.Scissor(x0, screenHeight - y1, x1 - x0, y1 - y0);
         if (!screenDepthClean) GlDirect.ClearDepth();
         // Software GL fills what the UI has drawn so far while the figures' vertices are worked out.
-        GlDirect.Flush();
+        Flush();
         Rlgl.Viewport(vx, screenHeight - vy - vh, vw, vh);
         try
         {
@@ -264,6 +269,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 shader.SetUnlit(batch.Unlit);
             }
 
+            // Software GL bins what it is sent and rasterizes only at a flush: a long stretch of
+            // triangles (the crowd) goes to its raster threads while the rest is still being sent.
+            if (trianglesSinceFlush >= FlushEveryTriangles) Flush();
+            trianglesSinceFlush += batch.Count * (batch.Mesh.GetSubMesh(batch.SubMesh).IndexCount / 3);
             var chunks = meshes.Get(batch.Mesh, batch.SubMesh);
             for (int c = 0; c < chunks.Length; c++) DrawChunk(chunks[c], batch.Start, batch.Count, instanceBuffer);
         }
@@ -276,6 +285,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         return true;
+    }
+
+    private void Flush()
+    {
+        GlDirect.Flush();
+        trianglesSinceFlush = 0;
     }
 
     private void DrawChunk(in GpuMeshes.Chunk chunk, int start, int count, uint instanceBuffer)
