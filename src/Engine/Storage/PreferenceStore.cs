@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Services;
 
 namespace SwipeTennis.Engine.Storage;
@@ -62,6 +63,7 @@ public sealed class PreferenceStore : IDisposable
     private volatile bool hasReports;
 
     // Stores with a writer thread, by file, so a second store on the same file waits for the first's write.
+    [ProcessWide("a store leaves it when disposed; it spans worlds because two worlds may open one file")]
     private static readonly Dictionary<string, PreferenceStore> Writers = new(StringComparer.Ordinal);
     /// <summary>A saved-keys file is a few kilobytes; one far larger is not ours and is kept aside.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
