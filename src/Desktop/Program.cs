@@ -11,8 +11,6 @@ namespace SwipeTennis.Desktop;
 
 public static class Program
 {
-    public const float DefaultHeadlessDelta = 1f / 60f;
-
     private static readonly long Started = Stopwatch.GetTimestamp();
     // The runtime's own start-up comes before Main: counted from the process's start where it can be read.
     private static readonly double StartedLate = SecondsSinceProcessStart();
@@ -86,7 +84,8 @@ public static class Program
             AutoplayBot.Install(world, new AutoplaySettings(
                 AutoplaySettings.ParseMode(options.Autoplay), options.Matches, options.Skill, options.Chaos,
                 AutoplaySettings.ParseInput(options.AutoplayInput)));
-        void BuildFirstScene()
+        // The one start of the game, on the loop's thread in the window and headless alike.
+        void StartGame()
         {
             world.Scenes.LoadNow(startScene);
             // The frame benchmark compares a match with and without its crowd.
@@ -108,8 +107,7 @@ public static class Program
         }
         try
         {
-            if (options.Headless) BuildFirstScene();
-            code = options.Headless ? RunHeadless(world, options, stats) : WindowHost.Run(world, options, stats, BuildFirstScene);
+            code = options.Headless ? GameHost.RunHeadless(world, options, stats, StartGame) : WindowHost.Run(world, options, stats, StartGame);
         }
         finally
         {
@@ -163,19 +161,5 @@ public static class Program
         // The sequence after the first point still runs until the next serve is handed out.
         if (match.PointsPlayed.Count == 0 || (match.PointsPlayed.Count == 1 && match.resetting)) return FrameStats.MatchStage.FirstPoint;
         return FrameStats.MatchStage.InPlay;
-    }
-
-    /// <summary>The frame loop without a window: fixed steps, as fast as the machine allows.</summary>
-    public static int RunHeadless(World world, ProgramOptions options, FrameStats stats)
-    {
-        float dt = options.FixedDelta ?? DefaultHeadlessDelta;
-        long limit = options.Frames ?? long.MaxValue;
-        for (long frame = 0; frame < limit && !world.App.QuitRequested; frame++)
-        {
-            stats.BeginFrame();
-            world.RunFrame(dt);
-            stats.EndFrame();
-        }
-        return 0;
     }
 }

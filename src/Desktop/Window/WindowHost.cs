@@ -7,11 +7,11 @@ using SwipeTennis.Engine.Core;
 namespace SwipeTennis.Desktop.Window;
 
 /// <summary>
-/// The game in a desktop window: the frame loop, the 3D pass, the UI on top, sound, input, F11 for
-/// full screen, and a PNG of the last frame with --screenshot. Closing the window ends the loop; the
-/// program then shuts the world down, which writes the saved keys.
+/// The game in a desktop window: the headless host's start and frame loop with the 3D pass, the UI on
+/// top, sound, input, F11 for full screen, and a PNG of the last frame with --screenshot. Closing the
+/// window ends the loop; the program then shuts the world down, which writes the saved keys.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : GameHost
 {
     /// <summary>A phone held upright, sized for a desktop screen; shrunk to fit a smaller monitor.</summary>
     public const int DefaultWidth = 540;
@@ -25,6 +25,11 @@ public sealed class WindowHost : IDisposable
     private readonly SoundOutput sound = new();
     private SceneDrawer? scene;
     private UiDrawer? ui;
+    private WindowPlacementKeeper? placement;
+    private Task<byte[]>? icon;
+    private Task<UiFont.Glyphs>? glyphs;
+    private bool windowOpen;
+    private bool cursorVisible = true;
     private bool captureThisFrame;
     private bool captured;
     private long sceneTicks, uiTicks, presentTicks, drawnFrames;
@@ -32,62 +37,48 @@ public sealed class WindowHost : IDisposable
     private long frameDriverTicks;
     private int drawFailures;
 
-    private WindowHost(World world, string? screenshotPath)
+    private WindowHost(World world, ProgramOptions options, FrameStats stats) : base(world, options, stats)
     {
         this.world = world;
-        this.screenshotPath = screenshotPath;
+        screenshotPath = options.Screenshot;
         drawFrame = Draw;
     }
 
+    /// <summary>The game in a window; without one (no display) the same run goes on headless.</summary>
+    public static int Run(World gameWorld, ProgramOptions options, FrameStats stats, Action startGame)
+    {
+        using var host = new WindowHost(gameWorld, options, stats);
+        return host.Run(startGame);
+    }
+
     /// <summary>
-    /// Opens the window while <paramref name="buildFirstScene"/> runs on a worker thread (the game
-    /// touches nothing of the window's), then runs the loop once both are done.
+    /// Begins what the window overlaps with the game's start (the icon and the font's atlas, drawn on
+    /// pool threads from nothing of the game's) and opens the window, before the first scene is built.
     /// </summary>
-    public static int Run(World gameWorld, ProgramOptions options, FrameStats stats, Action buildFirstScene)
-    {
-        var building = Task.Run(buildFirstScene);
-        try
-        {
-            using var host = new WindowHost(gameWorld, options.Screenshot);
-            return host.Loop(options, stats, building);
-        }
-        finally
-        {
-            // Whatever happened to the window, the world is not handed back half built.
-            building.Wait();
-        }
-    }
-
-    public void Dispose()
-    {
-        sound.Dispose();
-        scene?.Dispose();
-        scene = null;
-    }
-
-    private int Loop(ProgramOptions options, FrameStats stats, Task building)
+    protected override bool BeginStartup()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vsync can be switched off to measure how fast frames could go.
         bool vsync = Environment.GetEnvironmentVariable("SWIPETENNIS_VSYNC") != "0";
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
-        // Drawn while the window opens; set once the first frame is shown and it is ready.
-        Task<byte[]>? icon = WindowIcon.DrawInBackground();
-        // So is the font's atlas, which the window then only uploads.
-        var glyphs = Task.Run(UiFont.Rasterise);
-        var placement = new WindowPlacementKeeper(world.DataDirectory, world.Log);
-        int width = options.Width ?? placement.Saved?.Width ?? DefaultWidth, height = options.Height ?? placement.Saved?.Height ?? DefaultHeight;
+        // Set once the first frame is shown and it is ready.
+        icon = WindowIcon.DrawInBackground();
+        // The window then only uploads the atlas.
+        glyphs = Task.Run(UiFont.Rasterise);
+
+        placement = new WindowPlacementKeeper(world.DataDirectory, world.Log);
+        int width = Options.Width ?? placement.Saved?.Width ?? DefaultWidth, height = Options.Height ?? placement.Saved?.Height ?? DefaultHeight;
         Raylib.InitWindow(width, height, "SwipeTennis");
         if (!Raylib.IsWindowReady())
         {
-            building.Wait();
             glyphs.Result.Release();
             world.Log.Warning("No window could be opened (no display?); running without one.");
-            return Program.RunHeadless(world, options, stats);
+            return false;
         }
+        windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
-        if (!placement.Restore(options.Width, options.Height) && options.Width == null) FitToMonitor(width, height);
+        if (!placement.Restore(Options.Width, Options.Height) && Options.Width == null) FitToMonitor(width, height);
         placement.Track();
 
         // Instanced calls need GL 3.3; SWIPETENNIS_INSTANCING=0 forces one call per instance on a driver that mishandles them.
@@ -95,79 +86,92 @@ public sealed class WindowHost : IDisposable
             && Rlgl.GetVersion() is (GlVersion.OpenGl33 or GlVersion.OpenGl43);
         scene = new SceneDrawer(instancing, renderTargets);
         ui = new UiDrawer(renderTargets.TryGetTexture, scene.DrawInset);
-        ui.Load(world, glyphs.Result);
-        building.Wait();
+        return true;
+    }
+
+    protected override void GameStarted()
+    {
+        ui!.Load(world, glyphs!.Result);
         sound.Start(world);
         // A source set before the window opened (a bot playing through the pointer) keeps the input.
         world.Input.Source ??= new RaylibInput();
         // Without a browser opener the game shows a link's location instead.
         if (HasOpener()) world.App.LinkOpener = OpenLink;
-        bool cursorVisible = true;
+    }
 
-        long limit = options.Frames ?? long.MaxValue;
-        try
+    protected override bool BeforeFrame(long frame)
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (frame > 0 && icon is { IsCompleted: true })
         {
-            for (long frame = 0; frame < limit; frame++)
-            {
-                if (Raylib.WindowShouldClose() || world.App.QuitRequested) break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                if (frame > 0 && icon is { IsCompleted: true })
-                {
-                    if (icon.IsCompletedSuccessfully) WindowIcon.Apply(icon.Result);
-                    else world.Log.Warning($"The window's icon could not be drawn: {icon.Exception?.GetBaseException().Message}");
-                    icon = null;
-                }
-                placement.Track();
-                world.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                world.App.SetFocused(Raylib.IsWindowFocused());
-                if (world.App.CursorVisible != cursorVisible)
-                {
-                    cursorVisible = world.App.CursorVisible;
-                    if (cursorVisible) Raylib.ShowCursor(); else Raylib.HideCursor();
-                }
-
-                float dt = options.FixedDelta ?? Raylib.GetFrameTime();
-                captureThisFrame = screenshotPath != null && frame == limit - 1;
-                stats.BeginFrame();
-                frameDriverTicks = 0;
-                world.RunFrame(dt, drawFrame);
-                stats.EndWindowFrame(frameDriverTicks, ui.BlendedScreens);
-                if (frame == 0)
-                {
-                    stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                    ui.FinishLoading();
-                    scene.FinishLoading();
-                    NativeCalls.BindInBackground();
-                }
-                sound.Update(world);
-            }
-
-            // Closed early: the picture asked for is still the last frame, so draw it once more.
-            if (screenshotPath != null && !captured)
-            {
-                captureThisFrame = true;
-                Draw();
-            }
-            world.Log.Info($"Last frame: {scene.DrawCalls} draw calls, {scene.Batches} batches, {scene.Instances} instances, {scene.CulledRenderers} renderers culled.");
-            if (Environment.GetEnvironmentVariable("SWIPETENNIS_RENDER_STATS") == "1")
-                world.Log.Info("Batches of the last camera:\n" + scene.DescribeLastQueue());
-            if (drawnFrames > 0)
-            {
-                double perFrame = 1000.0 / Stopwatch.Frequency / drawnFrames;
-                world.Log.Info($"Drawing per frame: 3D {sceneTicks * perFrame:F2} ms, UI {uiTicks * perFrame:F2} ms, present {presentTicks * perFrame:F2} ms.");
-            }
+            if (icon.IsCompletedSuccessfully) WindowIcon.Apply(icon.Result);
+            else world.Log.Warning($"The window's icon could not be drawn: {icon.Exception?.GetBaseException().Message}");
+            icon = null;
         }
-        finally
+        placement!.Track();
+        world.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.App.SetFocused(Raylib.IsWindowFocused());
+        if (world.App.CursorVisible != cursorVisible)
         {
-            sound.Stop();
-            ui.Unload();
-            scene.Dispose();
-            scene = null;
-            renderTargets.UnloadAll();
-            placement.Save();
-            Raylib.CloseWindow();
+            cursorVisible = world.App.CursorVisible;
+            if (cursorVisible) Raylib.ShowCursor(); else Raylib.HideCursor();
         }
-        return 0;
+        return true;
+    }
+
+    protected override void RunFrame(bool lastFrame)
+    {
+        float dt = Options.FixedDelta ?? Raylib.GetFrameTime();
+        captureThisFrame = screenshotPath != null && lastFrame;
+        frameDriverTicks = 0;
+        world.RunFrame(dt, drawFrame);
+        Stats.EndWindowFrame(frameDriverTicks, ui!.BlendedScreens);
+    }
+
+    protected override void AfterFrame(long frame)
+    {
+        if (frame == 0)
+        {
+            Stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            ui!.FinishLoading();
+            scene!.FinishLoading();
+            NativeCalls.BindInBackground();
+        }
+        sound.Update(world);
+    }
+
+    protected override void LoopEnded()
+    {
+        // Closed early: the picture asked for is still the last frame, so draw it once more.
+        if (screenshotPath != null && !captured)
+        {
+            captureThisFrame = true;
+            Draw();
+        }
+        world.Log.Info($"Last frame: {scene!.DrawCalls} draw calls, {scene.Batches} batches, {scene.Instances} instances, {scene.CulledRenderers} renderers culled.");
+        if (Environment.GetEnvironmentVariable("SWIPETENNIS_RENDER_STATS") == "1")
+            world.Log.Info("Batches of the last camera:\n" + scene.DescribeLastQueue());
+        if (drawnFrames > 0)
+        {
+            double perFrame = 1000.0 / Stopwatch.Frequency / drawnFrames;
+            world.Log.Info($"Drawing per frame: 3D {sceneTicks * perFrame:F2} ms, UI {uiTicks * perFrame:F2} ms, present {presentTicks * perFrame:F2} ms.");
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        sound.Stop();
+        sound.Dispose();
+        if (!windowOpen) return;
+        windowOpen = false;
+        ui?.Unload();
+        scene?.Dispose();
+        scene = null;
+        renderTargets.UnloadAll();
+        placement?.Save();
+        Raylib.CloseWindow();
     }
 
     private void Draw()
