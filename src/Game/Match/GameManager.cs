@@ -99,6 +99,12 @@ public partial class GameManager : Behaviour
     /// <summary>The points played so far in this match, in order, with how each ended.</summary>
     public IReadOnlyList<PointRecord> PointsPlayed => matchLog.Points;
 
+    /// <summary>Serves made in this match: each begins a point, which ends when it joins <see cref="PointsPlayed"/>.</summary>
+    public int ServesMade { get; private set; }
+
+    /// <summary>The balls of this match (one is served again for every point).</summary>
+    public IReadOnlyList<Ball> Balls => balls;
+
     /// <summary>A serve of the player's left the racket with the power bar at this fill.</summary>
     public void NoteServe(float fill, bool diamond)
     {
@@ -173,6 +179,7 @@ public partial class GameManager : Behaviour
         if (ballScript != null) ballScript.inactive = true;
         var at = spawnPos != null ? spawnPos.Position : Vector3.Zero;
         var served = ServedBall(ball, at);
+        ServesMade++;
         if (player != null) player.ball = served;
         if (opponent != null) opponent.ball = served;
         ballScript = served.Object.GetComponent<Ball>();

@@ -18,13 +18,20 @@ public struct PoseFrame
 
 /// <summary>
 /// Keeps the last seconds of the match's poses (both players, the ball, the camera's target) in a
-/// ring allocated once per match, and marks where the last finished point began and ended, with its
-/// bounces. It only watches: it never touches the match.
+/// ring allocated once per match, and marks where the last finished point began (its serve) and
+/// ended (its score), with its bounces. It only watches: it never touches the match.
 /// </summary>
 public sealed class PointRecorder : Behaviour
 {
-    /// <summary>Thirty seconds at sixty frames: longer than any rally the player can replay.</summary>
-    public const int Capacity = 60 * 30;
+    /// <summary>Game seconds the ring holds at any frame rate: longer than any rally the player can replay.</summary>
+    public const float Seconds = 30f;
+    /// <summary>
+    /// The closest two recorded frames lie in game time: a faster frame rate records only every
+    /// second or third frame, so the ring still spans <see cref="Seconds"/>. At 60 frames a second
+    /// every frame is kept.
+    /// </summary>
+    public const float MinSpacing = 1f / 75f;
+    public const int Capacity = (int)(Seconds / MinSpacing) + 2;
     public const int MaxBounces = 24;
 
     public GameManager? manager;
@@ -35,7 +42,7 @@ public sealed class PointRecorder : Behaviour
     private long written;
     private long pointStart = -1;
     private int bounceCount;
-    private Ball? trackedBall;
+    private int servesSeen;
     private int pointsSeen;
     private float lastBallVelocityY;
 
@@ -65,24 +72,29 @@ public sealed class PointRecorder : Behaviour
     {
         if (manager == null) return;
 
-        var ball = manager.ballScript;
-        bool live = ball != null && ball.OnCourt;
-        if (live && ball != trackedBall && !ball!.inactive)
+        // A serve begins a point; the point ends when the match scores it.
+        bool served = manager.ServesMade != servesSeen;
+        bool scored = manager.PointsPlayed.Count != pointsSeen;
+        if (served)
         {
-            trackedBall = ball;
+            servesSeen = manager.ServesMade;
             pointStart = written;
             bounceCount = 0;
             lastBallVelocityY = 0f;
         }
 
+        var ball = manager.ballScript;
+        bool live = ball != null && ball.OnCourt;
+        if (live) NoteBounce(ball!);
+
+        float now = Time.SinceStart;
+        // The frames that begin and end a point are always kept; between them, one per spacing.
+        if (!served && !scored && written > 0 && now - Frame(written - 1).Time < MinSpacing) return;
+
         ref var f = ref frames[(int)(written % Capacity)];
-        f.Time = Time.SinceStart;
+        f.Time = now;
         f.HasBall = live;
-        if (live)
-        {
-            f.Ball = ball!.Transform.Position;
-            NoteBounce(ball);
-        }
+        if (live) f.Ball = ball!.Transform.Position;
         if (manager.player != null)
         {
             f.Player = manager.player.Transform.Position;
@@ -98,16 +110,17 @@ public sealed class PointRecorder : Behaviour
         f.CameraTarget = cameraTarget != null ? cameraTarget.Position : f.Ball;
         written++;
 
-        int points = manager.PointsPlayed.Count;
-        if (points != pointsSeen)
+        if (scored)
         {
-            pointsSeen = points;
+            pointsSeen = manager.PointsPlayed.Count;
             if (pointStart >= 0)
             {
                 LastPointStart = Math.Max(pointStart, Oldest);
                 LastPointEnd = written - 1;
                 LastPointBounces = bounceCount;
                 Array.Copy(bounces, lastBounces, bounceCount);
+                // A point is scored once: a second score before the next serve replays nothing new.
+                pointStart = -1;
             }
         }
     }

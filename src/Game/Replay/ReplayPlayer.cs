@@ -40,7 +40,7 @@ public sealed class ReplayPlayer : Behaviour
 
     private SceneObject? hiddenPanel;
     private bool hudWasShown;
-    private readonly List<SceneObject> hiddenForReplay = new(16);
+    private readonly List<SceneObject> hiddenForReplay = new(24);
     private float savedScale;
     private Vector3 playerPosition, opponentPosition, cameraPosition;
     private Quaternion playerRotation, opponentRotation, cameraRotation;
@@ -81,6 +81,13 @@ public sealed class ReplayPlayer : Behaviour
         hiddenForReplay.Clear();
         Hide(manager.confetti);
         Hide(hideDuring);
+        // The live ball stays frozen where the pause caught it: only the replay's own ball is shown.
+        for (int i = 0; i < manager.Balls.Count; i++)
+        {
+            var live = manager.Balls[i];
+            if (live.IsDestroyed) continue;
+            for (int c = 0; c < live.Transform.ChildCount; c++) Hide(live.Transform.GetChild(c).Object);
+        }
 
         savedScale = World.Time.Scale;
         World.Time.Scale = 0f;
@@ -252,13 +259,14 @@ public sealed class ReplayPlayer : Behaviour
 
     private void Hide(IReadOnlyList<SceneObject> objects)
     {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            if (obj == null || !obj.ActiveSelf) continue;
-            obj.SetActive(false);
-            hiddenForReplay.Add(obj);
-        }
+        for (int i = 0; i < objects.Count; i++) Hide(objects[i]);
+    }
+
+    private void Hide(SceneObject? obj)
+    {
+        if (obj == null || !obj.ActiveSelf) return;
+        obj.SetActive(false);
+        hiddenForReplay.Add(obj);
     }
 
     private static void Hold(Animator? animator, out AnimatorPlayhead pose, out bool enabled)

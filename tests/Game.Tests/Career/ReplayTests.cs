@@ -1,4 +1,7 @@
 using System.Numerics;
+using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Content.Court;
+using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Replay;
 using SwipeTennis.Game.Tests.Players;
 using SwipeTennis.Game.Tests.Support;
@@ -101,6 +104,97 @@ public class ReplayTests
         Assert.False(replay.IsPlaying);
         Assert.True(manager.IsPaused, "the pause panel is back, still paused");
         Assert.Equal(0f, scene.World.Time.Scale);
+    }
+
+    /// <summary>Notes, in game time, when each serve left and each point was scored.</summary>
+    private sealed class PointClock : Behaviour
+    {
+        public GameManager manager = null!;
+        public readonly List<float> Serves = new(), Scores = new();
+
+        protected override void OnLateUpdate()
+        {
+            if (manager.ServesMade > Serves.Count) Serves.Add(Time.SinceStart);
+            if (manager.PointsPlayed.Count > Scores.Count) Scores.Add(Time.SinceStart);
+        }
+
+        /// <summary>The scored point's first and last moments: its serve (the last before its score) and its score.</summary>
+        public (float start, float end) Point(int index)
+        {
+            float end = Scores[index];
+            return (Serves.FindLast(t => t <= end), end);
+        }
+    }
+
+    private static PointClock Clock(MatchScene scene)
+    {
+        var clock = scene.World.CreateObject("Point clock").AddComponent<PointClock>();
+        clock.manager = scene.Manager;
+        return clock;
+    }
+
+    // The replay spans the point alone, from its serve to its score, with nothing of the live match over it.
+    private static void AssertReplays(MatchScene scene, ReplayPlayer replay, PointClock clock, int point)
+    {
+        var (start, end) = clock.Point(point);
+        Assert.True(replay.IsPlaying);
+        Assert.Equal(start, replay.StartTime, 1e-4f);
+        Assert.Equal(end, replay.EndTime, 1e-4f);
+        Assert.InRange(replay.EndTime - replay.StartTime, 0.5f, PointRecorder.Seconds);
+
+        var hint = scene.Manager.player!.swipeLabel!.Object;
+        int frames = 0, ballShown = 0;
+        while (replay.IsPlaying && frames++ < 60 * 40)
+        {
+            Assert.All(scene.Manager.Balls, b => Assert.False(b.Transform.Find(BallTemplate.BodyName)!.Object.ActiveInHierarchy, "the live ball is hidden"));
+            Assert.False(hint.ActiveInHierarchy, "no swipe tutorial over the replay");
+            if (replay.ball!.Object.ActiveSelf) ballShown++;
+            scene.Game.Step();
+        }
+        Assert.False(replay.IsPlaying);
+        // Played through at full speed, then half speed for the last second.
+        Assert.InRange(frames, (int)((end - start + ReplayPlayer.SlowSeconds) * 60f) - 2, (int)((end - start + ReplayPlayer.SlowSeconds) * 60f) + 3);
+        Assert.True(ballShown > 20, "the replay shows the point's ball");
+    }
+
+    [Fact]
+    public void The_third_point_and_the_match_point_each_replay_alone_from_their_serve_to_their_score()
+    {
+        var scene = new MatchScene(11);
+        var manager = scene.Manager;
+        var clock = Clock(scene);
+        var replay = scene.World.FindObjectOfType<ReplayPlayer>()!;
+        var driver = new SwipeDriver(scene.Game, manager, seed: 11, skill: 0.7f, lateChance: 0.1f);
+        for (int i = 0; i < 60 * 120 && manager.PointsPlayed.Count < 3; i++) driver.Step();
+        Assert.Equal(3, manager.PointsPlayed.Count);
+        scene.Game.StepSeconds(0.2f);
+        manager.Pause();
+        replay.Play(manager.pausePanel);
+        AssertReplays(scene, replay, clock, 2);
+        Assert.All(manager.Balls, b => Assert.True(b.Transform.Find(BallTemplate.BodyName)!.Object.ActiveSelf, "the live ball is back"));
+        manager.ResumeButton();
+
+        Assert.True(driver.PlayMatch());
+        scene.Game.StepSeconds(1f);
+        var result = manager.gameOver!;
+        result.Transform.Find("Card")!.Find("Replay")!.Object.GetComponent<SwipeTennis.Engine.UI.Button>()!.Click();
+        AssertReplays(scene, replay, clock, manager.PointsPlayed.Count - 1);
+        Assert.True(result.ActiveSelf);
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void The_ring_holds_thirty_seconds_of_play_at_any_frame_rate(int fps)
+    {
+        var scene = new MatchScene(4);
+        var recorder = scene.World.FindObjectOfType<PointRecorder>()!;
+        float dt = 1f / fps;
+        for (int i = 0; i < (30f + 2f) * fps; i++) scene.World.RunFrame(dt);
+        float now = scene.World.Time.SinceStart;
+        Assert.True(now - recorder.Frame(recorder.Oldest).Time >= PointRecorder.Seconds, $"{now - recorder.Frame(recorder.Oldest).Time} s held");
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public static class ReplayBuilder
         replay.recorder = recorder;
         replay.manager = manager;
         replay.cameraMovement = manager.cameraMovement;
+        // The player's own screen pieces (power bar, the swipe tutorial, praise) sit on the canvas
+        // that holds the game panel; none of them belongs over a replay.
+        if (manager.loadCharactersScript?.gamePanel?.Transform.Parent is { } hud) replay.hideDuring.Add(hud.Object);
 
         var ballLook = new Material("Replay ball", new Vector4(0.86f, 0.95f, 0.2f, 1f));
         var trailLook = new Material("Replay trail", new Vector4(1f, 0.98f, 0.7f, 0.55f)) { Unlit = true };
