@@ -58,7 +58,7 @@ public class LoadCharacters : Behaviour
         if (prefs.GetInt(SavedKeys.QuickMode) == 1 || noMode)
         {
             ShowPlayerFlag(manager);
-            int a = Random.Range(0, 9);
+            int a = QuickOpponent(World.Prefs.GetString(SavedKeys.Flag), Random);
             ChooseOpponent(manager, a);
             Show(manager.opponentFlags, a);
         }
@@ -111,6 +111,21 @@ public class LoadCharacters : Behaviour
 
         if (cameraMovement != null) cameraMovement.camTarget = player.Transform;
         AssignPlayerReferences(player);
+    }
+
+    /// <summary>A quick match's opponents: the first nine of the roster.</summary>
+    public const int QuickOpponents = 9;
+
+    /// <summary>
+    /// A quick match's opponent, drawn from the others when the player's own country is among them:
+    /// the opponent never wears the player's flag.
+    /// </summary>
+    public static int QuickOpponent(string playerFlag, Engine.Services.SeededRandom random)
+    {
+        int same = Countries.RosterIndexOf(playerFlag);
+        if (same < 0 || same >= QuickOpponents) return random.Range(0, QuickOpponents);
+        int drawn = random.Range(0, QuickOpponents - 1);
+        return drawn >= same ? drawn + 1 : drawn;
     }
 
     private void ChooseOpponent(GameManager manager, int index)

@@ -5,7 +5,7 @@ namespace SwipeTennis.Game.Tests.Players;
 
 public class LoadCharactersTests
 {
-    private static int ActiveIndex(Engine.Core.SceneObject[] flags)
+    internal static int ActiveIndex(Engine.Core.SceneObject[] flags)
     {
         int found = -1;
         for (int i = 0; i < flags.Length; i++)
@@ -85,6 +85,37 @@ public class LoadCharactersTests
 
 public class OpponentFlagTests
 {
+    [Fact]
+    public void A_quick_match_opponent_never_wears_the_players_flag()
+    {
+        // Every country, with many draws: never the player's own, and every other quick opponent comes up.
+        foreach (var flag in Countries.PlayerOrder)
+        {
+            var random = new Engine.Services.SeededRandom(3);
+            var seen = new HashSet<int>();
+            for (int i = 0; i < 400; i++)
+            {
+                int drawn = LoadCharacters.QuickOpponent(flag, random);
+                Assert.InRange(drawn, 0, LoadCharacters.QuickOpponents - 1);
+                Assert.NotEqual(flag, Countries.RosterOrder[drawn]);
+                seen.Add(drawn);
+            }
+            bool among = Array.IndexOf(Countries.RosterOrder, flag) < LoadCharacters.QuickOpponents;
+            Assert.Equal(among ? LoadCharacters.QuickOpponents - 1 : LoadCharacters.QuickOpponents, seen.Count);
+        }
+
+        // In the match: the flag shown for the opponent is another country's.
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            var scene = new MatchScene(seed, g =>
+            {
+                g.SetInt(SavedKeys.QuickMode, 1);
+                g.SetString(SavedKeys.Flag, "UK");
+            });
+            Assert.DoesNotContain("UK", scene.Manager.opponentFlags[LoadCharactersTests.ActiveIndex(scene.Manager.opponentFlags)].Name);
+        }
+    }
+
     [Theory]
     [InlineData(0, "UK")]
     [InlineData(5, "PAKISTAN")]
