@@ -26,7 +26,29 @@ public sealed class MatchLog
     public IReadOnlyList<PointRecord> Points => points;
     public IReadOnlyList<float> ServeFills => serveFills;
 
-    public void AddPoint(bool playerWon, PointEnding ending, int rally) => points.Add(new PointRecord(playerWon, ending, Math.Max(0, rally)));
+    private int lastServe = -1;
+
+    /// <summary>
+    /// Notes a point, once for each serve: a ball that scores and then goes on to leave the court (a
+    /// ladder shot passes the far end, then meets the boundary) ended one point, the first way it ended.
+    /// </summary>
+    public void AddPoint(bool playerWon, PointEnding ending, int rally, int serve)
+    {
+        if (serve == lastServe) return;
+        lastServe = serve;
+        points.Add(new PointRecord(playerWon, ending, Math.Max(0, rally)));
+    }
+
+    public int PointsWon => Count(true);
+    public int PointsLost => Count(false);
+
+    private int Count(bool won)
+    {
+        int n = 0;
+        for (int i = 0; i < points.Count; i++)
+            if (points[i].PlayerWon == won) n++;
+        return n;
+    }
 
     public void AddServe(float fill) => serveFills.Add(Math.Clamp(fill, 0f, 1f));
 

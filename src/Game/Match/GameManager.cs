@@ -296,7 +296,7 @@ public partial class GameManager : Behaviour
 
     private void WinPoint(PointEnding ending)
     {
-        matchLog.AddPoint(true, ending, ballScript?.Shots ?? 0);
+        matchLog.AddPoint(true, ending, ballScript?.Shots ?? 0, ServesMade);
         if (!resetting) ShowCaption(true, ending);
         playerPoints++;
         if (!resetting) StartSequence(CheckAndReset(true));
@@ -304,7 +304,7 @@ public partial class GameManager : Behaviour
 
     private void LosePoint(PointEnding ending)
     {
-        matchLog.AddPoint(false, ending, ballScript?.Shots ?? 0);
+        matchLog.AddPoint(false, ending, ballScript?.Shots ?? 0, ServesMade);
         if (!resetting) ShowCaption(false, ending);
         opponentPoints++;
         if (!resetting) StartSequence(CheckAndReset(false));
@@ -406,6 +406,7 @@ public partial class GameManager : Behaviour
     {
         if (recorded) return;
         recorded = true;
-        RunRecords.Of(World).RecordMatch(playerPoints, opponentPoints, won, matchLog.Finish(Time.SinceStart));
+        // The history's score counts each served ball once, as its points do.
+        RunRecords.Of(World).RecordMatch(matchLog.PointsWon, matchLog.PointsLost, won, matchLog.Finish(Time.SinceStart));
     }
 }

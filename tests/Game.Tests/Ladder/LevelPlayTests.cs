@@ -24,6 +24,26 @@ public class LevelPlayTests
     }
 
     [Fact]
+    public void Each_ladder_shot_is_one_point_in_the_match_history()
+    {
+        var level = new BonusLevel();
+        var m = level.Manager;
+        // A miss passes the far end (deciding its point) and then meets the far wall: still one shot.
+        for (int shot = 1; shot <= 3; shot++)
+        {
+            level.Miss();
+            level.Game.StepSeconds(1.5f);
+            Assert.Equal(shot, m.PointsPlayed.Count);
+        }
+        while (m.goalTotalMiss > 0) level.Miss();
+        Assert.True(level.Game.StepUntil(() => SwipeTennis.Game.RunRecords.Of(level.World).Matches.Count > 0, 10f));
+        var record = SwipeTennis.Game.RunRecords.Of(level.World).Matches[^1];
+        var detail = SwipeTennis.Game.RunRecords.Of(level.World).Details[^1];
+        Assert.Equal(detail.Points.Length, record.PlayerPoints + record.OpponentPoints);
+        Assert.Equal(m.ServesMade, detail.Points.Length);
+    }
+
+    [Fact]
     public void The_first_levels_fall_to_a_fair_player_within_a_few_tries()
     {
         foreach (int levelNumber in new[] { 1, 4 })
