@@ -10,16 +10,35 @@ public static class DesktopScenes
         world.Scenes.Register("ui-test", Ui.UiTestScene.Build);
         world.Scenes.Register("render-test", Window.RenderTestScene.Build);
         // Panels with the keys' focus on one button, to look at the focus ring.
-        world.Scenes.Register("settings-test", w => Focused(w, Game.Content.Menus.MainMenuSceneBuilder.Build, "Menu Canvas/Settings/Card/Game Speed", "Menu Canvas/Settings"));
-        world.Scenes.Register("menu-focus-test", w => Focused(w, Game.Content.Menus.MainMenuSceneBuilder.Build, "Menu Canvas/Main Menu/Career"));
-        world.Scenes.Register("mode-focus-test", w => Focused(w, Game.Content.Menus.MainMenuSceneBuilder.Build, "Menu Canvas/Mode Selection/Levels", "Menu Canvas/Mode Selection", "Menu Canvas/Main Menu"));
+        world.Scenes.Register("settings-test", w => Focused(w, BuildMenuPastFirstRun, "Menu Canvas/Settings/Card/Game Speed", "Menu Canvas/Settings"));
+        world.Scenes.Register("menu-focus-test", w => Focused(w, BuildMenuPastFirstRun, "Menu Canvas/Main Menu/Career"));
+        world.Scenes.Register("mode-focus-test", w => Focused(w, BuildMenuPastFirstRun, "Menu Canvas/Mode Selection/Levels", "Menu Canvas/Mode Selection", "Menu Canvas/Main Menu"));
         // The tournament panel as the mode panel opens it, without the two seconds of loading.
         world.Scenes.Register("tournament-test", w =>
         {
-            Game.Content.Menus.MainMenuSceneBuilder.Build(w);
+            BuildMenuPastFirstRun(w);
             w.CreateObject("Open the tournament panel").AddComponent<OpenTournament>();
         });
         world.Scenes.Register("pause-focus-test", w => Focused(w, Game.Content.Court.TennisEnvironmentSceneBuilder.Build, "Match Menus/Pause Panel/Card/Restart", "Match Menus/Pause Panel"));
+    }
+
+    /// <summary>
+    /// The menu scene as a returning player sees it, on any data folder: on a fresh one the menu
+    /// would open on the first run's character choice, under the panel the scene is there to show.
+    /// Nothing is saved, so a later real start still begins with the first run.
+    /// </summary>
+    private static void BuildMenuPastFirstRun(World world)
+    {
+        Game.Content.Menus.MainMenuSceneBuilder.Build(world);
+        // Before the panels' creation hooks run: the character choice never decides where the menu opens.
+        for (int i = 0; i < world.RootCount; i++)
+        {
+            var canvas = world.GetRoot(i).Transform;
+            if (canvas.Object.Name != "Menu Canvas") continue;
+            canvas.Find("Character Selection")?.Object.SetActive(false);
+            canvas.Find("All Players")?.Object.SetActive(false);
+            canvas.Find("Main Menu")?.Object.SetActive(true);
+        }
     }
 
     // Builds a scene, opens a panel of it and, once it has popped in, focuses a button by its path.

@@ -46,6 +46,8 @@ public static class Program
             return 0;
         }
 
+        foreach (string warning in options.Warnings) Console.Error.WriteLine($"warning: {warning}");
+
         if (options.WriteIcon != null) return WriteIcon(options.WriteIcon);
 
         // Before anything is read or written: without a display the run ends here, the saved keys untouched.
@@ -66,11 +68,12 @@ public static class Program
         GameSetup.Register(world);
         DesktopScenes.Register(world);
 
-        string startScene = options.Scene ?? world.Scenes.NameOf(0);
-        if (world.Scenes.IndexOf(startScene) < 0)
+        var sceneNames = new string[world.Scenes.Count];
+        for (int i = 0; i < sceneNames.Length; i++) sceneNames[i] = world.Scenes.NameOf(i);
+        string? startScene = ProgramOptions.MatchScene(options.Scene ?? sceneNames[0], sceneNames, out var sceneError);
+        if (startScene == null)
         {
-            Console.Error.WriteLine($"error: unknown scene '{startScene}'");
-            Console.Error.WriteLine(ProgramOptions.Usage);
+            Console.Error.WriteLine($"error: {sceneError}");
             return 2;
         }
         world.Log.Info($"SwipeTennis starting (seed {options.Seed}, data in {world.DataDirectory}).");

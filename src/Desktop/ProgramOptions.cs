@@ -27,6 +27,7 @@ public sealed class ProgramOptions
     public string? Autoplay { get; private set; }
     public int? Matches { get; private set; }
     public float Skill { get; private set; } = 0.7f;
+    private bool skillGiven, autoplayInputGiven;
     public bool Chaos { get; private set; }
     public string AutoplayInput { get; private set; } = "pointer";
     public string? Screenshot { get; private set; }
@@ -79,12 +80,12 @@ public sealed class ProgramOptions
         {
             if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill >= 0f && skill <= 1f))
                 return "--skill needs a number from 0 to 1";
-            o.Skill = skill; return null;
+            o.Skill = skill; o.skillGiven = true; return null;
         }),
         new("--autoplay-input", "HAND", "with --autoplay: the bot's shots by pointer (default), keys or pad", (o, v) =>
         {
             if (v is not ("pointer" or "keys" or "pad")) return "--autoplay-input needs pointer, keys or pad";
-            o.AutoplayInput = v; return null;
+            o.AutoplayInput = v; o.autoplayInputGiven = true; return null;
         }),
         new("--chaos", null, "the bot also pauses, resumes and leaves matches now and then",
             (o, _) => { o.Chaos = true; return null; }),
@@ -135,11 +136,71 @@ public sealed class ProgramOptions
                 return o;
             }
             string? value = null;
-            if (option.Value != null && i + 1 < args.Length) value = args[++i];
+            // A value never starts with "--": that is the next option, and the value was left out.
+            string? nextOption = option.Value != null && i + 1 < args.Length && IsOptionLike(args[i + 1]) ? args[i + 1] : null;
+            if (option.Value != null && i + 1 < args.Length && nextOption == null) value = args[++i];
             error = option.Apply(o, value);
-            if (error != null) return o;
+            if (error != null)
+            {
+                if (nextOption != null) error += $", not the option '{nextOption}'";
+                return o;
+            }
         }
         return o;
+    }
+
+    private static bool IsOptionLike(string arg) => arg.StartsWith("--", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Options given that change nothing in this run, one line each: the bot's settings without the
+    /// bot, a match count for a tournament (it ends when won or lost), drawing options without a window.
+    /// </summary>
+    public IReadOnlyList<string> Warnings
+    {
+        get
+        {
+            var warnings = new List<string>();
+            if (Autoplay == null)
+            {
+                if (Matches != null) warnings.Add("--matches has no effect without --autoplay");
+                if (skillGiven) warnings.Add("--skill has no effect without --autoplay");
+                if (Chaos) warnings.Add("--chaos has no effect without --autoplay");
+                if (autoplayInputGiven) warnings.Add("--autoplay-input has no effect without --autoplay");
+            }
+            else if (Autoplay == "tournament" && Matches != null)
+                warnings.Add("--matches has no effect with --autoplay tournament: it plays until the tournament is won or lost");
+            if (Headless)
+            {
+                if (Screenshot != null) warnings.Add("--screenshot has no effect with --headless: nothing is drawn");
+                if (Width != null) warnings.Add("--size has no effect with --headless: there is no window");
+            }
+            return warnings;
+        }
+    }
+
+    /// <summary>
+    /// The registered scene <paramref name="asked"/> names: its exact name, else the one name it
+    /// matches ignoring case ("career" for "Career"); null with an error listing the names otherwise.
+    /// </summary>
+    public static string? MatchScene(string asked, IReadOnlyList<string> names, out string? error)
+    {
+        error = null;
+        string? match = null;
+        int matches = 0;
+        foreach (string name in names)
+        {
+            if (name == asked) return name;
+            if (string.Equals(name, asked, StringComparison.OrdinalIgnoreCase)) { match = name; matches++; }
+        }
+        if (matches == 1) return match;
+        var list = new StringBuilder();
+        foreach (string name in names)
+        {
+            if (list.Length > 0) list.Append(", ");
+            list.Append(name.Contains(' ', StringComparison.Ordinal) ? "\"" + name + "\"" : name);
+        }
+        error = $"unknown scene '{asked}'; the scenes are: {list}";
+        return null;
     }
 
     private static ProgramOption? Find(string name)

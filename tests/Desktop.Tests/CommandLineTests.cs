@@ -24,11 +24,74 @@ public class CommandLineTests
         Assert.Equal(2, Program.Main(args));
     }
 
+    // A value left out never takes the next option as the value: the option is named in the error.
+    [Theory]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--screenshot", "--stats", "s.json")]
+    [InlineData("--scene", "--frames", "3")]
+    [InlineData("--seed", "--help")]
+    public void A_value_option_followed_by_another_option_is_an_error_naming_it(params string[] args)
+    {
+        var options = ProgramOptions.Parse(args, out var error);
+        Assert.NotNull(error);
+        Assert.Contains($"not the option '{args[1]}'", error, StringComparison.Ordinal);
+        Assert.False(options.Headless || options.ShowHelp);
+        // A negative number is still a value.
+        ProgramOptions.Parse(new[] { "--seed", "-5" }, out error);
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("--matches 3", "--matches has no effect without --autoplay")]
+    [InlineData("--skill 0.2", "--skill has no effect without --autoplay")]
+    [InlineData("--chaos", "--chaos has no effect without --autoplay")]
+    [InlineData("--autoplay-input keys", "--autoplay-input has no effect without --autoplay")]
+    [InlineData("--autoplay tournament --matches 2", "--matches has no effect with --autoplay tournament")]
+    [InlineData("--headless --screenshot s.png", "--screenshot has no effect with --headless")]
+    [InlineData("--headless --size 540x960", "--size has no effect with --headless")]
+    public void An_option_without_effect_in_the_run_gives_one_warning(string line, string warning)
+    {
+        var options = ProgramOptions.Parse(line.Split(' '), out var error);
+        Assert.Null(error);
+        var warnings = Assert.Single(options.Warnings);
+        Assert.StartsWith(warning, warnings, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--autoplay quick --matches 3 --skill 0.2 --chaos --autoplay-input pad")]
+    [InlineData("--autoplay ladder --matches 1")]
+    [InlineData("--screenshot s.png --size 540x960")]
+    [InlineData("--headless --frames 10 --stats s.json --audio-out a.wav")]
+    public void Options_that_take_effect_give_no_warning(string line)
+    {
+        var options = ProgramOptions.Parse(line.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.Empty(options.Warnings);
+    }
+
     [Fact]
-    public void An_unknown_scene_exits_with_status_2()
+    public void A_scene_is_found_by_its_name_or_ignoring_case_when_that_is_unambiguous_and_an_unknown_one_lists_the_names()
+    {
+        string[] names = { "Splash", "Career", "Tennis Environment", "ab", "AB" };
+        Assert.Equal("Career", ProgramOptions.MatchScene("Career", names, out _));
+        Assert.Equal("Career", ProgramOptions.MatchScene("career", names, out _));
+        Assert.Equal("Tennis Environment", ProgramOptions.MatchScene("tennis environment", names, out _));
+        Assert.Equal("AB", ProgramOptions.MatchScene("AB", names, out _));
+        Assert.Null(ProgramOptions.MatchScene("Ab", names, out var ambiguous));
+        Assert.Contains("unknown scene 'Ab'", ambiguous, StringComparison.Ordinal);
+        Assert.Null(ProgramOptions.MatchScene("Nowhere", names, out var error));
+        Assert.Equal("unknown scene 'Nowhere'; the scenes are: Splash, Career, \"Tennis Environment\", ab, AB", error);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_with_status_2_and_a_scene_in_other_case_starts()
     {
         string dir = NewFolder();
         Assert.Equal(2, Program.Main(new[] { "--headless", "--frames", "1", "--data-dir", dir, "--scene", "Nowhere" }));
+        string stats = Path.Combine(dir, "stats.json");
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "5", "--data-dir", dir, "--scene", "career", "--stats", stats }));
+        using var doc = JsonDocument.Parse(File.ReadAllText(stats));
+        Assert.Equal("Career", doc.RootElement.GetProperty("scenesLoaded")[0].GetString());
     }
 
     [Fact]

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace SwipeTennis.Desktop.Ui;
 
 /// <summary>
-/// The one UI font: a bold sans TTF found through fontconfig, rasterised large with mipmaps so it
-/// stays clean from small captions to big titles; raylib's built-in font when none loads.
+/// The one UI font, rasterised large with mipmaps so it stays clean from small captions to big
+/// titles: the bold sans the program carries inside it, so every system shows the same text; a
+/// system font (a known file, then fontconfig) only if that one is missing, and raylib's built-in
+/// font when none loads.
 /// </summary>
 internal sealed unsafe class UiFont : IGlyphMetrics
 {
@@ -24,7 +26,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics
 
     public Font Font { get; private set; }
     public bool Owned { get; }
-    /// <summary>The file the glyphs came from, or "raylib default".</summary>
+    /// <summary>The font the glyphs came from (<see cref="ShippedName"/> or a file), or "raylib default".</summary>
     public string Source { get; }
     public float BaseSize => Font.BaseSize > 0 ? Font.BaseSize : 10f;
 
@@ -34,6 +36,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics
     /// </summary>
     public sealed class Glyphs
     {
+        /// <summary>Where the glyphs came from (the shipped font or a file's path); null for none.</summary>
         public string? Path;
         public GlyphInfo* Info;
         public Rectangle* Recs;
@@ -57,24 +60,26 @@ internal sealed unsafe class UiFont : IGlyphMetrics
     // raylib's own padding round each glyph of a TTF atlas.
     private const int GlyphPadding = 4;
 
-    public static Glyphs Rasterise()
+    /// <summary>How the font that ships inside the program is named in the log.</summary>
+    public const string ShippedName = "Inter Bold (shipped with the game)";
+
+    // The name the build gives the embedded font (Ui/ShippedFont.targets).
+    private const string ShippedResource = "SwipeTennis.UiFont.ttf";
+
+    public static Glyphs Rasterise() => Rasterise(shippedFirst: true);
+
+    /// <param name="shippedFirst">False looks only on the system, as when the shipped font is missing.</param>
+    internal static Glyphs Rasterise(bool shippedFirst)
     {
         var result = new Glyphs();
-        string? path = FindFontFile(result.Warnings.Add);
-        if (path == null) return result;
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            result.Warnings.Add($"Could not read the UI font '{path}' ({ex.Message}); using raylib's built-in font.");
-            return result;
-        }
+        var (source, data) = (shippedFirst ? ReadShipped(result.Warnings.Add) : null) ?? ReadSystemFont(result.Warnings.Add);
+        if (data == null) return result;
         var codepoints = Codepoints();
         GlyphInfo* info;
         fixed (byte* d = data)
         fixed (int* c = codepoints)
             info = Raylib.LoadFontData(d, data.Length, AtlasSize, c, codepoints.Length, FontType.Default);
-        result.Path = path;
+        result.Path = source;
         if (info == null) return result;
         Rectangle* recs = null;
         result.Atlas = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
@@ -82,6 +87,31 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         result.Recs = recs;
         result.Count = codepoints.Length;
         return result;
+    }
+
+    private static (string, byte[]?)? ReadShipped(Action<string> warn)
+    {
+        using var stream = typeof(UiFont).Assembly.GetManifestResourceStream(ShippedResource);
+        if (stream == null)
+        {
+            warn("The program carries no UI font; looking for one on the system.");
+            return null;
+        }
+        var data = new byte[stream.Length];
+        stream.ReadExactly(data);
+        return (ShippedName, data);
+    }
+
+    private static (string, byte[]?) ReadSystemFont(Action<string> warn)
+    {
+        string? path = FindFontFile(warn);
+        if (path == null) return ("raylib default", null);
+        try { return (path, File.ReadAllBytes(path)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            warn($"Could not read the UI font '{path}' ({ex.Message}); using raylib's built-in font.");
+            return (path, null);
+        }
     }
 
     /// <summary>The font from <paramref name="glyphs"/> (rasterised here when not given), uploaded to the GPU.</summary>

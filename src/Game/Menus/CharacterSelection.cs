@@ -126,5 +126,11 @@ public class CharacterSelection : Behaviour
         allPlayers?.SetActive(true);
     }
 
-    public void ExitButton() => World.App.Quit();
+    /// <summary>Asks before quitting, as the main menu does: the first run is no place to lose the game to a slip.</summary>
+    public void ExitButton()
+    {
+        var menu = mainMenuPanel?.GetComponent<MainMenu>();
+        if (menu != null && !menu.IsDestroyed && menu.exitPanel != null) menu.ExitButton();
+        else World.App.Quit();
+    }
 }

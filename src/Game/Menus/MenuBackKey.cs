@@ -4,8 +4,8 @@ namespace SwipeTennis.Game.Menus;
 
 /// <summary>
 /// Escape in the menus: closes the dialog on top, or goes back one panel (from the flags to the
-/// characters on a first run); on the main menu it asks to quit. The first panel of a first run has
-/// nothing behind it, so Escape leaves it alone rather than quit without asking. Ignored while a loading overlay waits.
+/// characters on a first run); on the main menu and on the first run's character choice, which
+/// have nothing behind them, it asks to quit. Ignored while a loading overlay waits.
 /// </summary>
 public class MenuBackKey : Behaviour
 {
@@ -35,6 +35,7 @@ public class MenuBackKey : Behaviour
             else exitPanel.SetActive(false);
         }
         else if (IsShown(flagSelection) && characterSelection != null && !characterSelection.IsDestroyed) characterSelection.BackFromFlags();
+        else if (IsShown(characterSelection)) characterSelection!.ExitButton();
         else if (IsShown(levelSelection)) levelSelection!.BackButton();
         else if (IsShown(modeSelection)) modeSelection!.BackButton();
         else if (tournamentPanel != null && tournamentPanel.ActiveInHierarchy) tournamentBack?.Invoke();

@@ -114,4 +114,35 @@ public class FirstRunTests
         Assert.True(menu.Shown(Canvas + "/Tournament Players"));
         Assert.False(menu.Shown(LevelPanel));
     }
+
+    // The first screen of a first run asks before quitting, with the X and with Escape, as the main menu does.
+    [Fact]
+    public void The_character_choice_asks_before_quitting_with_the_x_and_with_escape()
+    {
+        const string Dialog = Canvas + "/Exit Dialog";
+        var menu = Fresh();
+        menu.StartAtSplash();
+        Assert.True(menu.Shown(CharacterPanel));
+
+        menu.Click(CharacterPanel + "/Exit");
+        Assert.True(menu.Shown(Dialog));
+        Assert.False(menu.World.App.QuitRequested);
+        menu.Click(Dialog + "/Card/No");
+        Assert.False(menu.Shown(Dialog));
+        Assert.True(menu.Shown(CharacterPanel));
+
+        menu.Back();
+        menu.Game.Step(2);
+        Assert.True(menu.Shown(Dialog));
+        menu.Back();
+        menu.Game.Step(2);
+        Assert.False(menu.Shown(Dialog));
+        Assert.True(menu.Shown(CharacterPanel));
+        Assert.False(menu.World.App.QuitRequested);
+
+        menu.Back();
+        menu.Click(Dialog + "/Card/Yes");
+        Assert.True(menu.World.App.QuitRequested);
+        Assert.Equal(0, menu.Game.GetInt(SavedKeys.PlayerSelected));
+    }
 }

@@ -56,11 +56,17 @@ public class KeyboardPanelsTests
         Assert.True(menu.Shown(FlagPanel));
         Assert.Equal(1, menu.Game.GetInt(SavedKeys.Player));
 
-        // Escape goes back to the characters (and on that first panel does nothing); SELECT comes again.
+        // Escape goes back to the characters (and on that first panel asks to quit: Escape again is
+        // "no"); SELECT comes again.
         menu.Back();
         Assert.True(menu.Shown(CharacterPanel));
         Assert.False(menu.Shown(FlagPanel));
         menu.Back();
+        menu.Game.StepSeconds(0.3f);
+        Assert.True(menu.Shown(MenuDriver.Canvas + "/Exit Dialog"));
+        Assert.Equal(new[] { "No", "Yes" }, TabRound(menu).OrderBy(n => n).ToArray());
+        menu.Back();
+        Assert.False(menu.Shown(MenuDriver.Canvas + "/Exit Dialog"));
         Assert.True(menu.Shown(CharacterPanel));
         TabTo(menu, "Next");
         Key(menu, Controls.Confirm);
