@@ -14,16 +14,18 @@ namespace SwipeTennis.Bench;
 
 /// <summary>
 /// The frame budget in one run. <c>frame</c>: the real window (under xvfb-run when there is no
-/// display, vsync off, 720x1280) on the serve view and a rally played by the bot, each with and
-/// without the crowd, and the main menu; it needs the program built in Release. <c>headless</c>:
+/// display, vsync off) on the serve view in portrait (720x1280) and landscape (1280x720) with and
+/// without the crowd, a rally played by the bot with and without it and at full HD, the main menu,
+/// the settings panel, and the bot's journey through every scene (its slowest frame after the
+/// window's first); it needs the program built in Release. <c>headless</c>:
 /// game seconds per wall second of a quick match and a tournament played by the bot, and the cold
 /// start of the window to its first drawn frame. Both print a table and write --json FILE.
 /// </summary>
 public static class FrameBudgetBenchmark
 {
     private const int MatchNumber = 2; // about 664 spectators
-    private static readonly string[] RallyArguments = { "--autoplay", "quick", "--fixed-dt", "0.0166667" };
-    private static readonly string[] XvfbArguments = { "-a", "-s", "-screen 0 1400x1400x24" };
+    // Room for a full HD window as well as a tall portrait one.
+    private static readonly string[] XvfbArguments = { "-a", "-s", "-screen 0 2000x1400x24" };
 
     private sealed record Options(bool Quick, string? Json);
 
@@ -41,9 +43,30 @@ public static class FrameBudgetBenchmark
 
     // ------------------------------------------------------------------ frame
 
-    private sealed record Case(string Name, string Scene, bool Crowd, bool Rally);
+    /// <summary>
+    /// One window run. <paramref name="Pair"/> names the cases that go back to back in rounds (each
+    /// round in the other order, as a shared machine's load comes and goes between runs);
+    /// <paramref name="Autoplay"/> lets the bot play from <paramref name="Scene"/> with a fixed step;
+    /// <paramref name="Env"/> adds the program's switches (name=value).
+    /// </summary>
+    private sealed record Case(string Name, string Scene, string Size = Portrait, bool Crowd = true, string? Autoplay = null,
+        int? Frames = null, string? Pair = null, string[]? Env = null);
 
-    private sealed record Run(double P50, double P99, double GameCpuMs, double BlendedScreens, double BytesPerFrame);
+    private const string Portrait = "720x1280", Landscape = "1280x720", FullHd = "1920x1080";
+    private const string ServePair = "serve", LandscapePair = "landscape";
+
+    private sealed record Run(double P50, double P99, double MaxAfterFirst, double GameCpuMs, double BlendedScreens, double BytesPerFrame, string Worst);
+
+    /// <summary>What the figures are held to: a goal of the frame budget, or a guard against the crowd's cost creeping up.</summary>
+    private static readonly (string key, double limit, string kind)[] Limits =
+    {
+        ("crowdRatio", 1.6, "guard"),
+        ("crowdRatioLandscape", 2.4, "guard"),
+        ("fullHdP99Ms", 16.7, "goal"),
+        ("journeyMaxFrameMs", 50, "goal"),
+        ("menuBlendedScreens", 1.2, "goal"),
+        ("settingsBlendedScreens", 1.2, "goal"),
+    };
 
     public static int Frame(string[] args)
     {
@@ -58,74 +81,81 @@ public static class FrameBudgetBenchmark
         // A rally runs long enough for points after the first, which its allocation figure counts
         // (the first point builds what the match reuses).
         int rallyFrames = o.Quick ? 240 : 1800;
+        string match = TennisEnvironmentSceneBuilder.Name;
         var cases = new[]
         {
-            new Case("serve view, crowd", TennisEnvironmentSceneBuilder.Name, true, false),
-            new Case("serve view, no crowd", TennisEnvironmentSceneBuilder.Name, false, false),
-            new Case("rally, crowd", TennisEnvironmentSceneBuilder.Name, true, true),
-            new Case("rally, no crowd", TennisEnvironmentSceneBuilder.Name, false, true),
-            new Case("main menu", "MainMenu", true, false),
+            new Case("serve view, crowd", match, Pair: ServePair),
+            new Case("serve view, no crowd", match, Crowd: false, Pair: ServePair),
+            new Case("landscape, crowd", match, Landscape, Pair: LandscapePair),
+            new Case("landscape, no crowd", match, Landscape, Crowd: false, Pair: LandscapePair),
+            new Case("rally, crowd", match, Autoplay: "quick", Frames: rallyFrames),
+            new Case("rally, no crowd", match, Crowd: false, Autoplay: "quick", Frames: rallyFrames),
+            new Case("full HD rally", match, FullHd, Autoplay: "quick", Frames: rallyFrames),
+            new Case("main menu", "MainMenu"),
+            new Case("settings panel", "settings-test"),
+            // From the splash through every scene until the bot quits on the main menu.
+            new Case("journey", "Splash", Autoplay: "journey", Frames: 0),
         };
-        var runs = new Dictionary<string, Run>();
-        // The serve view with and without the crowd goes back to back several times, each round in the
-        // other order, as a shared machine's load comes and goes between runs: the ratio is the median
-        // of the rounds' ratios, the times the medians of each case.
         int rounds = o.Quick ? 1 : 5;
-        Console.WriteLine($"frame: the window at 720x1280, vsync off, {frames} frames a case ({rallyFrames} a rally; the first 120 left out of the game's figures, and a rally's bytes counted from its second point), the serve view {rounds} times");
-        Console.WriteLine($"{"case",-22} {"p50 ms",7} {"p99 ms",7} {"game ms",8} {"blended",8} {"bytes/frame",12}");
-        var serve = new Dictionary<string, List<Run>>();
-        var serveCases = cases.Where(c => !c.Rally && c.Scene == TennisEnvironmentSceneBuilder.Name).ToArray();
-        var ratios = new List<double>();
-        for (int round = 0; round < rounds; round++)
+        Console.WriteLine($"frame: the window, vsync off, {frames} frames a case ({rallyFrames} a rally; the first 120 left out of the game's figures, and a rally's bytes counted from its second point), the paired cases {rounds} times");
+        Console.WriteLine($"(load average {LoadAverage()} on {Environment.ProcessorCount} cores at the start)");
+        Console.WriteLine($"{"case",-22} {"size",9} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"game ms",8} {"blended",8} {"bytes/frame",12}  slowest after the first");
+
+        var runs = new Dictionary<string, List<Run>>();
+        var ratios = new Dictionary<string, List<double>>();
+        foreach (var pair in cases.Where(c => c.Pair != null).Select(c => c.Pair!).Distinct())
         {
-            foreach (var c in round % 2 == 0 ? serveCases : serveCases.Reverse())
-                if (!Measure(c)) return 1;
-            ratios.Add(serve["serve view, crowd"][round].P50 / Math.Max(0.001, serve["serve view, no crowd"][round].P50));
+            var members = cases.Where(c => c.Pair == pair).ToArray();
+            ratios[pair] = new List<double>();
+            for (int round = 0; round < rounds; round++)
+            {
+                foreach (var c in round % 2 == 0 ? members : members.Reverse())
+                    if (!Measure(c)) return 1;
+                // The pair's ratio is its first case over its second, round by round.
+                ratios[pair].Add(runs[members[0].Name][round].P50 / Math.Max(0.001, runs[members[1].Name][round].P50));
+            }
+            ratios[pair].Sort();
         }
         foreach (var c in cases)
-            if (c.Rally || c.Scene != TennisEnvironmentSceneBuilder.Name)
-                if (!Measure(c)) return 1;
-        foreach (var (name, list) in serve)
-        {
-            var sorted = list.OrderBy(r => r.P50).ToList();
-            runs[name] = sorted[sorted.Count / 2];
-        }
-        ratios.Sort();
+            if (c.Pair == null && !Measure(c)) return 1;
 
         bool Measure(Case c)
         {
-            var run = Window(desktop, c, c.Rally ? rallyFrames : frames);
+            var run = Window(desktop, c, c.Frames ?? frames);
             if (run == null)
             {
                 Console.WriteLine($"{c.Name,-22} failed");
                 return false;
             }
-            Console.WriteLine($"{c.Name,-22} {run.P50,7:F2} {run.P99,7:F2} {run.GameCpuMs,8:F3} {run.BlendedScreens,8:F2} {run.BytesPerFrame,12:F1}");
-            if (!c.Rally && c.Scene == TennisEnvironmentSceneBuilder.Name)
-            {
-                if (!serve.TryGetValue(c.Name, out var list)) serve[c.Name] = list = new List<Run>();
-                list.Add(run);
-            }
-            else runs[c.Name] = run;
+            Console.WriteLine($"{c.Name,-22} {c.Size,9} {run.P50,7:F2} {run.P99,7:F2} {run.MaxAfterFirst,7:F1} {run.GameCpuMs,8:F3} {run.BlendedScreens,8:F2} {run.BytesPerFrame,12:F1}  {run.Worst}");
+            if (!runs.TryGetValue(c.Name, out var list)) runs[c.Name] = list = new List<Run>();
+            list.Add(run);
             return true;
         }
 
-        var crowd = runs["serve view, crowd"];
-        var noCrowd = runs["serve view, no crowd"];
-        var rally = runs["rally, crowd"];
+        // A case run in rounds counts by its median round.
+        Run Of(string name) => runs[name].OrderBy(r => r.P50).ToList()[runs[name].Count / 2];
+        double RatioOf(string pair) => ratios[pair][ratios[pair].Count / 2];
+        var crowd = Of("serve view, crowd");
+        var rally = Of("rally, crowd");
         var (vertices, drawn, spectators) = VerticesPerSpectator();
         var figures = new (string key, double value)[]
         {
-            ("crowdRatio", ratios[ratios.Count / 2]),
+            ("crowdRatio", RatioOf(ServePair)),
+            ("crowdRatioLandscape", RatioOf(LandscapePair)),
             ("crowdP50Ms", crowd.P50),
-            ("noCrowdP50Ms", noCrowd.P50),
-            ("menuP50Ms", runs["main menu"].P50),
+            ("noCrowdP50Ms", Of("serve view, no crowd").P50),
+            ("fullHdP50Ms", Of("full HD rally").P50),
+            ("fullHdP99Ms", Of("full HD rally").P99),
+            ("menuP50Ms", Of("main menu").P50),
             ("verticesPerSpectator", vertices),
-            ("menuBlendedScreens", runs["main menu"].BlendedScreens),
+            ("menuBlendedScreens", Of("main menu").BlendedScreens),
+            ("settingsBlendedScreens", Of("settings panel").BlendedScreens),
+            ("journeyMaxFrameMs", Of("journey").MaxAfterFirst),
             ("gameCpuMsPerFrame", Math.Max(crowd.GameCpuMs, rally.GameCpuMs)),
-            ("allocatedBytesPerFrame", Math.Max(rally.BytesPerFrame, runs["rally, no crowd"].BytesPerFrame)),
+            ("allocatedBytesPerFrame", Math.Max(rally.BytesPerFrame, Of("rally, no crowd").BytesPerFrame)),
         };
-        Console.WriteLine($"(vertices counted over the {drawn} of {spectators} spectators the serve view draws; crowd ratios of the rounds: {string.Join(", ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))})");
+        Console.WriteLine($"(vertices counted over the {drawn} of {spectators} spectators the serve view draws; crowd ratios of the rounds, portrait: {List(ratios[ServePair], "F2")}; landscape: {List(ratios[LandscapePair], "F2")})");
         return Report(figures, o.Json);
     }
 
@@ -137,17 +167,34 @@ public static class FrameBudgetBenchmark
             // A returning player: the menu opens on the main panel, not on the first run's choices.
             + ",\"" + SavedKeys.PlayerSelected + "\":1,\"" + SavedKeys.PlayerFlagSelected + "\":1},\"strings\":{}}");
         string stats = Path.Combine(data, "stats.json");
-        var arguments = new List<string> { desktop, "--scene", c.Scene, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--seed", "7", "--data-dir", data, "--stats", stats, "--size", "720x1280" };
-        if (c.Rally) arguments.AddRange(RallyArguments);
+        var arguments = new List<string> { desktop, "--scene", c.Scene, "--seed", "7", "--data-dir", data, "--stats", stats, "--size", c.Size };
+        // A journey ends when the bot is done.
+        if (frames > 0) arguments.AddRange(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture) });
+        if (c.Autoplay != null) arguments.AddRange(new[] { "--autoplay", c.Autoplay, "--fixed-dt", "0.0166667" });
         var env = new Dictionary<string, string> { ["SWIPETENNIS_VSYNC"] = "0" };
         if (!c.Crowd) env["SWIPETENNIS_CROWD"] = "0";
+        foreach (var pair in c.Env ?? Array.Empty<string>())
+        {
+            int eq = pair.IndexOf('=', StringComparison.Ordinal);
+            env[pair[..eq]] = pair[(eq + 1)..];
+        }
         if (!RunProgram(arguments, env, needsDisplay: true) || !File.Exists(stats)) return null;
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
         var root = doc.RootElement;
         var ms = root.GetProperty("frameMs");
-        return new Run(ms.GetProperty("p50").GetDouble(), ms.GetProperty("p99").GetDouble(),
-            Number(root, "gameCpuMsPerFrame"), Number(root, "blendedScreens"), root.GetProperty("allocatedBytesPerFrame").GetDouble());
+        string worst = "";
+        if (root.TryGetProperty("worstFrames", out var list))
+            worst = string.Join(", ", list.EnumerateArray().Take(3).Select(f =>
+                $"{f.GetProperty("ms").GetDouble():F0} ms #{f.GetProperty("frame").GetInt64()} {f.GetProperty("scene").GetString()}"));
+        return new Run(ms.GetProperty("p50").GetDouble(), ms.GetProperty("p99").GetDouble(), Number(ms, "maxAfterFirst"),
+            Number(root, "gameCpuMsPerFrame"), Number(root, "blendedScreens"), root.GetProperty("allocatedBytesPerFrame").GetDouble(), worst);
+    }
+
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "?"; }
+        catch (UnauthorizedAccessException) { return "?"; }
     }
 
     private static double Number(JsonElement root, string key) =>
@@ -316,15 +363,21 @@ public static class FrameBudgetBenchmark
         return times[times.Count / 2];
     }
 
-    private static string List(List<double> times) => string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
+    private static string List(List<double> values, string format = "F0") => string.Join(", ", values.Select(t => t.ToString(format, CultureInfo.InvariantCulture)));
 
     // ------------------------------------------------------------------ helpers
 
     private static int Report((string key, double value)[] figures, string? json)
     {
         Console.WriteLine();
-        Console.WriteLine($"{"figure",-26} {"value",10}");
-        foreach (var (key, value) in figures) Console.WriteLine($"{key,-26} {value,10:F3}");
+        Console.WriteLine($"{"figure",-26} {"value",10}  held to");
+        foreach (var (key, value) in figures)
+        {
+            string limit = "";
+            foreach (var (k, most, kind) in Limits)
+                if (k == key) limit = $"{kind} at most {most:0.###}: {(value <= most ? "met" : "MISSED")}";
+            Console.WriteLine($"{key,-26} {value,10:F3}  {limit}");
+        }
         if (json != null)
         {
             using var stream = File.Create(json);

@@ -58,6 +58,7 @@ public sealed class FrameStats
     public void EndFrame()
     {
         double ms = watch.Elapsed.TotalMilliseconds;
+        if (Frames > 0) KeepIfWorst(ms);
         int bucket = (int)Math.Min(buckets.Length - 1, ms / BucketMs);
         buckets[bucket]++;
         if (ms > maxMs) maxMs = ms;
@@ -85,6 +86,31 @@ public sealed class FrameStats
         {
             matchClosed = true;
         }
+    }
+
+    /// <summary>The scene a frame ran in, asked only for the worst frames; null leaves it out.</summary>
+    public Func<string>? Scene { get; init; }
+
+    private const int WorstKept = 5;
+    private readonly (long frame, double ms, string scene)[] worst = new (long, double, string)[WorstKept];
+    private int worstCount;
+
+    /// <summary>The slowest frames after the first (which opens the window), slowest first.</summary>
+    public ReadOnlySpan<(long frame, double ms, string scene)> WorstFrames => worst.AsSpan(0, worstCount);
+
+    /// <summary>The slowest frame after the first; 0 before there is one.</summary>
+    public double MaxAfterFirstMs => worstCount > 0 ? worst[0].ms : 0;
+
+    private void KeepIfWorst(double ms)
+    {
+        if (worstCount == WorstKept && ms <= worst[WorstKept - 1].ms) return;
+        int at = worstCount < WorstKept ? worstCount++ : WorstKept - 1;
+        while (at > 0 && worst[at - 1].ms < ms)
+        {
+            worst[at] = worst[at - 1];
+            at--;
+        }
+        worst[at] = (Frames, ms, Scene?.Invoke() ?? "");
     }
 
     public double Percentile(double p)

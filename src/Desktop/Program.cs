@@ -97,7 +97,7 @@ public static class Program
                 crowd.rows = Array.Empty<SwipeTennis.Engine.Core.Transform?>();
         }
 
-        var stats = new FrameStats { Match = () => StageOf(world) };
+        var stats = new FrameStats { Match = () => StageOf(world), Scene = () => world.Scenes.ActiveName };
         int code;
         // Ctrl+C or a polite kill ends the run like closing the window: at the end of a frame, keys
         // saved. A second one, while the first is still waiting for the loop, ends it at once.

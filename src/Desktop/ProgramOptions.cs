@@ -65,9 +65,9 @@ public sealed class ProgramOptions
             (o, v) => (o.DataDirectory = Text(v)) == null ? "--data-dir needs a folder" : null),
         new("--scene", "NAME", "start in the named scene instead of the splash",
             (o, v) => (o.Scene = Text(v)) == null ? "--scene needs a scene name" : null),
-        new("--autoplay", "MODE", "the built-in bot plays: quick, ladder or tournament", (o, v) =>
+        new("--autoplay", "MODE", "the built-in bot plays: quick, ladder, tournament or journey", (o, v) =>
         {
-            if (v is not ("quick" or "ladder" or "tournament")) return "--autoplay needs quick, ladder or tournament";
+            if (v is not ("quick" or "ladder" or "tournament" or "journey")) return "--autoplay needs quick, ladder, tournament or journey";
             o.Autoplay = v; return null;
         }),
         new("--matches", "N", "with --autoplay quick or ladder: how many matches", (o, v) =>

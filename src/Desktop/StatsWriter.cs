@@ -27,7 +27,18 @@ public static class StatsWriter
         w.WriteNumber("p50", Math.Round(stats.Percentile(0.50), 3));
         w.WriteNumber("p99", Math.Round(stats.Percentile(0.99), 3));
         w.WriteNumber("max", Math.Round(stats.MaxMs, 3));
+        w.WriteNumber("maxAfterFirst", Math.Round(stats.MaxAfterFirstMs, 3));
         w.WriteEndObject();
+        w.WriteStartArray("worstFrames");
+        foreach (var (frame, ms, scene) in stats.WorstFrames)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frame", frame);
+            w.WriteNumber("ms", Math.Round(ms, 3));
+            w.WriteString("scene", scene);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         w.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
         if (stats.FirstFrameMs > 0) w.WriteNumber("firstFrameMs", Math.Round(stats.FirstFrameMs, 1));
         if (stats.HasWindowFigures)

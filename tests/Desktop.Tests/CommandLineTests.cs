@@ -109,8 +109,18 @@ public class CommandLineTests
         Assert.Equal(JsonValueKind.Array, root.GetProperty("matches").ValueKind);
         Assert.Equal(JsonValueKind.Object, root.GetProperty("prefs").GetProperty("ints").ValueKind);
         Assert.Equal(JsonValueKind.Object, root.GetProperty("prefs").GetProperty("strings").ValueKind);
-        foreach (var p in new[] { "p50", "p99", "max" })
+        foreach (var p in new[] { "p50", "p99", "max", "maxAfterFirst" })
             Assert.True(root.GetProperty("frameMs").GetProperty(p).GetDouble() >= 0);
+        // The slowest frames after the first, slowest first, each with its scene.
+        var worst = root.GetProperty("worstFrames").EnumerateArray().ToArray();
+        Assert.Equal(5, worst.Length);
+        Assert.Equal(root.GetProperty("frameMs").GetProperty("maxAfterFirst").GetDouble(), worst[0].GetProperty("ms").GetDouble());
+        for (int i = 0; i < worst.Length; i++)
+        {
+            Assert.InRange(worst[i].GetProperty("frame").GetInt64(), 1, 599);
+            Assert.NotEqual("", worst[i].GetProperty("scene").GetString());
+            if (i > 0) Assert.True(worst[i].GetProperty("ms").GetDouble() <= worst[i - 1].GetProperty("ms").GetDouble());
+        }
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
     }
 

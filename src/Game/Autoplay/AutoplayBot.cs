@@ -103,6 +103,7 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
 
+        if (settings.Mode == AutoplayMode.Journey && Now >= nextActionAt && TryJourney()) return;
         if (TryPlayMatch()) return;
         if (Now < nextActionAt) return;
         if (TryMenus()) return;
@@ -255,6 +256,101 @@ public sealed class AutoplayBot : Behaviour
         Click(pause);
         return true;
     }
+
+    // ------------------------------------------------------------------ journey
+
+    private bool afterMatchSeen, careerSeen, shopSeen, careerOpen, shopAsked;
+
+    /// <summary>
+    /// The journey's own steps; everything else (menus up to a match, playing it) is a quick run's.
+    /// </summary>
+    private bool TryJourney()
+    {
+        string scene = World.Scenes.ActiveName;
+        if (scene == Match.GameManager.ShopSceneName)
+        {
+            shopSeen = true;
+            return Press("Back");
+        }
+        if (scene == Content.Dance.DanceSceneBuilder.Name)
+        {
+            afterMatchSeen = true;
+            // The stage goes on at a tap.
+            var at = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
+            pointer.Press(at);
+            pointer.Release();
+            nextActionAt = Now + 1.5f;
+            Progress();
+            return true;
+        }
+        buttons.Refresh(World);
+        if (scene == Content.Menus.MainMenuSceneBuilder.Name && finishedMatches > 0)
+        {
+            if (shopSeen)
+            {
+                Finish();
+                return true;
+            }
+            if (!careerSeen)
+            {
+                if (careerOpen && Press("Back")) { careerSeen = true; return true; }
+                if (Press(Content.Menus.MainMenuSceneBuilder.CareerName)) { careerOpen = true; return true; }
+            }
+            return false;
+        }
+        if (!afterMatchSeen)
+        {
+            // The first match is played to its result, which leads on to the after-match stage
+            // (an ad over the panel is closed first; nothing else on it is pressed).
+            if (World.FindObjectOfType<Match.GameOver>() == null) return false;
+            if (!PressUncovered(Content.Dance.AfterMatchEntry.ButtonName)) Press("Close");
+            return true;
+        }
+        // The second match is left for the shop through the pause panel.
+        if (scene != Match.GameManager.MatchSceneName) return false;
+        if (buttons.Named("Resume") != null) return Press("Characters");
+        if (!shopAsked && World.FindObjectOfType<Players.Player>() is { shoot: true })
+        {
+            shopAsked = Press("Pause Button");
+            return shopAsked;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Clicks the part of a laid-out button that is on top, as a person would when another button
+    /// overlaps its centre (the result panel's REPLAY sits over the after-match star in portrait).
+    /// </summary>
+    private bool PressUncovered(string name)
+    {
+        var ui = World.GetSystem<UiSystem>();
+        var all = ui.LaidOutButtons;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (b.Object.Name != name || b.IsDestroyed || !b.IsInteractable || !b.Rect.IsShown) continue;
+            var r = b.Rect.Rect;
+            for (int k = 0; k < UncoveredTries.Length; k++)
+            {
+                var at = new Vector2(r.X + r.Width * UncoveredTries[k].X, r.Y + r.Height * UncoveredTries[k].Y);
+                if (ui.ButtonAt(at) != b) continue;
+                if (logPresses) World.Log.Info($"Autoplay: press '{name}' in {World.Scenes.ActiveName}");
+                pointer.MoveTo(at);
+                pointer.Press(at);
+                pointer.Release();
+                nextActionAt = Now + menuPace;
+                Progress();
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static readonly Vector2[] UncoveredTries =
+    {
+        new(0.5f, 0.5f), new(0.75f, 0.5f), new(0.5f, 0.75f), new(0.25f, 0.5f), new(0.5f, 0.25f),
+        new(0.75f, 0.75f), new(0.25f, 0.75f), new(0.75f, 0.25f), new(0.25f, 0.25f),
+    };
 
     // ------------------------------------------------------------------ menus
 

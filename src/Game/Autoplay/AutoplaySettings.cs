@@ -1,6 +1,11 @@
 namespace SwipeTennis.Game.Autoplay;
 
-public enum AutoplayMode { Quick, Ladder, Tournament }
+/// <summary>
+/// What the bot plays. A journey goes once through every scene a player can reach: a quick match,
+/// its after-match stage, the career page, the shop (from a second match's pause panel) and the
+/// splash again, and quits back on the main menu.
+/// </summary>
+public enum AutoplayMode { Quick, Ladder, Tournament, Journey }
 
 /// <summary>Which hand the bot plays its shots with: swipes, the keys, or a gamepad.</summary>
 public enum AutoplayInput { Pointer, Keys, Pad }
@@ -19,6 +24,7 @@ public sealed record AutoplaySettings(AutoplayMode Mode, int? Matches, float Ski
     {
         "ladder" => AutoplayMode.Ladder,
         "tournament" => AutoplayMode.Tournament,
+        "journey" => AutoplayMode.Journey,
         _ => AutoplayMode.Quick,
     };
 

@@ -39,6 +39,18 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_journey_passes_every_scene_a_player_reaches_and_quits_on_the_main_menu()
+    {
+        var (game, _) = Run(new AutoplaySettings(AutoplayMode.Journey, null, 0.7f, false), seed: 7);
+        var scenes = game.World.Scenes.LoadedNames;
+        Assert.Equal(
+            new[] { "Splash", "MainMenu", "Tennis Environment", "Dance scene", "MainMenu", "Tennis Environment", "Player shop", "Splash", "MainMenu" },
+            scenes);
+        Assert.Single(RunRecords.Of(game.World).Matches);
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
     public void A_match_that_ends_while_the_bot_leaves_it_counts_and_the_run_stops_at_the_number_asked()
     {
         var game = new GameHarness(3);
