@@ -12,6 +12,7 @@ public static class DesktopScenes
         // Panels with the keys' focus on one button, to look at the focus ring.
         world.Scenes.Register("settings-test", w => Focused(w, BuildMenuPastFirstRun, "Menu Canvas/Settings/Card/Game Speed", "Menu Canvas/Settings"));
         world.Scenes.Register("menu-focus-test", w => Focused(w, BuildMenuPastFirstRun, "Menu Canvas/Main Menu/Career"));
+        world.Scenes.Register("main-menu-test", w => Focused(w, BuildMenuPastFirstRun, "Menu Canvas/Main Menu/Play", "Menu Canvas/Main Menu", "Menu Canvas/Character Selection"));
         world.Scenes.Register("mode-focus-test", w => Focused(w, BuildMenuPastFirstRun, "Menu Canvas/Mode Selection/Levels", "Menu Canvas/Mode Selection", "Menu Canvas/Main Menu"));
         // The tournament panel as the mode panel opens it, without the two seconds of loading.
         world.Scenes.Register("tournament-test", w =>
