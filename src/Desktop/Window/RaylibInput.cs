@@ -7,25 +7,29 @@ namespace SwipeTennis.Desktop.Window;
 /// Mouse button 0 (or the first touch on a touch screen) as the pointer, Escape as back, Ctrl+Shift+A
 /// as the developers' chord, and the keyboard and the first gamepad as the digital controls. Under X
 /// the button comes from the server's own events, so clicks between two frames are kept; elsewhere
-/// from the window library's level. A gamepad plugged in or out while the game runs is picked up or
+/// from the window library's level. Key taps come from the window's queue of presses, so a tap
+/// between two frames is kept too (see <see cref="KeyTaps"/>). A gamepad plugged in or out while the game runs is picked up or
 /// let go on the next frame; with none, nothing changes.
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private const int Pad = 0;
     private readonly X11Clicks? clicks = X11Clicks.TryOpen();
+    private static readonly Func<int> nextKey = () => (int)Raylib.GetKeyPressed();
 
     public InputSnapshot Poll()
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var taps = KeyTaps.Read(nextKey, shift);
         var snapshot = new InputSnapshot
         {
             PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             Position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
-            BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape),
-            DeveloperChord = Raylib.IsKeyPressed(KeyboardKey.A)
+            BackPressed = taps.Back,
+            DeveloperChord = taps.DeveloperKey
                 && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
-                && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)),
+                && shift,
         };
         if (clicks != null && !touching)
         {
@@ -39,20 +43,13 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             }
         }
 
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var keys = Key(KeyboardKey.Left, Controls.Left) | Key(KeyboardKey.A, Controls.Left)
             | Key(KeyboardKey.Right, Controls.Right) | Key(KeyboardKey.D, Controls.Right)
             | Key(KeyboardKey.Up, Controls.Up) | Key(KeyboardKey.W, Controls.Up)
             | Key(KeyboardKey.Down, Controls.Down) | Key(KeyboardKey.S, Controls.Down)
             | Key(KeyboardKey.Space, Controls.Confirm) | Key(KeyboardKey.Enter, Controls.Confirm)
             | Key(KeyboardKey.KpEnter, Controls.Confirm);
-        var keysPressed = Tapped(KeyboardKey.Left, Controls.Left) | Tapped(KeyboardKey.A, Controls.Left)
-            | Tapped(KeyboardKey.Right, Controls.Right) | Tapped(KeyboardKey.D, Controls.Right)
-            | Tapped(KeyboardKey.Up, Controls.Up) | Tapped(KeyboardKey.W, Controls.Up)
-            | Tapped(KeyboardKey.Down, Controls.Down) | Tapped(KeyboardKey.S, Controls.Down)
-            | Tapped(KeyboardKey.Space, Controls.Confirm) | Tapped(KeyboardKey.Enter, Controls.Confirm)
-            | Tapped(KeyboardKey.KpEnter, Controls.Confirm);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) keysPressed |= shift ? Controls.Previous : Controls.Next;
+        var keysPressed = taps.Pressed;
 
         var pad = Controls.None;
         var padPressed = Controls.None;
@@ -86,8 +83,6 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     public void Dispose() => clicks?.Dispose();
 
     private static Controls Key(KeyboardKey key, Controls c) => Raylib.IsKeyDown(key) ? c : Controls.None;
-
-    private static Controls Tapped(KeyboardKey key, Controls c) => Raylib.IsKeyPressed(key) ? c : Controls.None;
 
     private static Controls Button(GamepadButton button, Controls c) => Raylib.IsGamepadButtonDown(Pad, button) ? c : Controls.None;
 
