@@ -50,7 +50,6 @@ public static class CrowdBenchmark
 
     private static void Headless(Crowd crowd, int frames)
     {
-        ProcessState.Reset();
         string data = TempFolder();
         var world = new World(new WorldOptions { DataDirectory = data, Seed = 7, LogToConsole = false });
         GameSetup.Register(world);

@@ -206,7 +206,6 @@ public static class FrameBudgetBenchmark
     /// </summary>
     private static (double perSpectator, int drawn, int spectators) VerticesPerSpectator()
     {
-        ProcessState.Reset();
         var world = new World(new WorldOptions { DataDirectory = TempFolder(), Seed = 7, LogToConsole = false });
         GameSetup.Register(world);
         world.Prefs.SetInt(SavedKeys.TournamentMatchNumber, MatchNumber);
@@ -294,7 +293,6 @@ public static class FrameBudgetBenchmark
 
     private static double Autoplay(string name, AutoplayMode mode, int matches, long frameLimit, bool detail = true)
     {
-        ProcessState.Reset();
         var world = new World(new WorldOptions { DataDirectory = TempFolder(), Seed = 1, LogToConsole = false });
         GameSetup.Register(world);
         var bot = AutoplayBot.Install(world, new AutoplaySettings(mode, matches, 0.7f, false));

@@ -7,8 +7,10 @@ public static class GameSetup
 {
     public const string SplashScene = "Splash";
 
+    /// <summary>Also starts the world's game session, on the calling thread: the one that runs the game.</summary>
     public static void Register(World world)
     {
+        Session.GameSession.Start(world);
         world.Scenes.Register(SplashScene, Content.Menus.SplashSceneBuilder.Build);
         world.Scenes.Register(Content.Menus.MainMenuSceneBuilder.Name, Content.Menus.MainMenuSceneBuilder.Build);
         world.Scenes.Register(Content.Menus.MainMenuSceneBuilder.CareerName, Content.Menus.MainMenuSceneBuilder.BuildWithCareerOpen);

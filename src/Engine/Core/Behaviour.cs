@@ -22,6 +22,8 @@ public abstract class Behaviour : Component
     internal readonly bool hasUpdate;
     internal readonly bool hasLateUpdate;
 
+    // Which hooks each behaviour type overrides: a fact of the compiled code, the same for every world.
+    [ProcessWide("which hooks a behaviour type overrides; filled once per type, the same in every world")]
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> HookOverrides = new();
 
     protected Behaviour()

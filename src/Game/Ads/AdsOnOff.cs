@@ -1,5 +1,6 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Ads.Platform;
+using SwipeTennis.Game.Session;
 
 namespace SwipeTennis.Game.Ads;
 
@@ -7,8 +8,7 @@ namespace SwipeTennis.Game.Ads;
 public sealed class AdsOnOff : Behaviour
 {
     /// <summary>Off until a fetch has answered: no gated ad shows before then.</summary>
-    [ThreadStatic]
-    public static bool adsOnOffBool;
+    public static bool adsOnOffBool { get => GameSession.Current.AdsOn; set => GameSession.Current.AdsOn = value; }
 
     public string adsOnOffString = "";
     public bool UseThisPlugin = true;

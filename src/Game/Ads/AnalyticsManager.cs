@@ -1,18 +1,21 @@
 using System.Globalization;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Ads.Platform;
+using SwipeTennis.Game.Session;
 
 namespace SwipeTennis.Game.Ads;
 
 /// <summary>The analytics wrapper: mission progression events and design events.</summary>
 public sealed class AnalyticsManager : Behaviour
 {
-    [ThreadStatic]
-    public static AnalyticsManager? instance;
+    /// <summary>The live copy of this run (its session's).</summary>
+    public static AnalyticsManager? instance { get => Slot.Value; set => Slot.Value = value; }
+
+    private static GameSession.Slot<AnalyticsManager> Slot => GameSession.Current.SlotOf<AnalyticsManager>();
 
     private IAnalyticsService? service;
 
-    protected override void OnCreate() => KeepOne.Claim(ref instance, this);
+    protected override void OnCreate() => KeepOne.Claim(ref Slot.Value, this);
 
     protected override void OnStart()
     {
@@ -20,7 +23,7 @@ public sealed class AnalyticsManager : Behaviour
         Service.Initialize();
     }
 
-    protected override void OnDestroy() => KeepOne.Release(ref instance, this);
+    protected override void OnDestroy() => KeepOne.Release(ref Slot.Value, this);
 
     private IAnalyticsService Service => service ??= PlatformServices.Of(World).Analytics;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Services;
 using SwipeTennis.Game.Ads.Platform;
+using SwipeTennis.Game.Session;
 
 namespace SwipeTennis.Game.Ads;
 
@@ -15,8 +16,10 @@ public sealed class myAdManager : Behaviour, ISecondaryAdsListener
     /// <summary>A secondary unit that fails to load is tried again after this, doubling up to the cap.</summary>
     public const float FirstRetrySeconds = 1f, MaxRetrySeconds = 64f;
 
-    [ThreadStatic]
-    public static myAdManager? instance;
+    /// <summary>The live copy of this run (its session's).</summary>
+    public static myAdManager? instance { get => Slot.Value; set => Slot.Value = value; }
+
+    private static GameSession.Slot<myAdManager> Slot => GameSession.Current.SlotOf<myAdManager>();
 
     public bool primaryTestMode;
     public bool secondaryTestMode;
@@ -62,7 +65,7 @@ public sealed class myAdManager : Behaviour, ISecondaryAdsListener
 
     private GameLog Log => World.Log;
 
-    protected override void OnCreate() => KeepOne.Claim(ref instance, this);
+    protected override void OnCreate() => KeepOne.Claim(ref Slot.Value, this);
 
     protected override void OnStart()
     {
@@ -93,7 +96,7 @@ public sealed class myAdManager : Behaviour, ISecondaryAdsListener
     protected override void OnDestroy()
     {
         if (appState != null) appState.AppStateChanged -= OnAppStateChanged;
-        KeepOne.Release(ref instance, this);
+        KeepOne.Release(ref Slot.Value, this);
     }
 
     public void initPrimaryNetwork()

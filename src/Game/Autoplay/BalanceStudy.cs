@@ -66,7 +66,6 @@ public static class BalanceStudy
     public static BalanceMatchResult PlayMatch(MatchDifficulty difficulty, BalanceStrategy strategy, int seed, string dataDirectory,
         float maxSeconds = 600f, Action<World, GameManager>? watcher = null)
     {
-        ProcessState.Reset();
         var input = new ScriptedInput();
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = seed, Input = input, LogToConsole = false });
         try

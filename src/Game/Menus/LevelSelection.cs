@@ -3,6 +3,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Session;
 
 namespace SwipeTennis.Game.Menus;
 
@@ -15,8 +16,10 @@ public class LevelSelection : Behaviour
     public const string LevelScene = "Bonus";
     public const int LevelCount = 10;
 
-    [ThreadStatic]
-    public static LevelSelection? instance;
+    /// <summary>The live copy of this run (its session's).</summary>
+    public static LevelSelection? instance { get => Slot.Value; set => Slot.Value = value; }
+
+    private static GameSession.Slot<LevelSelection> Slot => GameSession.Current.SlotOf<LevelSelection>();
 
     public SceneObject? modeSelectionPanel;
     public SceneObject? loading;
@@ -30,7 +33,7 @@ public class LevelSelection : Behaviour
     public SceneObject? nextButton, unlockAllButton;
     public SceneObject? settingPanel;
 
-    protected override void OnCreate() => MenuSingleton.Claim(ref instance, this);
+    protected override void OnCreate() => MenuSingleton.Claim(ref Slot.Value, this);
 
     protected override void OnStart()
     {

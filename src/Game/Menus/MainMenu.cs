@@ -2,14 +2,17 @@ using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Session;
 
 namespace SwipeTennis.Game.Menus;
 
 /// <summary>The main menu panel: play, settings, exit with its dialog, and the outside links.</summary>
 public class MainMenu : Behaviour
 {
-    [ThreadStatic]
-    public static MainMenu? instance;
+    /// <summary>The live copy of this run (its session's).</summary>
+    public static MainMenu? instance { get => Slot.Value; set => Slot.Value = value; }
+
+    private static GameSession.Slot<MainMenu> Slot => GameSession.Current.SlotOf<MainMenu>();
 
     public SceneObject? modeSelectionPanel;
     public SceneObject? loading;
@@ -30,7 +33,7 @@ public class MainMenu : Behaviour
     /// <summary>Shows where the privacy policy is when no browser can be opened.</summary>
     public Label? privacyLocation;
 
-    protected override void OnCreate() => MenuSingleton.Claim(ref instance, this);
+    protected override void OnCreate() => MenuSingleton.Claim(ref Slot.Value, this);
 
     protected override void OnStart()
     {

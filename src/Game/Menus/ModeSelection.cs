@@ -3,6 +3,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Session;
 
 namespace SwipeTennis.Game.Menus;
 
@@ -11,8 +12,10 @@ public partial class ModeSelection : Behaviour
 {
     public const string MatchScene = "Tennis Environment";
 
-    [ThreadStatic]
-    public static ModeSelection? instance;
+    /// <summary>The live copy of this run (its session's).</summary>
+    public static ModeSelection? instance { get => Slot.Value; set => Slot.Value = value; }
+
+    private static GameSession.Slot<ModeSelection> Slot => GameSession.Current.SlotOf<ModeSelection>();
 
     public SceneObject? mainMenuPanel;
     public SceneObject? levelSelectionPanel;
@@ -25,7 +28,7 @@ public partial class ModeSelection : Behaviour
     public AudioSource? buttonSound;
     public SceneObject? settingPanel;
 
-    protected override void OnCreate() => MenuSingleton.Claim(ref instance, this);
+    protected override void OnCreate() => MenuSingleton.Claim(ref Slot.Value, this);
 
     protected override void OnStart() => MenuText.ShowMoney(totalEarning, World.Prefs.GetInt(SavedKeys.TotalEarning));
 

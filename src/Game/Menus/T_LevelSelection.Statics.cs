@@ -1,57 +1,44 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Common;
 
+using SwipeTennis.Game.Session;
+
 namespace SwipeTennis.Game.Menus;
 
-/// <summary>The tournament's process-lifetime state: round counters and which opponents were drawn.</summary>
+/// <summary>The tournament's run-long state: round counters and which opponents were drawn.</summary>
 public partial class T_LevelSelection : Behaviour
 {
+    // The tournament in progress lives in the run's session (not saved).
+
     /// <summary>Wins still needed in the current round.</summary>
-    [ThreadStatic]
-    public static int totalWinMatches;
+    public static int totalWinMatches { get => GameSession.Current.RoundWinsNeeded; set => GameSession.Current.RoundWinsNeeded = value; }
     /// <summary>Matches still to play in the current round.</summary>
-    [ThreadStatic]
-    public static int totalMatches;
+    public static int totalMatches { get => GameSession.Current.RoundMatchesLeft; set => GameSession.Current.RoundMatchesLeft = value; }
 
     // 1 when the opponent of that roster index was drawn in the current round.
-    [ThreadStatic]
-    public static int op_UK, op_FRANCE, op_INDIA, op_GERMANY, op_USA, op_PAKISTAN, op_SPAIN, op_AUSTRAILIA, op_ITALY, op_RUSSIA;
+    public static int op_UK { get => GetOpponentMark(0); set => SetOpponentMark(0, value); }
+    public static int op_FRANCE { get => GetOpponentMark(1); set => SetOpponentMark(1, value); }
+    public static int op_INDIA { get => GetOpponentMark(2); set => SetOpponentMark(2, value); }
+    public static int op_GERMANY { get => GetOpponentMark(3); set => SetOpponentMark(3, value); }
+    public static int op_USA { get => GetOpponentMark(4); set => SetOpponentMark(4, value); }
+    public static int op_PAKISTAN { get => GetOpponentMark(5); set => SetOpponentMark(5, value); }
+    public static int op_SPAIN { get => GetOpponentMark(6); set => SetOpponentMark(6, value); }
+    public static int op_AUSTRAILIA { get => GetOpponentMark(7); set => SetOpponentMark(7, value); }
+    public static int op_ITALY { get => GetOpponentMark(8); set => SetOpponentMark(8, value); }
+    public static int op_RUSSIA { get => GetOpponentMark(9); set => SetOpponentMark(9, value); }
 
     // 1 when the opponent marks have been cleared for that round in this run.
-    [ThreadStatic]
-    public static int quaterFinals, semiFinals, finals;
+    public static int quaterFinals { get => GameSession.Current.QuarterFinalsCleared; set => GameSession.Current.QuarterFinalsCleared = value; }
+    public static int semiFinals { get => GameSession.Current.SemiFinalsCleared; set => GameSession.Current.SemiFinalsCleared = value; }
+    public static int finals { get => GameSession.Current.FinalsCleared; set => GameSession.Current.FinalsCleared = value; }
 
     /// <summary>The mark of a roster index; an index outside the roster reads as drawn.</summary>
-    public static int GetOpponentMark(int rosterIndex) => rosterIndex switch
-    {
-        0 => op_UK,
-        1 => op_FRANCE,
-        2 => op_INDIA,
-        3 => op_GERMANY,
-        4 => op_USA,
-        5 => op_PAKISTAN,
-        6 => op_SPAIN,
-        7 => op_AUSTRAILIA,
-        8 => op_ITALY,
-        9 => op_RUSSIA,
-        _ => 1,
-    };
+    public static int GetOpponentMark(int rosterIndex) =>
+        (uint)rosterIndex < GameSession.TournamentRoster ? GameSession.Current.OpponentDrawn[rosterIndex] : 1;
 
     public static void SetOpponentMark(int rosterIndex, int value)
     {
-        switch (rosterIndex)
-        {
-            case 0: op_UK = value; break;
-            case 1: op_FRANCE = value; break;
-            case 2: op_INDIA = value; break;
-            case 3: op_GERMANY = value; break;
-            case 4: op_USA = value; break;
-            case 5: op_PAKISTAN = value; break;
-            case 6: op_SPAIN = value; break;
-            case 7: op_AUSTRAILIA = value; break;
-            case 8: op_ITALY = value; break;
-            case 9: op_RUSSIA = value; break;
-        }
+        if ((uint)rosterIndex < GameSession.TournamentRoster) GameSession.Current.OpponentDrawn[rosterIndex] = value;
     }
 
     /// <summary>Clears the ten opponent marks and the three round marks; the counters stay.</summary>

@@ -79,13 +79,12 @@ public class AdSwitchTests
     [Fact]
     public void Without_a_data_folder_the_remote_values_live_in_memory()
     {
-        Game.ProcessState.Reset();
         var world = new World(new WorldOptions { LogToConsole = false });
+        Game.Session.GameSession.Start(world);
         var services = SwipeTennis.Game.Ads.Platform.PlatformServices.Of(world);
         ((LocalRemoteConfig)services.RemoteConfig).SetInMemory("adsOnOff", true);
         world.CreateObject("switch").AddComponent(new AdsOnOff { adsOnOffString = "adsOnOff" });
         world.RunFrame(1 / 60f);
         Assert.True(AdsOnOff.adsOnOffBool);
-        Game.ProcessState.Reset();
     }
 }

@@ -9,6 +9,7 @@ using SwipeTennis.Game.Content.Shop;
 using SwipeTennis.Game.Presentation;
 using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Session;
 
 namespace SwipeTennis.Game.Tests.Presentation;
 
@@ -37,8 +38,8 @@ public sealed class PlayerShopTests
     public void The_row_has_a_mannequin_per_player_outfit_present_and_the_right_arrow_hides_on_the_last()
     {
         // A store with outfits 0 to 5 only.
-        ProcessState.Reset();
         var world = new World(new WorldOptions { DataDirectory = GameHarness.NewDataFolder(), Input = new ScriptedInput(), LogToConsole = false });
+        GameSession.Start(world);
         world.Scenes.Register("Splash", _ => { });
         world.Scenes.Register(PlayerShopSceneBuilder.Name, PlayerShopSceneBuilder.Build);
         MatchCharacters.Register(world.Resources);

@@ -6,7 +6,7 @@ namespace SwipeTennis.Game.Tests.Support;
 
 /// <summary>
 /// The real game, headless: a fresh data folder, a seed, scripted pointer input and a fixed step.
-/// Every harness starts from a clean process state.
+/// Every harness starts a new game session, so it starts from a clean run.
 /// </summary>
 public sealed class GameHarness
 {
@@ -15,7 +15,6 @@ public sealed class GameHarness
     /// <param name="backgroundSaving">Keys saved between frames are written off the frame, as the program does.</param>
     public GameHarness(int seed = 1, string? dataDirectory = null, bool backgroundSaving = false)
     {
-        ProcessState.Reset();
         DataDirectory = dataDirectory ?? NewDataFolder();
         Input = new ScriptedInput();
         World = new World(new WorldOptions

@@ -14,15 +14,15 @@ public static class CharacterAnimation
     public const string Idle = "Idle", Run = "Run", Forehand = "Forehand", Serve = "Serve", PowerServe = "Power serve", Dance = "Dance";
 
     [ProcessWide("built once from fixed content and never changed")]
-    private static AnimatorController? match;
+    private static readonly Lazy<AnimatorController> match = new(BuildMatch);
     [ProcessWide("built once from fixed content and never changed")]
-    private static AnimatorController? dance;
+    private static readonly Lazy<AnimatorController> dance = new(BuildDance);
 
     /// <summary>The match controller: bools "Right" and "Moving", triggers "Hit right", "Serve" and "Power serve".</summary>
-    public static AnimatorController Match => match ??= BuildMatch();
+    public static AnimatorController Match => match.Value;
 
     /// <summary>A loop of dance moves for the after-match scene.</summary>
-    public static AnimatorController Dancing => dance ??= BuildDance();
+    public static AnimatorController Dancing => dance.Value;
 
     private static AnimatorController BuildMatch()
     {

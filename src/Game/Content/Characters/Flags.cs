@@ -13,15 +13,15 @@ public static class Flags
         Black = new(0.05f, 0.05f, 0.05f, 1f), IndiaGreen = new(0.07f, 0.53f, 0.03f, 1f), Yellow = new(1f, 0.77f, 0f, 1f);
 
     [ProcessWide("built once from fixed content and never changed")]
-    private static VectorIcon[]? all;
-
-    /// <summary>Index = country number (PAKISTAN 0 ... ITALY 9).</summary>
-    public static VectorIcon[] All => all ??= new[]
+    private static readonly Lazy<VectorIcon[]> all = new(() => new[]
     {
         Pakistan(), India(), Usa(), Tricolour("FRANCE", Blue, White, Red), Bands("GERMANY", Black, Red, Gold),
         Australia(), Spain(), Bands("RUSSIA", White, Blue, Red), UnionJack(new VectorIcon("UK"), 0f, 0f, 1f, 1f),
         Tricolour("ITALY", Green, White, Red),
-    };
+    });
+
+    /// <summary>Index = country number (PAKISTAN 0 ... ITALY 9).</summary>
+    public static VectorIcon[] All => all.Value;
 
     private static VectorIcon Tricolour(string name, Vector4 a, Vector4 b, Vector4 c) => new VectorIcon(name)
         .Rectangle(new(0f, 0f), new(0.34f, 1f), 0f, a)

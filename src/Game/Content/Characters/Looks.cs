@@ -66,10 +66,12 @@ public static class Looks
     };
 
     [ProcessWide("built once from fixed content and never changed")]
-    private static Material[]? boyKits, girlKits;
+    private static readonly Lazy<Material[]> boyKits = new(() => Kits(boy: true));
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<Material[]> girlKits = new(() => Kits(boy: false));
 
-    public static Material[] BoyKits => boyKits ??= Kits(boy: true);
-    public static Material[] GirlKits => girlKits ??= Kits(boy: false);
+    public static Material[] BoyKits => boyKits.Value;
+    public static Material[] GirlKits => girlKits.Value;
 
     private static Material[] Kits(bool boy)
     {

@@ -11,25 +11,35 @@ namespace SwipeTennis.Game.Content.Characters;
 public static class MatchUiAnimation
 {
     [ProcessWide("built once from fixed content and never changed")]
-    private static AnimatorController? powerBar, show, play, hide, arrow3d, circle;
+    private static readonly Lazy<AnimatorController> powerBar = new(BuildPowerBar);
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<AnimatorController> show = new(() => BuildToggle("Show toggle", "Show"));
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<AnimatorController> play = new(() => BuildOneShot("Play once", "Play", 1.6f));
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<AnimatorController> hide = new(BuildHide);
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<AnimatorController> arrow3d = new(BuildArrow);
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<AnimatorController> circle = new(BuildCircle);
 
     /// <summary>Bool "Active" shows the bar; trigger "Max" flashes it.</summary>
-    public static AnimatorController PowerBar => powerBar ??= BuildPowerBar();
+    public static AnimatorController PowerBar => powerBar.Value;
 
     /// <summary>Bool "Show" fades the object in and out (encouraging text).</summary>
-    public static AnimatorController ShowToggle => show ??= BuildToggle("Show toggle", "Show");
+    public static AnimatorController ShowToggle => show.Value;
 
     /// <summary>Trigger "Play": pops in, holds, fades out (swipe hint, diamond effect, opponent arrow, combo).</summary>
-    public static AnimatorController PlayOnce => play ??= BuildOneShot("Play once", "Play", 1.6f);
+    public static AnimatorController PlayOnce => play.Value;
 
     /// <summary>Trigger "Hide": a panel shown from the start slides away.</summary>
-    public static AnimatorController HidePanel => hide ??= BuildHide();
+    public static AnimatorController HidePanel => hide.Value;
 
     /// <summary>Trigger "Show": the aim arrow on the court grows and fades.</summary>
-    public static AnimatorController AimArrow => arrow3d ??= BuildArrow();
+    public static AnimatorController AimArrow => arrow3d.Value;
 
     /// <summary>Bool "Show": the ring at the player's feet grows in and pulses while the ball is in reach.</summary>
-    public static AnimatorController RangeCircle => circle ??= BuildCircle();
+    public static AnimatorController RangeCircle => circle.Value;
 
     private static AnimatorController BuildPowerBar()
     {

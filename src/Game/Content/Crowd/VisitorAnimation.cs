@@ -18,12 +18,12 @@ public static class VisitorAnimation
     private const float ReactionLength = 2.4f;
 
     [ProcessWide("built once from fixed content and never changed")]
-    private static AnimatorController? body;
+    private static readonly Lazy<AnimatorController> body = new(BuildBody);
     [ProcessWide("built once from fixed content and never changed")]
-    private static AnimatorController? eyes;
+    private static readonly Lazy<AnimatorController> eyes = new(BuildEyes);
 
-    public static AnimatorController Controller => body ??= BuildBody();
-    public static AnimatorController Eyes => eyes ??= BuildEyes();
+    public static AnimatorController Controller => body.Value;
+    public static AnimatorController Eyes => eyes.Value;
 
     /// <summary>The channels every clip poses: the body's offset and lean (degrees), the arms' pitch and spread.</summary>
     public readonly record struct Pose(Vector3 Offset, Vector3 Lean, float ArmsPitch, float ArmsSpread);

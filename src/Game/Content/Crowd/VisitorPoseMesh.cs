@@ -25,11 +25,11 @@ public static class VisitorPoseMesh
     private const int IdleFrames = 10, ReactionFrames = 24;
 
     [ProcessWide("meshes built from fixed content, shared by every crowd and never changed")]
-    private static VisitorPoses? poses;
-
-    public static VisitorPoses Poses => poses ??= new VisitorPoses(
+    private static readonly Lazy<VisitorPoses> poses = new(() => new VisitorPoses(
         state => state.Clip is { Loop: true } ? IdleFrames : ReactionFrames,
-        (state, phase) => Build(VisitorAnimation.Sample(state, phase)));
+        (state, phase) => Build(VisitorAnimation.Sample(state, phase))));
+
+    public static VisitorPoses Poses => poses.Value;
 
     /// <summary>Every spectator in the pose the crowd's animation gives at this moment.</summary>
     public static Mesh Build(VisitorAnimation.Pose pose)

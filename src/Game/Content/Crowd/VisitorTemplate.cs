@@ -22,12 +22,18 @@ public static class VisitorTemplate
     private static readonly Material EyeBlack = new("Visitor eyes", new Vector4(0.08f, 0.07f, 0.07f, 1f));
 
     [ProcessWide("built once from fixed content and never changed")]
-    private static Mesh? body, arms, eyes, hat;
+    private static readonly Lazy<Mesh> body = new(BuildBody);
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<Mesh> arms = new(BuildArms);
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<Mesh> eyes = new(BuildEyes);
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<Mesh> hat = new(BuildHat);
 
-    public static Mesh BodyMesh => body ??= BuildBody();
-    public static Mesh ArmsMesh => arms ??= BuildArms();
-    public static Mesh EyesMesh => eyes ??= BuildEyes();
-    public static Mesh HatMesh => hat ??= BuildHat();
+    public static Mesh BodyMesh => body.Value;
+    public static Mesh ArmsMesh => arms.Value;
+    public static Mesh EyesMesh => eyes.Value;
+    public static Mesh HatMesh => hat.Value;
 
     public static ObjectTemplate Create() => new(Name, Build);
 

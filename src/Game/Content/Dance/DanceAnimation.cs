@@ -15,15 +15,21 @@ public static class DanceAnimation
     public const int DanceCount = 7;
 
     [ProcessWide("built once from fixed content and never changed")]
-    private static AnimatorController? dances, title, fade, cover;
+    private static readonly Lazy<AnimatorController> dances = new(BuildDances);
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<AnimatorController> title = new(BuildTitle);
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<AnimatorController> fade = new(BuildFade);
+    [ProcessWide("built once from fixed content and never changed")]
+    private static readonly Lazy<AnimatorController> cover = new(BuildCover);
 
-    public static AnimatorController Dances => dances ??= BuildDances();
+    public static AnimatorController Dances => dances.Value;
     /// <summary>bool "Won".</summary>
-    public static AnimatorController Title => title ??= BuildTitle();
+    public static AnimatorController Title => title.Value;
     /// <summary>trigger "Fade".</summary>
-    public static AnimatorController PanelFade => fade ??= BuildFade();
+    public static AnimatorController PanelFade => fade.Value;
     /// <summary>trigger "transition".</summary>
-    public static AnimatorController Cover => cover ??= BuildCover();
+    public static AnimatorController Cover => cover.Value;
 
     /// <summary>Hip height offset, hip yaw, then pitch/yaw/roll of torso, head, arms, forearms, legs and shins.</summary>
     private readonly record struct Pose(

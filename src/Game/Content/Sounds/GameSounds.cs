@@ -65,12 +65,11 @@ public static class GameSounds
     public static AudioClip MenuMusic => menuMusic.Value;
 
     [ProcessWide("built once from fixed content and never changed")]
-    private static AudioClip[]? all;
-
-    /// <summary>All clips, for loading them up front (building them all takes a moment).</summary>
-    public static IReadOnlyList<AudioClip> All => all ??=
-    [
+    private static readonly Lazy<AudioClip[]> all = new(() => [
         RacketHit, BallBounce, FireBall, Whoosh, MenuClick, CountdownBeep, CountdownGo, DiamondChime,
         CrowdCheer, CrowdGroan, PointWon, PointLost, MatchPoint, MatchWon, MatchLost, MenuMusic,
-    ];
+    ]);
+
+    /// <summary>All clips, for loading them up front (building them all takes a moment).</summary>
+    public static IReadOnlyList<AudioClip> All => all.Value;
 }
