@@ -31,6 +31,7 @@ public class LevelSelection : Behaviour
     public SceneObject? settingPanel;
 
     protected override void OnCreate() => MenuSingleton.Claim(ref instance, this);
+    protected override void OnDestroy() => MenuSingleton.Release(ref instance, this);
 
     protected override void OnStart()
     {

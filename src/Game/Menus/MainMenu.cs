@@ -31,6 +31,7 @@ public class MainMenu : Behaviour
     public Label? privacyLocation;
 
     protected override void OnCreate() => MenuSingleton.Claim(ref instance, this);
+    protected override void OnDestroy() => MenuSingleton.Release(ref instance, this);
 
     protected override void OnStart()
     {

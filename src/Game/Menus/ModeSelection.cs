@@ -26,6 +26,7 @@ public partial class ModeSelection : Behaviour
     public SceneObject? settingPanel;
 
     protected override void OnCreate() => MenuSingleton.Claim(ref instance, this);
+    protected override void OnDestroy() => MenuSingleton.Release(ref instance, this);
 
     protected override void OnStart() => MenuText.ShowMoney(totalEarning, World.Prefs.GetInt(SavedKeys.TotalEarning));
 
