@@ -282,13 +282,63 @@ public static class FrameBudgetBenchmark
                 Console.WriteLine("cold start: no player's build as new as the Release build (packaging/publish linux-x64 makes one); coldStartMs is the Release build's");
             }
         }
+        var (peakFew, peakMany) = PeakMemory(desktop, o.Quick ? 2 : 20, o.Quick ? 20 : 200);
         return Report(new[]
         {
             ("quickRealTimeFactor", quick),
             ("tournamentRealTimeFactor", tournament),
             ("coldStartMs", coldStart),
             ("coldStartDotnetMs", coldStartDotnet),
+            ("peakMemoryFewMatchesMB", peakFew),
+            ("peakMemoryManyMatchesMB", peakMany),
+            ("memoryGrowthRatio", peakMany / peakFew),
         }, o.Json);
+    }
+
+    /// <summary>
+    /// Peak resident memory of the program playing quick matches headless, each count in a process of
+    /// its own: flat memory means ten times the matches costs (almost) no more than the few.
+    /// </summary>
+    private static (double few, double many) PeakMemory(string? desktop, int fewMatches, int manyMatches)
+    {
+        if (desktop == null || !OperatingSystem.IsLinux())
+        {
+            Console.WriteLine("peak memory: needs the built program on Linux; skipped");
+            return (double.NaN, double.NaN);
+        }
+        double few = PeakMegabytes(desktop, fewMatches), many = PeakMegabytes(desktop, manyMatches);
+        Console.WriteLine($"peak memory, quick matches headless: {fewMatches} matches {few:F0} MB, {manyMatches} matches {many:F0} MB (x{many / few:F2})");
+        return (few, many);
+    }
+
+    private static double PeakMegabytes(string desktop, int matches)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { desktop, "--headless", "--autoplay", "quick", "--matches", matches.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", TempFolder() })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start);
+        if (process == null) return double.NaN;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        // The kernel keeps the high-water mark; read it until the process is gone.
+        long peakKb = 0;
+        string status = $"/proc/{process.Id}/status";
+        while (!process.WaitForExit(10))
+        {
+            try
+            {
+                foreach (string line in File.ReadLines(status))
+                    if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                        peakKb = Math.Max(peakKb, long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture));
+            }
+            catch (IOException) { } // gone between the check and the read
+        }
+        if (process.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"the program failed (exit {process.ExitCode}): {errors.Result}");
+            return double.NaN;
+        }
+        return peakKb / 1024.0;
     }
 
     private static double Autoplay(string name, AutoplayMode mode, int matches, long frameLimit, bool detail = true)

@@ -3,23 +3,64 @@ namespace SwipeTennis.Engine.Core;
 /// <summary>
 /// Every attached component by its type, so finding the one object of a type costs a look at the
 /// few components of that type instead of a walk through the whole scene (a crowd is thousands of
-/// objects). Destroyed components are dropped from a list the next time it is searched.
+/// objects). A destroyed component is skipped at once and swept out of its list by
+/// <see cref="Sweep"/>, which the world runs at the end of the frame it died in: a list is never left
+/// holding dead objects until someone next looks that type up, which for most types is never.
 /// </summary>
 internal sealed class ComponentRegistry
 {
-    private readonly Dictionary<Type, List<Component>> byType = new();
-    private readonly Dictionary<Type, List<Component>[]> byQuery = new();
+    private sealed class TypeList
+    {
+        public readonly List<Component> Items = new();
+        /// <summary>Queued for the next sweep.</summary>
+        public bool HasDead;
+    }
+
+    private readonly Dictionary<Type, TypeList> byType = new();
+    private readonly Dictionary<Type, TypeList[]> byQuery = new();
+    private readonly List<TypeList> withDead = new();
+
+    /// <summary>Components held, dead ones not yet swept included.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var list in byType.Values) n += list.Items.Count;
+            return n;
+        }
+    }
 
     public void Add(Component component)
     {
         var type = component.GetType();
         if (!byType.TryGetValue(type, out var list))
         {
-            byType.Add(type, list = new List<Component>());
+            byType.Add(type, list = new TypeList());
             // A new type may answer queries already cached.
             byQuery.Clear();
         }
-        list.Add(component);
+        list.Items.Add(component);
+    }
+
+    /// <summary>The component was destroyed: it goes at the next <see cref="Sweep"/>.</summary>
+    public void Removed(Component component)
+    {
+        if (!byType.TryGetValue(component.GetType(), out var list) || list.HasDead) return;
+        list.HasDead = true;
+        withDead.Add(list);
+    }
+
+    /// <summary>Drops every destroyed component; one pass over each list that lost any, however many died.</summary>
+    public void Sweep()
+    {
+        for (int i = 0; i < withDead.Count; i++)
+        {
+            var list = withDead[i];
+            list.Items.RemoveAll(static c => c.IsDestroyed);
+            list.HasDead = false;
+        }
+        withDead.Clear();
     }
 
     /// <summary>
@@ -33,17 +74,14 @@ internal sealed class ComponentRegistry
         var lists = ListsFor(typeof(T));
         for (int l = 0; l < lists.Length; l++)
         {
-            var list = lists[l];
-            bool dead = false;
-            for (int i = 0; i < list.Count; i++)
+            var items = lists[l].Items;
+            for (int i = 0; i < items.Count; i++)
             {
-                var c = list[i];
-                if (c.IsDestroyed) { dead = true; continue; }
-                if (!c.Object.ActiveInHierarchy) continue;
+                var c = items[i];
+                if (c.IsDestroyed || !c.Object.ActiveInHierarchy) continue;
                 if (++found > 1) return 2;
                 single = (T)(object)c;
             }
-            if (dead) list.RemoveAll(static c => c.IsDestroyed);
         }
         return found;
     }
@@ -54,22 +92,19 @@ internal sealed class ComponentRegistry
         var lists = ListsFor(typeof(T));
         for (int l = 0; l < lists.Length; l++)
         {
-            var list = lists[l];
-            bool dead = false;
-            for (int i = 0; i < list.Count; i++)
+            var items = lists[l].Items;
+            for (int i = 0; i < items.Count; i++)
             {
-                var c = list[i];
-                if (c.IsDestroyed) { dead = true; continue; }
-                if (c.Object.ActiveInHierarchy) results.Add((T)(object)c);
+                var c = items[i];
+                if (!c.IsDestroyed && c.Object.ActiveInHierarchy) results.Add((T)(object)c);
             }
-            if (dead) list.RemoveAll(static c => c.IsDestroyed);
         }
     }
 
-    private List<Component>[] ListsFor(Type query)
+    private TypeList[] ListsFor(Type query)
     {
         if (byQuery.TryGetValue(query, out var lists)) return lists;
-        var matching = new List<List<Component>>();
+        var matching = new List<TypeList>();
         foreach (var (type, list) in byType)
             if (query.IsAssignableFrom(type)) matching.Add(list);
         lists = matching.ToArray();

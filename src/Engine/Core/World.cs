@@ -261,9 +261,16 @@ public sealed class World
     /// <summary>Destroys the object and its children at once, running their destroy hooks.</summary>
     public void DestroyNow(SceneObject? obj)
     {
+        DestroyTree(obj);
+        // In a frame the end of the frame lets go of the dead; outside one nothing else will.
+        if (!inFrame) ReleaseDestroyed();
+    }
+
+    private void DestroyTree(SceneObject? obj)
+    {
         if (obj == null || obj.IsDestroyed) return;
         var children = obj.Transform.ChildList;
-        for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].Object);
+        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].Object);
 
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
@@ -278,6 +285,7 @@ public sealed class World
                 behavioursRemoved = true;
             }
             c.IsDestroyed = true;
+            registry.Removed(c);
             try { c.RunDetached(); }
             catch (Exception ex) { ReportException(c, "detach", ex); }
         }
@@ -436,11 +444,18 @@ public sealed class World
     private void EndOfFrame()
     {
         // Destroy hooks may ask for more destructions; keep going until none are left.
-        for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
+        for (int i = 0; i < pendingDestroy.Count; i++) DestroyTree(pendingDestroy[i]);
         pendingDestroy.Clear();
 
         if (Scenes.HasPendingLoad) Scenes.ApplyPendingLoad();
 
+        ReleaseDestroyed();
+    }
+
+    /// <summary>Drops the objects destroyed since the last time from every list the world keeps, so nothing keeps them alive.</summary>
+    private void ReleaseDestroyed()
+    {
+        registry.Sweep();
         if (behavioursRemoved)
         {
             behaviours.RemoveAll(static b => b.IsDestroyed);
@@ -448,6 +463,9 @@ public sealed class World
             behavioursRemoved = false;
         }
     }
+
+    /// <summary>Components the world's type registry holds, dead ones not yet released included.</summary>
+    internal int RegisteredComponentCount => registry.Count;
 
     internal void UnloadSceneObjects()
     {
@@ -460,7 +478,7 @@ public sealed class World
         {
             if (i >= roots.Count) continue;
             var root = roots[i];
-            if (!root.KeptAcrossLoads) DestroyNow(root);
+            if (!root.KeptAcrossLoads) DestroyTree(root);
         }
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             if (delayedDestroy[i].obj.IsDestroyed) delayedDestroy.RemoveAt(i);
@@ -468,6 +486,7 @@ public sealed class World
             if (delayedPutAway[i].obj.IsDestroyed) delayedPutAway.RemoveAt(i);
         // A new scene builds its own templates; copies kept across the load are simply no longer reused.
         pools.Clear();
+        if (!inFrame) ReleaseDestroyed();
     }
 
     // ---------------------------------------------------------------- life cycle plumbing

@@ -169,6 +169,10 @@ public sealed class UiSystem : WorldSystem
     {
         Prune();
         LayoutFrame = World.Time.FrameCount;
+        // Items of the last layout would otherwise stay in the arrays past their count, and one
+        // graphic of a scene left behind holds its whole object tree.
+        Array.Clear(draw, 0, drawCount);
+        Array.Clear(hits, 0, hitCount);
         drawCount = hitCount = 0;
         buttons.Clear();
         SortCanvases();

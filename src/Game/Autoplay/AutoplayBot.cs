@@ -118,7 +118,7 @@ public sealed class AutoplayBot : Behaviour
     private void OnSceneChanged()
     {
         sceneLoadsSeen = World.Scenes.LoadedNames.Count;
-        player = null;
+        ForgetScene();
         serveFill = -1f;
         reactionFrames = -1;
         pausedUntil = -1f;
@@ -141,9 +141,17 @@ public sealed class AutoplayBot : Behaviour
     private bool AllMatchesPlayed =>
         settings.Matches is int wanted && settings.Mode != AutoplayMode.Tournament && finishedMatches >= wanted;
 
+    /// <summary>The bot lives across loads: what it held of the last scene must not keep that scene alive.</summary>
+    private void ForgetScene()
+    {
+        player = null;
+        buttons.Clear();
+    }
+
     private void Finish()
     {
         runDone = true;
+        ForgetScene();
         World.Log.Info($"Autoplay: done after {finishedMatches} matches.");
         World.App.Quit();
     }

@@ -14,6 +14,9 @@ public sealed class ButtonFinder
 
     public IReadOnlyList<Button> Pressable => pressable;
 
+    /// <summary>Lets go of the buttons found, so a scene left behind is not kept alive by them.</summary>
+    public void Clear() => pressable.Clear();
+
     public void Refresh(World world)
     {
         pressable.Clear();

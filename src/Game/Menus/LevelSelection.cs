@@ -34,6 +34,7 @@ public class LevelSelection : Behaviour
     public SceneObject? settingPanel;
 
     protected override void OnCreate() => MenuSingleton.Claim(ref Slot.Value, this);
+    protected override void OnDestroy() => MenuSingleton.Release(ref Slot.Value, this);
 
     protected override void OnStart()
     {

@@ -34,6 +34,7 @@ public class MainMenu : Behaviour
     public Label? privacyLocation;
 
     protected override void OnCreate() => MenuSingleton.Claim(ref Slot.Value, this);
+    protected override void OnDestroy() => MenuSingleton.Release(ref Slot.Value, this);
 
     protected override void OnStart()
     {

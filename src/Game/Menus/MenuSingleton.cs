@@ -19,4 +19,10 @@ internal static class MenuSingleton
         instance = self;
         return true;
     }
+
+    /// <summary>The live copy goes with its scene: the static must not keep that whole scene alive until the menu is next built.</summary>
+    public static void Release<T>(ref T? instance, T self) where T : Behaviour
+    {
+        if (instance == self) instance = null;
+    }
 }

@@ -29,6 +29,7 @@ public partial class ModeSelection : Behaviour
     public SceneObject? settingPanel;
 
     protected override void OnCreate() => MenuSingleton.Claim(ref Slot.Value, this);
+    protected override void OnDestroy() => MenuSingleton.Release(ref Slot.Value, this);
 
     protected override void OnStart() => MenuText.ShowMoney(totalEarning, World.Prefs.GetInt(SavedKeys.TotalEarning));
 

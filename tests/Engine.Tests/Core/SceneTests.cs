@@ -218,4 +218,36 @@ public class SceneTests
         Assert.Equal(new[] { "a", "b", "c" }, found.Select(m => m.Label).OrderBy(l => l));
         Assert.Equal(new[] { "a", "c" }, found.Where(m => m is not SpecialMarker).Select(m => m.Label));
     }
+
+    private sealed class NeverLookedUp : Component;
+
+    // Components of a type nobody ever finds must still let go of their objects when they go: at the
+    // end of the frame they were destroyed in, or at once outside a frame (a load at start-up).
+    [Fact]
+    public void Destroyed_components_leave_the_type_registry_at_the_end_of_their_frame()
+    {
+        var world = TestWorld.Create();
+        int before = world.RegisteredComponentCount;
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 50; i++)
+        {
+            var obj = world.CreateObject("n" + i);
+            obj.AddComponent<NeverLookedUp>();
+            objects.Add(obj);
+        }
+        Assert.Equal(before + 50, world.RegisteredComponentCount);
+
+        world.DestroyNow(objects[0]);
+        Assert.Equal(before + 49, world.RegisteredComponentCount);
+
+        var killer = world.CreateObject("killer").AddComponent<Recorder>();
+        killer.OnUpdateAction = _ =>
+        {
+            foreach (var o in objects) world.Destroy(o);
+            killer.OnUpdateAction = null;
+        };
+        int withKiller = world.RegisteredComponentCount;
+        world.RunFrame(1f / 60f);
+        Assert.Equal(withKiller - 49, world.RegisteredComponentCount);
+    }
 }
