@@ -1,11 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using SwipeTennis.Engine.Rendering;
 
 namespace SwipeTennis.Desktop.Window;
 
 /// <summary>
-/// The one shader of the 3D pass: sun and ambient light and linear fog per vertex, vertex colour
-/// times the instance colour. Fog is worked out per vertex too because software GL pays for every
+/// The one shader of the 3D pass, lit per vertex: a key light from above the camera's shoulder, a
+/// soft fill from its other side, a sky-to-ground ambient and a faint rim on surfaces seen edge-on
+/// (so a figure's outline lifts off the court), with linear fog; vertex colour times the instance colour. Fog is worked out per vertex too because software GL pays for every
 /// value computed per pixel, and the fog's long range changes too slowly across a triangle to show. Each instance's world matrix arrives as four vertex attributes
 /// with its colour packed in the matrix's spare column, so one instanced call can draw the same mesh
 /// in many colours; a single draw sets the same attributes as constant values instead.
@@ -26,9 +28,13 @@ internal sealed unsafe class LitShader : IDisposable
         layout(location = 11) in vec4 inRow3;
 
         uniform mat4 viewProjection;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+        uniform vec3 keyDirection;
+        uniform vec3 keyColor;
+        uniform vec3 fillDirection;
+        uniform vec3 fillColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 rimColor;
         uniform float unlit;
         uniform float palette;
         uniform vec3 cameraPosition;
@@ -86,8 +92,13 @@ internal sealed unsafe class LitShader : IDisposable
                 }
                 albedo = vec4(c, 1.0);
             }
-            float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 light = ambientColor * (0.85 + 0.15 * n.y) + sunColor * sun;
+            float key = max(dot(n, -keyDirection), 0.0);
+            float fill = max(dot(n, -fillDirection), 0.0);
+            vec3 toEye = normalize(cameraPosition - world);
+            // Only upright surfaces get the rim: the court seen at a grazing angle would otherwise glow.
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            float rim = edge * edge * edge * (1.0 - n.y * n.y);
+            vec3 light = mix(groundColor, skyColor, 0.5 + 0.5 * n.y) + keyColor * key + fillColor * fill + rimColor * rim;
             vColor = vec4(mix(albedo.rgb * light, albedo.rgb, unlit), albedo.a);
             float d = distance(world, cameraPosition);
             vFog = fogRange.z * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -111,7 +122,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int viewProjection, sunDirection, sunColor, ambientColor, unlit, palette, cameraPosition, fogColor, fogRange;
+    private readonly int viewProjection, keyDirection, keyColor, fillDirection, fillColor, skyColor, groundColor, rimColor, unlit, palette, cameraPosition, fogColor, fogRange;
 
     public uint Id { get; }
     public bool IsValid => Id != 0;
@@ -129,9 +140,13 @@ internal sealed unsafe class LitShader : IDisposable
             return;
         }
         viewProjection = Location("viewProjection");
-        sunDirection = Location("sunDirection");
-        sunColor = Location("sunColor");
-        ambientColor = Location("ambientColor");
+        keyDirection = Location("keyDirection");
+        keyColor = Location("keyColor");
+        fillDirection = Location("fillDirection");
+        fillColor = Location("fillColor");
+        skyColor = Location("skyColor");
+        groundColor = Location("groundColor");
+        rimColor = Location("rimColor");
         unlit = Location("unlit");
         palette = Location("palette");
         cameraPosition = Location("cameraPosition");
@@ -148,11 +163,15 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Row-vector view-projection; GLSL multiplies column vectors, hence the transpose.</summary>
     public void SetViewProjection(in Matrix4x4 m) => Rlgl.SetUniformMatrix(viewProjection, Matrix4x4.Transpose(m));
 
-    public void SetLight(Vector3 direction, Vector3 sun, Vector3 ambient)
+    public void SetLight(in SceneLight light)
     {
-        SetVec3(sunDirection, direction);
-        SetVec3(sunColor, sun);
-        SetVec3(ambientColor, ambient);
+        SetVec3(keyDirection, light.KeyDirection);
+        SetVec3(keyColor, light.KeyColor);
+        SetVec3(fillDirection, light.FillDirection);
+        SetVec3(fillColor, light.FillColor);
+        SetVec3(skyColor, light.SkyColor);
+        SetVec3(groundColor, light.GroundColor);
+        SetVec3(rimColor, light.RimColor);
     }
 
     public void SetFog(Vector3 camera, bool on, Vector3 color, float start, float end)

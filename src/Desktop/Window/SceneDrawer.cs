@@ -241,7 +241,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var settings = system.Settings;
         Rlgl.EnableShader(shader.Id);
         shader.SetViewProjection(queue.ViewProjection);
-        shader.SetLight(settings.SunDirection, Rgb(settings.SunColor), Rgb(settings.AmbientColor));
+        shader.SetLight(SceneLight.For(settings, queue.CameraForward));
         shader.SetFog(queue.CameraPosition, settings.Fog, Rgb(settings.FogColor), settings.FogStart, settings.FogEnd);
         Rlgl.EnableDepthTest();
 

@@ -66,6 +66,7 @@ public sealed class RenderQueue
     public Matrix4x4 Projection { get; private set; }
     public Matrix4x4 ViewProjection { get; private set; }
     public Vector3 CameraPosition { get; private set; }
+    public Vector3 CameraForward { get; private set; }
 
     public int BatchCount => batchCount;
     public ReadOnlySpan<RenderBatch> Batches => new(batches, 0, batchCount);
@@ -93,6 +94,7 @@ public sealed class RenderQueue
         CameraPosition = camera.Transform.Position;
         var frustum = new Frustum(ViewProjection);
         var forward = camera.Transform.Forward;
+        CameraForward = forward;
         uint mask = camera.CullingMask;
         var settings = system.Settings;
         // Screen diameter in pixels of a sphere of radius r at depth d is r * pixelsPerUnit / d.

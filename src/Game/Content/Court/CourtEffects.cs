@@ -96,8 +96,11 @@ public static class CourtEffects
         s.FogColor = new Vector4(0.72f, 0.84f, 0.96f, 1f);
         s.FogStart = 40f;
         s.FogEnd = 110f;
-        s.AmbientColor = new Vector4(0.5f, 0.52f, 0.6f, 1f);
-        s.SunColor = new Vector4(1f, 0.94f, 0.82f, 1f);
+        // The sky lights the court as brightly as the old overhead sun did; the key, from behind the camera, models the figures.
+        s.AmbientColor = new Vector4(0.86f, 0.86f, 0.88f, 1f);
+        s.GroundColor = new Vector4(0.55f, 0.52f, 0.5f, 1f);
+        s.SunColor = new Vector4(0.8f, 0.75f, 0.66f, 1f);
+        s.KeyRiseDegrees = 35f;
         s.SunDirection = new Vector3(-0.4f, -1f, -0.35f);
         s.ShadowStrength = 0.45f;
     }

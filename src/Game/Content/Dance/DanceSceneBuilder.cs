@@ -93,8 +93,8 @@ public static class DanceSceneBuilder
         s.FogColor = WinFog;
         s.FogStart = 9f;
         s.FogEnd = 30f;
-        s.AmbientColor = new Vector4(0.55f, 0.5f, 0.62f, 1f);
-        s.SunColor = new Vector4(1f, 0.95f, 0.88f, 1f);
+        s.AmbientColor = new Vector4(0.6f, 0.56f, 0.68f, 1f);
+        s.SunColor = new Vector4(0.62f, 0.59f, 0.55f, 1f);
         s.SunDirection = new Vector3(-0.3f, -1f, -0.5f);
         s.ShadowStrength = 0.5f;
         // The dancers' shadows lie on the stage's top.

@@ -58,8 +58,8 @@ public static class PlayerShopSceneBuilder
         s.FogColor = Rgb(0x2B2F5C);
         s.FogStart = 10f;
         s.FogEnd = 34f;
-        s.AmbientColor = new Vector4(0.58f, 0.58f, 0.68f, 1f);
-        s.SunColor = new Vector4(1f, 0.96f, 0.9f, 1f);
+        s.AmbientColor = new Vector4(0.62f, 0.62f, 0.72f, 1f);
+        s.SunColor = new Vector4(0.62f, 0.6f, 0.56f, 1f);
         s.SunDirection = new Vector3(0.3f, -1f, -0.6f);
         s.ShadowStrength = 0.5f;
         s.ShadowGroundHeight = PlinthTop;
