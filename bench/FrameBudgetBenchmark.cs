@@ -54,6 +54,7 @@ public static class FrameBudgetBenchmark
 
     private const string Portrait = "720x1280", Landscape = "1280x720", FullHd = "1920x1080";
     private const string ServePair = "serve", LandscapePair = "landscape";
+    private static readonly string[] SmoothOn = { "SWIPETENNIS_SMOOTH_EDGES=1" }, SmoothOff = { "SWIPETENNIS_SMOOTH_EDGES=0" };
 
     private sealed record Run(double P50, double P99, double MaxAfterFirst, double GameCpuMs, double BlendedScreens, double BytesPerFrame, string Worst);
 
@@ -91,6 +92,9 @@ public static class FrameBudgetBenchmark
             new Case("rally, crowd", match, Autoplay: "quick", Frames: rallyFrames),
             new Case("rally, no crowd", match, Crowd: false, Autoplay: "quick", Frames: rallyFrames),
             new Case("full HD rally", match, FullHd, Autoplay: "quick", Frames: rallyFrames),
+            // The window multisampled or not, whatever the saved choice.
+            new Case("rally, smooth edges", match, Autoplay: "quick", Frames: rallyFrames, Env: SmoothOn),
+            new Case("rally, edges off", match, Autoplay: "quick", Frames: rallyFrames, Env: SmoothOff),
             new Case("main menu", "MainMenu"),
             new Case("settings panel", "settings-test"),
             // From the splash through every scene until the bot quits on the main menu.
@@ -147,6 +151,8 @@ public static class FrameBudgetBenchmark
             ("noCrowdP50Ms", Of("serve view, no crowd").P50),
             ("fullHdP50Ms", Of("full HD rally").P50),
             ("fullHdP99Ms", Of("full HD rally").P99),
+            ("smoothEdgesP99Ms", Of("rally, smooth edges").P99),
+            ("smoothEdgesOffP99Ms", Of("rally, edges off").P99),
             ("menuP50Ms", Of("main menu").P50),
             ("verticesPerSpectator", vertices),
             ("menuBlendedScreens", Of("main menu").BlendedScreens),

@@ -151,6 +151,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         x1 = Math.Min(x1, reach.X1); y1 = Math.Min(y1, reach.Y1);
         if (x1 <= x0 || y1 <= y0) return;
 
+        if (!Multisampled && Game.Common.SmoothEdges.Read(world.Prefs) != Game.Common.SmoothEdges.Off
+            && DrawSmoothInset(system, vx, vy, vw, vh, x0, y0, x1, y1, world.Log)) return;
+
         Rlgl.DrawRenderBatchActive();
         // GL counts rows from the bottom.
         Rlgl.EnableScissorTest();
@@ -168,6 +171,47 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
             Rlgl.DisableScissorTest();
         }
+    }
+
+    /// <summary>The window was opened with samples: its edges are smooth already.</summary>
+    public bool Multisampled { get; set; }
+
+    /// <summary>
+    /// Supersamples an inset's figures: the part of it they reach is drawn at twice the size into a
+    /// clear texture, then laid over the UI halved, each pixel the mean of four, with the figures'
+    /// coverage as alpha. Only the reach is drawn, so a menu pays for the figures, not the panel.
+    /// </summary>
+    private bool DrawSmoothInset(RenderingSystem system, int vx, int vy, int vw, int vh, int x0, int y0, int x1, int y1, SwipeTennis.Engine.Services.GameLog log)
+    {
+        int w = x1 - x0, h = y1 - y0;
+        if (!AcquireSmooth(2 * w, 2 * h)) return false;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(smoothTarget);
+        GlDirect.ClearAll(new Color(0, 0, 0, 0));
+        // The whole viewport at twice the size, placed so the reach lands on the texture (GL counts rows from the bottom).
+        Rlgl.Viewport(2 * (vx - x0), 2 * (y1 - (vy + vh)), 2 * vw, 2 * vh);
+        bool drew = DrawQueue(system, slot++, log);
+        Raylib.EndTextureMode();
+        if (!drew) return true;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(smoothTarget.Texture, new Rectangle(0f, 0f, 2 * w, -2 * h), new Rectangle(x0, y0, w, h), Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+        return true;
+    }
+
+    private RenderTexture2D smoothTarget;
+
+    // One texture serves every inset of a frame, each drawn and laid over before the next; it grows, never shrinks.
+    private bool AcquireSmooth(int width, int height)
+    {
+        if (smoothTarget.Id != 0 && smoothTarget.Texture.Width >= width && smoothTarget.Texture.Height >= height) return true;
+        width = Math.Max(width, smoothTarget.Texture.Width);
+        height = Math.Max(height, smoothTarget.Texture.Height);
+        if (smoothTarget.Id != 0) Raylib.UnloadRenderTexture(smoothTarget);
+        smoothTarget = Raylib.LoadRenderTexture(width, height);
+        if (smoothTarget.Id == 0) return false;
+        Raylib.SetTextureFilter(smoothTarget.Texture, TextureFilter.Bilinear);
+        return true;
     }
 
     /// <summary>
@@ -415,6 +459,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         if (scaledTarget.Id != 0) Raylib.UnloadRenderTexture(scaledTarget);
         scaledTarget = default;
+        if (smoothTarget.Id != 0) Raylib.UnloadRenderTexture(smoothTarget);
+        smoothTarget = default;
         for (int i = 0; i < instanceBuffers.Length; i++)
             if (instanceBuffers[i] != 0) Rlgl.UnloadVertexBuffer(instanceBuffers[i]);
         meshes.Dispose();

@@ -51,6 +51,17 @@ public sealed class WindowHost : GameHost
         return host.Run(startGame);
     }
 
+    // A window's samples are fixed when it opens, so the saved choice takes effect at the next start;
+    // SWIPETENNIS_SMOOTH_EDGES=1 or 0 overrides it, to measure.
+    private bool multisampled;
+
+    private bool SmoothEverywhere() => Environment.GetEnvironmentVariable("SWIPETENNIS_SMOOTH_EDGES") switch
+    {
+        "1" => true,
+        "0" => false,
+        _ => Game.Common.SmoothEdges.Read(world.Prefs) == Game.Common.SmoothEdges.Everywhere,
+    };
+
     /// <summary>
     /// Begins what the window overlaps with the game's start (the icon and the font's atlas, drawn on
     /// pool threads from nothing of the game's) and opens the window, before the first scene is built.
@@ -60,7 +71,8 @@ public sealed class WindowHost : GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vsync can be switched off to measure how fast frames could go.
         bool vsync = Environment.GetEnvironmentVariable("SWIPETENNIS_VSYNC") != "0";
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        multisampled = SmoothEverywhere();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0) | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         // Set once the first frame is shown and it is ready.
         icon = WindowIcon.DrawInBackground();
         // The window then only uploads the atlas.
@@ -84,7 +96,7 @@ public sealed class WindowHost : GameHost
         // Instanced calls need GL 3.3; SWIPETENNIS_INSTANCING=0 forces one call per instance on a driver that mishandles them.
         bool instancing = Environment.GetEnvironmentVariable("SWIPETENNIS_INSTANCING") != "0"
             && Rlgl.GetVersion() is (GlVersion.OpenGl33 or GlVersion.OpenGl43);
-        scene = new SceneDrawer(instancing, renderTargets);
+        scene = new SceneDrawer(instancing, renderTargets) { Multisampled = multisampled };
         ui = new UiDrawer(renderTargets.TryGetTexture, scene.DrawInset);
         return true;
     }

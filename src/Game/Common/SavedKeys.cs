@@ -84,6 +84,8 @@ public static class SavedKeys
     public const string Haptic = "Haptic";
     /// <summary>Int: the 3D render scale in percent (100, 75 or 50; anything else reads 100). See <see cref="RenderScale"/>.</summary>
     public const string RenderScale = "RenderScale";
+    /// <summary>Int: where edges are smoothed (0 the menus, 1 everywhere, 2 nowhere; anything else reads 0). See <see cref="SmoothEdges"/>.</summary>
+    public const string SmoothEdges = "SmoothEdges";
 
     // The after-match bracket.
     public const string Match = "Match";

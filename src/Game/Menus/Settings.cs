@@ -21,6 +21,8 @@ public class Settings : Behaviour
     public AudioSource? buttonSound;
     /// <summary>Shows the 3D render scale; its button cycles it.</summary>
     public Label? renderScaleLabel;
+    /// <summary>Shows where edges are smoothed; its button cycles it.</summary>
+    public Label? smoothEdgesCaption;
     /// <summary>The assists' and options' buttons: each caption names the current choice.</summary>
     public Label? timingAssistCaption, gameSpeedCaption, cameraShakeCaption, flashingCaption, textSizeCaption, colourSafeCaption;
     /// <summary>The on/off buttons, coloured by their state as well as labelled.</summary>
@@ -47,6 +49,13 @@ public class Settings : Behaviour
     }
 
     public void RenderScaleButton() => ShowRenderScale(RenderScale.Next(World.Prefs));
+
+    public void SmoothEdgesButton()
+    {
+        MenuAudio.Click(buttonSound);
+        SmoothEdges.Next(World.Prefs);
+        ShowOptions();
+    }
 
     private void ShowRenderScale(int percent)
     {
@@ -103,6 +112,7 @@ public class Settings : Behaviour
         ShowToggle(cameraShakeCaption, cameraShakeImage, PlayerOptions.CameraShake(prefs), "ON", "OFF");
         ShowToggle(flashingCaption, flashingImage, !PlayerOptions.ReducedFlashing(prefs), "FULL", "REDUCED");
         ShowToggle(colourSafeCaption, colourSafeImage, PlayerOptions.ColourSafe(prefs), "ON", "OFF");
+        if (smoothEdgesCaption != null) smoothEdgesCaption.Text = SmoothEdges.Caption(SmoothEdges.Read(prefs));
         if (gameSpeedCaption != null) gameSpeedCaption.Text = Percent(PlayerOptions.GameSpeed(prefs));
         if (textSizeCaption != null) textSizeCaption.Text = Percent(PlayerOptions.TextSize(prefs));
         if (musicVolume != null) musicVolume.Value = PlayerOptions.Volume(prefs, SavedKeys.MusicVolume) / 100f;

@@ -95,7 +95,7 @@ public class KeyboardPanelsTests
         // Only the settings card takes the focus now, every control of it in a round of Tab.
         var round = TabRound(menu);
         foreach (var name in new[] { "Music On", "Music Volume", "Sound On", "Effects Volume", "Render Scale", "Timing Assist",
-                     "Game Speed", "Camera Shake", "Flashing", "Text Size", "Colour Safe", "Back" })
+                     "Game Speed", "Camera Shake", "Flashing", "Text Size", "Colour Safe", "Smooth Edges", "Back" })
             Assert.Contains(name, round);
         Assert.DoesNotContain("Play", round);
 

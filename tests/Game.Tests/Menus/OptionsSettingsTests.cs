@@ -98,6 +98,6 @@ public class OptionsSettingsTests
                 Assert.True(r.Intersect(other).Width * r.Intersect(other).Height == 0f, $"'{obj.Name}' overlaps '{name}'");
             shown.Add((obj.Name, r));
         }
-        Assert.Equal(12, shown.Count); // two toggles, two sliders, seven options and back
+        Assert.Equal(13, shown.Count); // two toggles, two sliders, eight options and back
     }
 }

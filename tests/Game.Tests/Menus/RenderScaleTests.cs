@@ -43,4 +43,40 @@ public sealed class RenderScaleTests
         }
         Assert.Equal(new[] { "50%=50", "100%=100", "75%=75" }, shown);
     }
+
+    [Theory]
+    [InlineData(0, SmoothEdges.Menus)]
+    [InlineData(1, SmoothEdges.Everywhere)]
+    [InlineData(2, SmoothEdges.Off)]
+    [InlineData(3, SmoothEdges.Menus)]
+    [InlineData(-1, SmoothEdges.Menus)]
+    public void A_saved_smoothing_reads_as_one_of_its_choices_else_the_menus(int saved, int read)
+    {
+        var game = new GameHarness(3);
+        game.SetInt(SavedKeys.SmoothEdges, saved);
+        Assert.Equal(read, SmoothEdges.Read(game.World.Prefs));
+    }
+
+    [Fact]
+    public void The_smooth_edges_row_cycles_menus_always_and_off_and_saves_it()
+    {
+        var game = new GameHarness(4);
+        game.SetInt(SavedKeys.SmoothEdges, 7);
+        game.SetInt(SavedKeys.PlayerSelected, 1);
+        game.SetInt(SavedKeys.PlayerFlagSelected, 1);
+        game.Load("MainMenu");
+        game.Step();
+        game.World.FindObjectOfType<MainMenu>()!.SettingsButton();
+        game.Step(2);
+        var settings = game.World.FindObjectOfType<Settings>()!;
+        Assert.Equal("MENUS", settings.smoothEdgesCaption!.Text);
+
+        var shown = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            settings.SmoothEdgesButton();
+            shown.Add(settings.smoothEdgesCaption.Text + "=" + game.World.Prefs.GetInt(SavedKeys.SmoothEdges));
+        }
+        Assert.Equal(new[] { "ALWAYS=1", "OFF=2", "MENUS=0" }, shown);
+    }
 }

@@ -342,11 +342,11 @@ public static class MainMenuSceneBuilder
 
     // The settings card: one column of rows on an upright screen, two columns side by side on a wide one.
     private static readonly Vector2 UprightCard = new(680f, 1240f), WideCard = new(1560f, 880f);
-    private const int SettingsRows = 9, LeftColumnRows = 5;
+    private const int SettingsRows = 10, LeftColumnRows = 5;
 
     private static Vector2 RowAt(int row, bool wide) => wide
         ? new Vector2(row < LeftColumnRows ? -390f : 390f, -217.5f + (row < LeftColumnRows ? row : row - LeftColumnRows) * 105f)
-        : new Vector2(0f, -410f + row * 100f);
+        : new Vector2(0f, -420f + row * 92f);
 
     private static void BuildSettings(SceneObject dialog, Settings settings, Canvas canvas)
     {
@@ -408,6 +408,9 @@ public static class MainMenuSceneBuilder
 
         Name(8, "Colour Safe Label", "COLOUR-SAFE");
         (settings.colourSafeImage, settings.colourSafeCaption) = Choice(8, "Colour Safe", "OFF", Neutral, settings.ColourSafeButton);
+
+        Name(9, "Smooth Edges Label", "SMOOTH EDGES");
+        settings.smoothEdgesCaption = Choice(9, "Smooth Edges", "MENUS", Neutral, settings.SmoothEdgesButton).caption;
 
         settings.assistColors = (Primary, Neutral);
         // As the scene has them: music and sound on.
