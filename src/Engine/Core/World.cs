@@ -439,7 +439,7 @@ public sealed class World
         for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
         pendingDestroy.Clear();
 
-        if (Scenes.HasPendingLoad) Scenes.ApplyPendingLoad();
+        if (Scenes.HasPendingLoad) Scenes.ApplyPendingLoadWhenReady();
 
         if (behavioursRemoved)
         {
