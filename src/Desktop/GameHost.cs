@@ -1,4 +1,5 @@
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Content.Sounds;
 
 namespace SwipeTennis.Desktop;
 
@@ -43,7 +44,10 @@ public class GameHost : IDisposable
     protected int Run(Action startGame)
     {
         // Work overlapped with the game's start touches no game state: it only prepares what
-        // the host hands the game (or the window) on this thread once it is done.
+        // the host hands the game (or the window) on this thread once it is done. The sounds are
+        // samples computed from fixed content; a scene built before its clips are done waits for them.
+        GameSounds.BuildInBackground();
+        if (WarmsCode) CodeWarmer.CompileInBackground(typeof(GameHost).Assembly);
         if (!BeginStartup()) return Fallback(startGame);
         startGame();
         GameStarted();
@@ -58,6 +62,9 @@ public class GameHost : IDisposable
         LoopEnded();
         return 0;
     }
+
+    /// <summary>Whether the game's code is compiled ahead of its first call on a pool thread (the window's frames are timed by a person).</summary>
+    protected virtual bool WarmsCode => false;
 
     /// <summary>Opens what the host needs and begins the work it overlaps with the start; false if it cannot run.</summary>
     protected virtual bool BeginStartup() => true;

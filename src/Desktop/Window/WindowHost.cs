@@ -3,6 +3,7 @@ using Raylib_cs;
 using SwipeTennis.Desktop.Sound;
 using SwipeTennis.Desktop.Ui;
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Game.Content.Sounds;
 
 namespace SwipeTennis.Desktop.Window;
 
@@ -101,10 +102,15 @@ public sealed class WindowHost : GameHost
         return true;
     }
 
+    protected override bool WarmsCode => true;
+
     protected override void GameStarted()
     {
         ui!.Load(world, glyphs!.Result);
         sound.Start(world);
+        // A scene whose sounds are still being synthesized is built once they are done: until then
+        // the scene before it (its loading panel up) goes on drawing, instead of one frame freezing.
+        world.Scenes.ReadyToBuild = static _ => GameSounds.AllBuilt;
         // A source set before the window opened (a bot playing through the pointer) keeps the input.
         world.Input.Source ??= new RaylibInput();
         // Without a browser opener the game shows a link's location instead.
@@ -137,8 +143,32 @@ public sealed class WindowHost : GameHost
         float dt = Options.FixedDelta ?? Raylib.GetFrameTime();
         captureThisFrame = screenshotPath != null && lastFrame;
         frameDriverTicks = 0;
+        long start = Stopwatch.GetTimestamp();
+        frameDrawTicks = 0;
+        string sceneBefore = world.Scenes.ActiveName;
         world.RunFrame(dt, drawFrame);
+        long played = Stopwatch.GetTimestamp();
+        // The device's share of the frame counts in it: a clip readied for a new scene is part of that frame.
+        sound.Update(world);
         Stats.EndWindowFrame(frameDriverTicks, ui!.BlendedScreens);
+        if (slowFrameMs > 0) LogIfSlow(start, played, sceneBefore);
+    }
+
+    // SWIPETENNIS_SLOW_FRAMES=ms logs every frame slower than that, split into its parts.
+    private readonly double slowFrameMs = double.TryParse(Environment.GetEnvironmentVariable("SWIPETENNIS_SLOW_FRAMES"),
+        System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double ms) ? ms : 0;
+    private long frameDrawTicks;
+
+    private void LogIfSlow(long start, long played, string sceneBefore)
+    {
+        long end = Stopwatch.GetTimestamp();
+        double total = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+        if (total < slowFrameMs) return;
+        double draw = frameDrawTicks * 1000.0 / Stopwatch.Frequency;
+        double game = Stopwatch.GetElapsedTime(start, played).TotalMilliseconds - draw;
+        double device = Stopwatch.GetElapsedTime(played, end).TotalMilliseconds;
+        string scenes = sceneBefore == world.Scenes.ActiveName ? sceneBefore : sceneBefore + " -> " + world.Scenes.ActiveName;
+        world.Log.Info($"Slow frame: {total:F1} ms (game {game:F1}, draw {draw:F1}, sound {device:F1}) in {scenes}.");
     }
 
     protected override void AfterFrame(long frame)
@@ -150,7 +180,6 @@ public sealed class WindowHost : GameHost
             scene!.FinishLoading();
             NativeCalls.BindInBackground();
         }
-        sound.Update(world);
     }
 
     protected override void LoopEnded()
@@ -209,6 +238,7 @@ public sealed class WindowHost : GameHost
         sceneTicks += t1 - t0;
         uiTicks += t2 - t1;
         presentTicks += t3 - t2;
+        frameDrawTicks += t3 - layoutStart;
         drawnFrames++;
         frameDriverTicks += ThreadClock.Nanoseconds() - cpu0 - scene!.QueueTicks - ui!.LayoutTicks;
         // With the log's time prefix this line tells how long the start took.

@@ -447,7 +447,7 @@ public sealed class World
         for (int i = 0; i < pendingDestroy.Count; i++) DestroyTree(pendingDestroy[i]);
         pendingDestroy.Clear();
 
-        if (Scenes.HasPendingLoad) Scenes.ApplyPendingLoad();
+        if (Scenes.HasPendingLoad) Scenes.ApplyPendingLoadWhenReady();
 
         ReleaseDestroyed();
     }

@@ -21,6 +21,16 @@ public sealed class SceneManager
     public string ActiveName => ActiveIndex >= 0 ? scenes[ActiveIndex].name : "";
     public bool HasPendingLoad => pendingIndex >= 0;
 
+    /// <summary>
+    /// Asked at the end of a frame with a load pending, with the scene's name: while it says no the
+    /// load waits, and the scene on screen (its loading panel up) runs on another frame. A load made
+    /// with <see cref="LoadNow"/> never waits. Null: no load waits.
+    /// </summary>
+    public Func<string, bool>? ReadyToBuild { get; set; }
+
+    /// <summary>Frames a load has waited so far for <see cref="ReadyToBuild"/>; 0 when none is held.</summary>
+    public int FramesHeld { get; private set; }
+
     /// <summary>Every scene loaded so far, in order.</summary>
     public IReadOnlyList<string> LoadedNames => loadedNames;
 
@@ -81,8 +91,30 @@ public sealed class SceneManager
         if (HasPendingLoad) ApplyPendingLoad();
     }
 
+    /// <summary>The end of a frame: the pending load, unless it has to wait.</summary>
+    internal void ApplyPendingLoadWhenReady()
+    {
+        if (ReadyToBuild is { } ready)
+        {
+            bool go;
+            try { go = ready(scenes[pendingIndex].name); }
+            catch (Exception ex)
+            {
+                world.ReportException("scene " + scenes[pendingIndex].name, "ready check", ex);
+                go = true;
+            }
+            if (!go)
+            {
+                if (FramesHeld++ == 0) world.Log.Info($"Scene '{scenes[pendingIndex].name}' waits for what it needs before it is built.");
+                return;
+            }
+        }
+        ApplyPendingLoad();
+    }
+
     internal void ApplyPendingLoad()
     {
+        FramesHeld = 0;
         int index = pendingIndex;
         pendingIndex = -1;
         world.UnloadSceneObjects();

@@ -30,6 +30,44 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_load_waits_while_its_scene_is_not_ready_and_the_scene_on_screen_runs_on()
+    {
+        var world = TestWorld.Create();
+        world.Scenes.Register("menu", w => w.CreateObject("menu").AddComponent<Recorder>());
+        world.Scenes.Register("match", w => w.CreateObject("court"));
+        bool ready = false;
+        var asked = new List<string>();
+        world.Scenes.ReadyToBuild = name => { asked.Add(name); return ready; };
+
+        // A load at start-up never waits.
+        world.Scenes.LoadNow("menu");
+        Assert.Equal("menu", world.Scenes.ActiveName);
+        Assert.Empty(asked);
+
+        var menu = world.FindObjectOfType<Recorder>()!;
+        world.Scenes.Load("match");
+        for (int i = 0; i < 3; i++) world.RunFrame(TestWorld.Dt);
+        Assert.Equal("menu", world.Scenes.ActiveName);
+        Assert.Equal(3, world.Scenes.FramesHeld);
+        Assert.False(menu.IsDestroyed);
+        Assert.Equal(3, menu.Journal.Count(e => e == "r.update"));
+        Assert.Equal(new[] { "match", "match", "match" }, asked);
+
+        ready = true;
+        world.RunFrame(TestWorld.Dt);
+        Assert.Equal("match", world.Scenes.ActiveName);
+        Assert.Equal(0, world.Scenes.FramesHeld);
+        Assert.True(menu.IsDestroyed);
+
+        // A check that throws is the loop's to count; the load goes ahead.
+        world.Scenes.ReadyToBuild = _ => throw new InvalidOperationException("broken check");
+        world.Scenes.Load("menu");
+        world.RunFrame(TestWorld.Dt);
+        Assert.Equal("menu", world.Scenes.ActiveName);
+        Assert.Equal(1, world.ExceptionCount);
+    }
+
+    [Fact]
     public void Scene_load_at_end_of_frame_keeps_kept_objects_and_a_second_singleton_destroys_itself()
     {
         var world = TestWorld.Create();

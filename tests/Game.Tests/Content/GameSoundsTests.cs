@@ -18,6 +18,17 @@ public class GameSoundsTests
         throw new KeyNotFoundException(name);
     }
 
+    [Fact]
+    public async Task The_background_build_starts_once_and_leaves_every_clip_built()
+    {
+        var building = GameSounds.BuildInBackground();
+        Assert.Same(building, GameSounds.BuildInBackground());
+        await building.WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.True(GameSounds.AllBuilt);
+        // The clips are the shared ones, whichever thread built them.
+        Assert.Same(GameSounds.MenuMusic, GameSounds.All[^1]);
+    }
+
     [Theory]
     [MemberData(nameof(ClipNames))]
     public void Every_clip_is_audible_with_headroom_and_starts_and_ends_without_a_click(string name)

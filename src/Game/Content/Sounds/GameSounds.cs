@@ -4,8 +4,9 @@ using SwipeTennis.Engine.Audio;
 namespace SwipeTennis.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound the game plays, synthesized in code. Each clip is built on first use and then
-/// shared; the same seed gives the same samples on every run.
+/// Every sound the game plays, synthesized in code. The program builds them all at start-up off
+/// the loop's thread (<see cref="BuildInBackground"/>); a clip asked for before then is built on
+/// first use. Clips are shared, and the same seed gives the same samples on every run.
 /// </summary>
 public static class GameSounds
 {
@@ -64,12 +65,43 @@ public static class GameSounds
     /// <summary>Menu music; its end joins its start without a seam, so play it looped.</summary>
     public static AudioClip MenuMusic => menuMusic.Value;
 
+    // Every clip's builder, in the order of All.
+    private static readonly Lazy<AudioClip>[] clips =
+    [
+        racketHit, ballBounce, fireBall, whoosh, menuClick, countdownBeep, countdownGo, diamondChime,
+        crowdCheer, crowdGroan, pointWon, pointLost, matchPoint, matchWon, matchLost, menuMusic,
+    ];
+
     [ProcessWide("built once from fixed content and never changed")]
-    private static readonly Lazy<AudioClip[]> all = new(() => [
-        RacketHit, BallBounce, FireBall, Whoosh, MenuClick, CountdownBeep, CountdownGo, DiamondChime,
-        CrowdCheer, CrowdGroan, PointWon, PointLost, MatchPoint, MatchWon, MatchLost, MenuMusic,
-    ]);
+    private static readonly Lazy<AudioClip[]> all = new(() => Array.ConvertAll(clips, c => c.Value));
 
     /// <summary>All clips, for loading them up front (building them all takes a moment).</summary>
     public static IReadOnlyList<AudioClip> All => all.Value;
+
+    [ProcessWide("one synthesis for the process, started by the first host")]
+    private static Task? building;
+
+    /// <summary>
+    /// Starts building every clip that is not built yet on pool threads, each clip on its own, and
+    /// returns at once. Synthesis reads nothing but its fixed content, and a clip asked for before
+    /// its thread is done waits for that one build, so the samples are the same either way.
+    /// </summary>
+    public static Task BuildInBackground()
+    {
+        lock (clips)
+        {
+            return building ??= Task.WhenAll(Array.ConvertAll(clips, c => Task.Run(() => _ = c.Value)));
+        }
+    }
+
+    /// <summary>True once every clip is built: until then a scene that plays them is better not built.</summary>
+    public static bool AllBuilt
+    {
+        get
+        {
+            for (int i = 0; i < clips.Length; i++)
+                if (!clips[i].IsValueCreated) return false;
+            return true;
+        }
+    }
 }
