@@ -33,6 +33,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var options = ProgramOptions.Parse(args, out var error);
         if (error != null)
         {
