@@ -26,6 +26,14 @@ public static class MatchPanels
 
         var pauseButton = IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 170f), Rgb(0x000000, 0.45f), manager.Pause, new Vector2(1f, 0f), 88f);
 
+        // Before the panels, so the pause and result cards are drawn over it.
+        var hintText = Text(canvas, "Controls Hint", "", new Vector2(0f, -230f), new Vector2(700f, 56f), 28f, White, Anchor.Bottom, shadow: true);
+        hintText.RaycastTarget = false;
+        var hint = hintText.Object.AddComponent<Players.ControlsHint>();
+        hint.label = hintText;
+        hint.group = hintText.Object.AddComponent<CanvasGroup>();
+        hint.group.Alpha = 0f;
+
         var gameOver = BuildResult(canvas);
         Dance.AfterMatchEntry.Build(gameOver, manager);
         manager.gameOver = gameOver.Object;
@@ -37,13 +45,6 @@ public static class MatchPanels
 
         manager.warningMsg = Warning(canvas, manager.YesBUtton, manager.NoBUtton);
         manager.loading = Loading(canvas);
-
-        var hintText = Text(canvas, "Controls Hint", "", new Vector2(0f, -230f), new Vector2(700f, 56f), 28f, White, Anchor.Bottom, shadow: true);
-        hintText.RaycastTarget = false;
-        var hint = hintText.Object.AddComponent<Players.ControlsHint>();
-        hint.label = hintText;
-        hint.group = hintText.Object.AddComponent<CanvasGroup>();
-        hint.group.Alpha = 0f;
 
         // In play the keys aim and swing; the pause button is for the pointer (Escape and start pause).
         pauseButton.KeyFocusable = false;
