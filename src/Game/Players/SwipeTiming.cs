@@ -77,6 +77,8 @@ public sealed class SwipeTiming : Behaviour
         wasInReach = inReach;
 
         if (timeLeft != null) timeLeft.LocalScale = ringScale * TimeLeftShare;
+        // One caption at a time: the point's own caption ("Too late", "CPU POINT") says it all.
+        if (captionShown && PointCaptionShowing()) hideCaptionAt = now;
         if (captionShown && now >= hideCaptionAt)
         {
             captionShown = false;
@@ -86,8 +88,19 @@ public sealed class SwipeTiming : Behaviour
 
     private static bool BallHitByPlayer(Transform ball) => ball.Object.GetComponent<Match.Ball>()?.GetLastHit() ?? false;
 
+    private CanvasGroup? pointCaptionGroup;
+
+    private bool PointCaptionShowing()
+    {
+        var caption = player?.manager?.pointCaption;
+        if (caption == null) return false;
+        if (pointCaptionGroup == null || pointCaptionGroup.Object != caption.Object) pointCaptionGroup = caption.Object.GetComponent<CanvasGroup>();
+        return pointCaptionGroup != null && pointCaptionGroup.Alpha > 0.01f && caption.Object.ActiveInHierarchy;
+    }
+
     private void Show(string text)
     {
+        if (PointCaptionShowing()) return;
         if (caption != null) caption.Text = text;
         captionAnim?.SetBool("Show", true);
         captionShown = true;

@@ -44,9 +44,16 @@ public class SwipeTimingTests
         scene.Game.Input.Release();
         scene.Game.Step();
 
+        // A press after the ball went by is too late; but once the lost point has its own caption
+        // up, that caption alone speaks: never two stacked captions.
         scene.Game.Input.Press(MatchScene.SwipeStart);
         scene.Game.Step();
-        Assert.True(CaptionSays(timing, SwipeTiming.TooLate));
+        var pointCaption = scene.Manager.pointCaption!.Object.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.True(pointCaption.Alpha > 0.01f, "the lost point's caption is coming up");
+        Assert.False(timing.captionAnim!.GetBool("Show"), "no timing caption over the point's");
+        scene.Game.StepSeconds(0.4f);
+        Assert.True(pointCaption.Alpha > 0.5f, "the point's caption shows");
+        Assert.False(timing.captionAnim!.GetBool("Show"), "one caption at a time");
         scene.Game.Input.Release();
         scene.Game.StepSeconds(1.5f);
         Assert.False(timing.captionAnim!.GetBool("Show"));

@@ -17,7 +17,7 @@ public sealed class PlayerHud
     public UiImage IndicatorFill = null!;
     public Animator StartPanel = null!, SwipeLabel = null!, ShootTip = null!, DiamondEffect = null!, ComboLabel = null!;
     public Label ComboNumberLabel = null!;
-    public SceneObject GamePanel = null!, MatchLabel = null!;
+    public SceneObject GamePanel = null!, MatchLabel = null!, SwipeHint = null!;
     public EncouragingText EncouragingTexts = null!;
     public Label TimingCaption = null!;
     public Animator TimingCaptionAnim = null!;
@@ -32,6 +32,8 @@ public sealed class PlayerHud
         new TextState { min = 0.95f, color = new Vector4(1f, 0.35f, 0.3f, 1f), texts = new[] { "PERFECT!", "ACE POWER!", "UNSTOPPABLE!" } },
     };
 
+    public static readonly Vector4 CueOutline = new(0.04f, 0.05f, 0.1f, 1f);
+
     public static PlayerHud Build(World world)
     {
         var hud = new PlayerHud();
@@ -39,7 +41,6 @@ public sealed class PlayerHud
         hud.Canvas = root;
 
         BuildPowerBar(world, hud, root);
-        BuildStartPanel(world, hud, root);
 
         hud.GamePanel = world.CreateObject("Game panel", root);
         hud.GamePanel.AddComponent<CanvasGroup>();
@@ -65,18 +66,23 @@ public sealed class PlayerHud
         var swipeText = HudText(hint, "Swipe text", "SWIPE!", 46f, Vector4.One);
         swipeText.Rect.Place(Anchor.Bottom, new Vector2(0f, -20f), new Vector2(300f, 60f));
         hud.SwipeLabel = Animate(hint, MatchUiAnimation.PlayOnce);
+        hud.SwipeHint = hint;
+
+        BuildStartPanel(world, hud, root);
 
         var tipGroup = Group(root, "Shoot tip", new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(640f, 44f));
-        var tip = HudText(tipGroup, "Shoot tip text", "Touch when the circle shows, then swipe", 30f, Vector4.One);
+        var tip = HudText(tipGroup, "Shoot tip text", ShotWords[0], 30f, Vector4.One);
         tip.Rect.Stretch();
+        Speaks(tip, ShotWords);
         hud.ShootTip = Animate(tipGroup, MatchUiAnimation.PlayOnce);
 
         // The label fades through a canvas group, so its outline and shadow fade with it.
         var praiseGroup = Group(root, "Encouraging text", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680f, 110f));
         var praise = HudText(praiseGroup, "Encouraging label", "", 84f, Vector4.One);
         praise.Rect.Stretch();
-        praise.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
-        praise.OutlineWidth = 4f;
+        // A solid dark edge keeps every grade's colour readable over any court.
+        praise.OutlineColor = CueOutline;
+        praise.OutlineWidth = 5f;
         var encouraging = praiseGroup.AddComponent<EncouragingText>();
         encouraging.states = Grades();
         encouraging.label = praise;
@@ -86,14 +92,15 @@ public sealed class PlayerHud
 
         // Just above the player, where the eye is when the swipe is due.
         var timingGroup = Group(root, "Timing caption", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(520f, 90f));
-        var timing = HudText(timingGroup, "Timing label", "", 64f, new Vector4(1f, 0.55f, 0.45f, 1f));
-        timing.Rect.Stretch();
-        timing.OutlineColor = new Vector4(0f, 0f, 0f, 0.6f);
-        timing.OutlineWidth = 4f;
+        // On a dark plate: the court behind it may be any colour (clay is close to the caption's own).
+        DarkPanel(timingGroup, "Timing plate", 30f).Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(380f, 84f));
+        var timing = HudText(timingGroup, "Timing label", "", 60f, new Vector4(1f, 0.62f, 0.52f, 1f));
+        timing.Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(360f, 80f));
         hud.TimingCaption = timing;
         hud.TimingCaptionAnim = Animate(timingGroup, MatchUiAnimation.ShowToggle);
 
-        var diamond = Group(root, "Diamond effect", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(220f, 120f));
+        // Above the praise, which shows at the same moment (a full-power serve), not across it.
+        var diamond = Group(root, "Diamond effect", new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(220f, 120f));
         var gem = UiFactory.CreateImage(diamond, "Diamond", Vector4.One);
         gem.Rect.Place(new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
         gem.DrawShape = false;
@@ -136,17 +143,40 @@ public sealed class PlayerHud
         hud.IndicatorFill = fill;
     }
 
+    public const float StartPanelWidth = 540f;
+
+    /// <summary>How to serve, and how to return, for the pointer, the keys and a pad.</summary>
+    public static readonly string[] ServeWords = { "SWIPE TO SERVE", "PRESS SPACE TO SERVE", "PRESS A TO SERVE" };
+    public static readonly string[] ShotWords =
+    {
+        "Touch when the circle shows, then swipe", "Press SPACE when the circle shows", "Press A when the circle shows",
+    };
+
+    // The label's words follow the hand in use; the given pieces show for the pointer only.
+    private static void Speaks(Label label, string[] words, params SceneObject?[] pointerOnly)
+    {
+        var speaks = label.Object.AddComponent<DeviceWords>();
+        speaks.label = label;
+        speaks.pointerText = words[0];
+        speaks.keysText = words[1];
+        speaks.padText = words[2];
+        foreach (var piece in pointerOnly)
+            if (piece != null) speaks.pointerOnly.Add(piece);
+    }
+
     private static void BuildStartPanel(World world, PlayerHud hud, SceneObject root)
     {
         var panel = world.CreateObject("Start panel", root);
         // Between the net and the player, so the far court and the level's target stay in view before the first serve.
         panel.AddComponent<CanvasGroup>();
-        RectOf(panel).Place(new Vector2(0.5f, 0.57f), Vector2.Zero, new Vector2(600f, 170f));
+        // Narrow enough to leave the power bar at the right edge clear in an upright window.
+        RectOf(panel).Place(new Vector2(0.5f, 0.57f), new Vector2(-20f, 0f), new Vector2(StartPanelWidth, 170f));
         DarkPanel(panel, "Start back", 34f).Rect.Stretch();
-        var title = HudText(panel, "Start title", "SWIPE TO SERVE", 54f, Gold);
-        title.Rect.Place(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(580f, 70f));
+        var title = HudText(panel, "Start title", ServeWords[0], 54f, Gold);
+        title.Rect.Place(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(StartPanelWidth - 30f, 70f));
+        Speaks(title, ServeWords, hud.SwipeHint);
         var sub = HudText(panel, "Start hint", "The fuller the bar, the harder the serve", 28f, Vector4.One);
-        sub.Rect.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(580f, 40f));
+        sub.Rect.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(StartPanelWidth - 30f, 40f));
         hud.StartPanel = Animate(panel, MatchUiAnimation.HidePanel);
     }
 

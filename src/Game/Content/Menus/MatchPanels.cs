@@ -26,18 +26,7 @@ public static class MatchPanels
 
         var pauseButton = IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 170f), Rgb(0x000000, 0.45f), manager.Pause, new Vector2(1f, 0f), 88f);
 
-        var gameOver = BuildResult(canvas);
-        Dance.AfterMatchEntry.Build(gameOver, manager);
-        manager.gameOver = gameOver.Object;
-        manager.gameOverScript = gameOver;
-
-        var pause = Popup(canvas, "Pause Panel");
-        manager.pausePanel = pause;
-        BuildPause(pause, manager);
-
-        manager.warningMsg = Warning(canvas, manager.YesBUtton, manager.NoBUtton);
-        manager.loading = Loading(canvas);
-
+        // Before the panels, so the pause and result cards are drawn over it.
         var hintText = Text(canvas, "Controls Hint", "", new Vector2(0f, -230f), new Vector2(700f, 56f), 28f, White, Anchor.Bottom, shadow: true);
         hintText.RaycastTarget = false;
         var hint = hintText.Object.AddComponent<Players.ControlsHint>();
@@ -45,20 +34,35 @@ public static class MatchPanels
         hint.group = hintText.Object.AddComponent<CanvasGroup>();
         hint.group.Alpha = 0f;
 
+        var gameOver = BuildResult(canvas);
+        Dance.AfterMatchEntry.Build(gameOver, manager);
+        manager.gameOver = gameOver.Object;
+        manager.gameOverScript = gameOver;
+
+        var pause = Popup(canvas, "Pause Panel");
+        manager.pausePanel = pause;
+        var pauseRow = BuildPause(pause, manager);
+
+        manager.warningMsg = Warning(canvas, manager.YesBUtton, manager.NoBUtton);
+        manager.loading = Loading(canvas);
+
         // In play the keys aim and swing; the pause button is for the pointer (Escape and start pause).
         pauseButton.KeyFocusable = false;
 
         var replay = Court.ReplayBuilder.Build(world, manager, canvas);
         replay.hideDuring.Add(pauseButton.Object);
-        replay.buttons.Add(ReplayButton(pause.Transform.Find("Card")!.Object, new Vector2(215f, 45f), () => replay.Play(pause)));
-        replay.buttons.Add(ReplayButton(gameOver.Object.Transform.Find("Card")!.Object, new Vector2(225f, 45f), () => replay.Play(gameOver.Object)));
+        var pauseReplay = ReplayButton(pause.Transform.Find("Card")!.Object, new Vector2(0f, IconRowY), Anchor.Center, () => replay.Play(pause));
+        pauseRow.buttons.Add(pauseReplay.GetComponent<UiRect>()!);
+        replay.buttons.Add(pauseReplay);
+        // Opposite the after-match stage's button, in the other top corner.
+        replay.buttons.Add(ReplayButton(gameOver.Object.Transform.Find("Card")!.Object, new Vector2(62f, 62f), Anchor.TopLeft, () => replay.Play(gameOver.Object)));
 
         var keys = canvas.AddComponent<MatchPauseKeys>();
         keys.manager = manager;
         keys.gameOver = gameOver;
     }
 
-    private static void BuildPause(SceneObject pause, GameManager manager)
+    private static ButtonRow BuildPause(SceneObject pause, GameManager manager)
     {
         var card = Card(pause, "Card", Vector2.Zero, new Vector2(600f, 800f));
         Text(card.Object, "Title", "PAUSED", new Vector2(0f, 70f), new Vector2(520f, 90f), 72f, Ink, Anchor.Top);
@@ -67,19 +71,45 @@ public static class MatchPanels
         Button(card.Object, "Restart", "RESTART", new Vector2(0f, 40f), new Vector2(460f, ButtonHeight), Accent, manager.RestartLevelbtn, Anchor.Center);
         Button(card.Object, "Main Menu", "MAIN MENU", new Vector2(0f, 150f), new Vector2(460f, ButtonHeight), Danger, manager.GotoMainMenubtn, Anchor.Center);
 
-        var sound = IconButton(card.Object, "Sound", SpeakerIcon, new Vector2(-160f, 270f), Primary, () => manager.SetAudio(true), Anchor.Center, 100f);
+        var sound = IconButton(card.Object, "Sound", SpeakerIcon, new Vector2(0f, IconRowY), Primary, () => manager.SetAudio(true), Anchor.Center, 100f);
         manager.audioLine = OffLine(sound.Object);
-        var vibrate = IconButton(card.Object, "Vibration", VibrateIcon, new Vector2(0f, 270f), Primary, () => manager.SetHaptic(true), Anchor.Center, 100f);
+        Caption(sound, "SOUND", Neutral);
+        var vibrate = IconButton(card.Object, "Vibration", VibrateIcon, new Vector2(0f, IconRowY), Primary, () => manager.SetHaptic(true), Anchor.Center, 100f);
         manager.vibrateLine = OffLine(vibrate.Object);
-        IconButton(card.Object, "Characters", ShirtIcon, new Vector2(160f, 270f), Rgb(0x9B51E0), manager.CharacterSelection, Anchor.Center, 100f);
-        Text(card.Object, "Sound Caption", "SOUND", new Vector2(-160f, 342f), new Vector2(160f, 40f), 28f, Neutral);
-        Text(card.Object, "Vibration Caption", "VIBRATE", new Vector2(0f, 342f), new Vector2(160f, 40f), 28f, Neutral);
-        Text(card.Object, "Characters Caption", "SHOP", new Vector2(160f, 342f), new Vector2(160f, 40f), 28f, Neutral);
+        Caption(vibrate, "VIBRATE", Neutral);
+        var shop = IconButton(card.Object, "Characters", ShirtIcon, new Vector2(0f, IconRowY), Rgb(0x9B51E0), manager.CharacterSelection, Anchor.Center, 100f);
+        Caption(shop, "SHOP", Neutral);
+        // The settings and the replay share one row; the replay joins it once there is a point to show.
+        var row = card.Object.AddComponent<ButtonRow>();
+        row.buttons.Add(sound.Rect);
+        row.buttons.Add(vibrate.Rect);
+        row.buttons.Add(shop.Rect);
+        row.spacing = 140f;
+        row.Arrange();
+        return row;
     }
 
-    /// <summary>A small pill at a card's top right that plays the last point again.</summary>
-    private static SceneObject ReplayButton(SceneObject card, Vector2 at, Action play) =>
-        Button(card, "Replay", "REPLAY", at, new Vector2(140f, 64f), Neutral, play, Anchor.Top).Object;
+    private const float IconRowY = 270f;
+
+    /// <summary>A round button's name under it, which moves with it.</summary>
+    private static void Caption(Button button, string text, Vector4 color)
+    {
+        var caption = Text(button.Object, "Caption", text, new Vector2(0f, 72f), new Vector2(150f, 36f), 28f, color);
+        caption.RaycastTarget = false;
+    }
+
+    /// <summary>Two triangles pointing back: play it again.</summary>
+    private static readonly VectorIcon ReplayIcon = new VectorIcon("Replay")
+        .Triangle(new(0.5f, 0.22f), new(0.5f, 0.78f), new(0.12f, 0.5f))
+        .Triangle(new(0.88f, 0.22f), new(0.88f, 0.78f), new(0.5f, 0.5f));
+
+    /// <summary>A round button, captioned, that plays the last point again.</summary>
+    private static SceneObject ReplayButton(SceneObject card, Vector2 at, Vector2 anchor, Action play)
+    {
+        var button = IconButton(card, "Replay", ReplayIcon, at, Neutral, play, anchor, 100f);
+        Caption(button, "REPLAY", Neutral);
+        return button.Object;
+    }
 
     /// <summary>A red stroke across a toggle: that setting is off.</summary>
     private static SceneObject OffLine(SceneObject button)
@@ -135,6 +165,9 @@ public static class MatchPanels
         column.buttons.Add(result.restartBtn.GetComponent<UiRect>()!);
         column.buttons.Add(home.Rect);
         column.bottom = 60f;
+        column.fitPanel = card.Rect;
+        column.above.Add(result.earningText.Rect);
+        column.above.Add(qualify.Rect);
 
         result.warningMsg = Warning(panel, result.YesBUtton, result.NoBUtton);
         result.Loading = Loading(panel);
@@ -150,7 +183,8 @@ public static class MatchPanels
         badge.Icon = icon;
         badge.IconScale = 0.55f;
         badge.RaycastTarget = false;
-        Text(layer, "Headline", text, new Vector2(0f, 165f), new Vector2(560f, 100f), 80f, color, Anchor.Top);
+        // Narrow enough to stay clear of the round buttons in the top corners at any text size.
+        Text(layer, "Headline", text, new Vector2(0f, 165f), new Vector2(360f, 100f), 80f, color, Anchor.Top);
     }
 
     private static readonly VectorIcon SpeakerIcon = new VectorIcon("Speaker")
