@@ -118,11 +118,24 @@ public sealed unsafe class UiDrawer
         if (font == null) Load(world);
         textScale = ui.TextScale;
         float width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        for (int i = ui.FirstUncoveredItem(width, height); i < ui.DrawCount; i++)
+        int first = ui.FirstUncoveredItem(width, height);
+        int card = TopOpaqueCard(ui, first, out var hidden);
+        for (int i = first; i < ui.DrawCount; i++)
         {
             ref readonly var item = ref ui.GetDrawItem(i);
             try
             {
+                // Under an opaque card what it hides is not drawn, and a shade over the whole
+                // screen (a popup's dim) only round it.
+                if (i < card && !UiSystem.IsOpaqueBackdrop(item, width, height))
+                {
+                    if (UiSystem.IsScreenRectangle(item, width, height))
+                    {
+                        ShadeAround(hidden, Premultiplied(item), item);
+                        continue;
+                    }
+                    if (Hidden(item, hidden)) continue;
+                }
                 if (UiSystem.IsOpaqueBackdrop(item, width, height))
                 {
                     // Shades laid straight over the backdrop are mixed into its colour instead of blended over the screen.
@@ -133,7 +146,8 @@ public sealed unsafe class UiDrawer
                         color = new Vector4(Vector3.Lerp(new Vector3(color.X, color.Y, color.Z), new Vector3(shade.X, shade.Y, shade.Z), shade.W), 1f);
                     }
                     ClipOff();
-                    DrawOpaque(item.Rect, ToColor(color));
+                    if (i < card) OpaqueAround(hidden, ToColor(color));
+                    else DrawOpaque(item.Rect, ToColor(color));
                 }
                 else DrawItem(item);
             }
@@ -142,6 +156,87 @@ public sealed unsafe class UiDrawer
         ClipOff();
         BlendedScreens = blendedPixels / Math.Max(1.0, (double)Raylib.GetRenderWidth() * Raylib.GetRenderHeight());
         DrawFocusRing(ui);
+    }
+
+    /// <summary>
+    /// The topmost big opaque card (a plain or rounded rectangle of 5 % of the screen or more, not
+    /// clipped) above the first drawn item, and the part of it that surely hides what lies beneath:
+    /// the rectangle inside its rounded corners' columns. -1 when there is none.
+    /// </summary>
+    private static int TopOpaqueCard(UiSystem ui, int first, out ScreenRect hidden)
+    {
+        hidden = default;
+        for (int i = ui.DrawCount - 1; i > first; i--)
+        {
+            ref readonly var item = ref ui.GetDrawItem(i);
+            if (item.Clipped || item.Graphic is not UiImage image || !image.DrawShape || image.Shape == ImageShape.Circle) continue;
+            if (image.FillMethod != FillMethod.None && image.FillAmount < 1f) continue;
+            var r = item.Rect;
+            if (!Big(r) || item.Alpha * item.Tint.W * image.Color.W < 0.999f) continue;
+            if (image.OutlineWidth > 0f && image.OutlineColor.W > 0f && item.Alpha * item.Tint.W * image.OutlineColor.W < 0.999f) continue;
+            float radius = Radius(image, r, MathF.Min(item.PixelScale.X, item.PixelScale.Y));
+            hidden = new ScreenRect(r.X + radius, r.Y, MathF.Max(0f, r.Width - 2f * radius), r.Height);
+            return i;
+        }
+        return -1;
+    }
+
+    // Room for what an item draws past its own rectangle: its shadow, a label's glyphs.
+    private const float OverhangPixels = 24f;
+
+    private static bool Hidden(in UiDrawItem item, in ScreenRect hidden)
+    {
+        var r = item.Rect;
+        float over = OverhangPixels * MathF.Max(1f, MathF.Max(item.PixelScale.X, item.PixelScale.Y));
+        if (item.Graphic is UiImage { ShadowColor.W: > 0f } image)
+            over += (MathF.Max(MathF.Abs(image.ShadowOffset.X), MathF.Abs(image.ShadowOffset.Y)) + image.ShadowSoftness) * MathF.Max(item.PixelScale.X, item.PixelScale.Y);
+        return r.X - over >= hidden.X && r.Y - over >= hidden.Y && r.Right + over <= hidden.Right && r.Bottom + over <= hidden.Bottom;
+    }
+
+    /// <summary>A screen-wide shade drawn as the four strips round <paramref name="hole"/>.</summary>
+    private void ShadeAround(in ScreenRect hole, Vector4 color, in UiDrawItem item)
+    {
+        if (color.W <= 0f) return;
+        ClipOff();
+        var c = ToColor(color);
+        foreach (var strip in StripsAround(hole)) Frame(strip, c, item);
+    }
+
+    /// <summary>An opaque backdrop drawn, unblended, only round <paramref name="hole"/>.</summary>
+    private static void OpaqueAround(in ScreenRect hole, Color color)
+    {
+        color.A = 255;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        foreach (var strip in StripsAround(hole)) Raylib.DrawRectangleRec(new Rectangle(strip.X, strip.Y, strip.Width, strip.Height), color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static Strips StripsAround(in ScreenRect hole)
+    {
+        float w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        float top = Math.Clamp(hole.Y, 0f, h), bottom = Math.Clamp(hole.Bottom, top, h);
+        float left = Math.Clamp(hole.X, 0f, w), right = Math.Clamp(hole.Right, left, w);
+        return new Strips(
+            new ScreenRect(0f, 0f, w, top),
+            new ScreenRect(0f, bottom, w, h - bottom),
+            new ScreenRect(0f, top, left, bottom - top),
+            new ScreenRect(right, top, w - right, bottom - top));
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct Strips
+    {
+        private ScreenRect first;
+
+        public Strips(ScreenRect a, ScreenRect b, ScreenRect c, ScreenRect d)
+        {
+            this[0] = a;
+            this[1] = b;
+            this[2] = c;
+            this[3] = d;
+        }
     }
 
     /// <summary>Counts a blended rectangle's visible area (clipped to the screen and the item's clip).</summary>
@@ -280,6 +375,28 @@ public sealed unsafe class UiDrawer
     private void ShapeWithOutline(UiImage image, in ScreenRect r, float unit, Vector4 color, float alpha, in UiDrawItem item)
     {
         float radius = Radius(image, r, unit);
+        // A big opaque rounded shape goes out unblended: its edges are hard, so with blending off it
+        // looks the same, and software GL writes its pixels instead of mixing each one.
+        // (Worth its two batch flushes from a smaller size than a plain rectangle: a button with an
+        // outline is two shapes, both blended otherwise.)
+        if (radius >= 0.5f && color.W >= 0.999f && r.Width * r.Height >= 0.02f * Raylib.GetRenderWidth() * Raylib.GetRenderHeight() && !scissorOn
+            && (image.OutlineWidth <= 0f || image.OutlineColor.W <= 0f || image.OutlineColor.W * alpha >= 0.999f))
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            float w = image.OutlineColor.W > 0f && image.OutlineWidth > 0f ? image.OutlineWidth * unit : 0f;
+            if (w > 0f)
+            {
+                var outline = image.OutlineColor;
+                outline.W *= alpha;
+                Painter.Shape(image.Shape, r, radius, ToColor(outline));
+            }
+            var inner = new ScreenRect(r.X + w, r.Y + w, MathF.Max(0f, r.Width - 2f * w), MathF.Max(0f, r.Height - 2f * w));
+            Painter.Shape(image.Shape, inner, MathF.Max(0f, radius - w), ToColor(color));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         // A big opaque rectangle goes out unblended; its outline, if any, only as the frame that shows.
         if (radius < 0.5f && color.W >= 0.999f && Big(r) && !scissorOn)
         {
