@@ -11,6 +11,7 @@ public class TestScenesTests
     [Theory]
     [InlineData("settings-test", "Menu Canvas/Settings/Card/Game Speed")]
     [InlineData("menu-focus-test", "Menu Canvas/Main Menu/Career")]
+    [InlineData("main-menu-test", "Menu Canvas/Main Menu/Play")]
     [InlineData("mode-focus-test", "Menu Canvas/Mode Selection/Levels")]
     [InlineData("tournament-test", "Menu Canvas/Tournament/Start")]
     [InlineData("pause-focus-test", "Match Menus/Pause Panel/Card/Restart")]
@@ -28,7 +29,7 @@ public class TestScenesTests
             Assert.True(Find(world, shown) is { ActiveInHierarchy: true }, $"{shown} is not shown");
             Assert.False(Find(world, "Menu Canvas/Character Selection") is { ActiveInHierarchy: true });
             Assert.False(Find(world, "Menu Canvas/All Players") is { ActiveInHierarchy: true });
-            if (scene.EndsWith("-focus-test", StringComparison.Ordinal) || scene == "settings-test")
+            if (scene != "tournament-test")
                 Assert.Same(Find(world, shown)!.GetComponent<Button>(), world.GetSystem<UiSystem>().Focused);
             Assert.Equal(0, world.ExceptionCount);
             Assert.Equal(0, world.Prefs.GetInt(Game.Common.SavedKeys.PlayerSelected));
