@@ -73,7 +73,7 @@ public sealed class RenderSettings
         FogStart = 30f;
         FogEnd = 120f;
         AmbientColor = new Vector4(0.6f, 0.62f, 0.69f, 1f);
-        GroundColor = new Vector4(0.66f, 0.63f, 0.6f, 1f);
+        GroundColor = new Vector4(0.74f, 0.7f, 0.66f, 1f);
         SunColor = new Vector4(0.6f, 0.57f, 0.51f, 1f);
         FillColor = new Vector4(0.15f, 0.15f, 0.17f, 1f);
         RimColor = new Vector4(0.12f, 0.12f, 0.13f, 1f);

@@ -7,8 +7,9 @@ using SwipeTennis.Game.Presentation;
 namespace SwipeTennis.Game.Content.Characters;
 
 /// <summary>
-/// The primitive character rig: hips, torso, a big head, two-part arms and legs, and a racket in the
-/// right hand. Bones carry no scale; each visible part is a scaled child, so poses stay clean.
+/// The character rig in the game's big-headed style: a neck, a torso that narrows to the waist, limbs
+/// that taper from joint to joint, hands with a thumb, shoes on white soles, and a strung racket in
+/// the right hand. Bones carry no scale; each visible part is a scaled child, so poses stay clean.
 /// The body's limbs draw from one <see cref="BodyRenderer"/> with slots trousers, shirt, skin, shoes.
 /// </summary>
 public static partial class Rig
@@ -35,15 +36,7 @@ public static partial class Rig
     private static readonly Material Grip = new("Racket grip", new Vector4(0.12f, 0.12f, 0.14f, 1f));
     private static readonly Material Lens = new("Glasses", new Vector4(0.08f, 0.1f, 0.14f, 1f));
     private static readonly Material Eye = new("Eyes", new Vector4(0.1f, 0.08f, 0.08f, 1f));
-
-    private static readonly Mesh RacketRing = MakeRing();
-
-    private static Mesh MakeRing()
-    {
-        var m = Mesh.CreateRing(0.85f, 1f, 24);
-        m.Name = "Racket ring";
-        return m.MakeReadOnly();
-    }
+    private static readonly Material SoleWhite = new("Shoe sole", new Vector4(0.96f, 0.96f, 0.94f, 1f));
 
     public static Parts Build(World world, SceneObject root)
     {
@@ -54,17 +47,17 @@ public static partial class Rig
         var br = p.BodyRenderer;
 
         p.Hips = Bone(world, body, "Hips", new Vector3(0f, HipHeight, 0f));
-        Shape(world, p.Hips, "Pelvis", Mesh.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(0.36f, 0.2f, 0.22f), br, BodyRenderer.Pants);
+        Shape(world, p.Hips, "Pelvis", FigureMeshes.Hips, new Vector3(0f, 0.0f, 0f), new Vector3(0.36f, 0.24f, 0.24f), br, BodyRenderer.Pants);
 
         p.Torso = Bone(world, p.Hips.Object, "Torso", new Vector3(0f, 0.08f, 0f));
-        Shape(world, p.Torso, "Chest", Mesh.Capsule, new Vector3(0f, 0.26f, 0f), new Vector3(0.4f, 0.2f, 0.26f), br, BodyRenderer.Shirt);
-        Shape(world, p.Torso, "Collar", Mesh.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.13f, 0.08f, 0.13f), br, BodyRenderer.Skin);
+        Shape(world, p.Torso, "Chest", FigureMeshes.Torso, new Vector3(0f, 0.25f, 0f), new Vector3(0.44f, 0.48f, 0.27f), br, BodyRenderer.Shirt);
+        Shape(world, p.Torso, "Neck", FigureMeshes.Limb, new Vector3(0f, 0.53f, 0f), new Vector3(0.13f, 0.14f, 0.13f), br, BodyRenderer.Skin);
 
         p.Head = Bone(world, p.Torso.Object, "Head", new Vector3(0f, 0.56f, 0f));
         Shape(world, p.Head, "Skull", Mesh.Sphere, new Vector3(0f, HeadRadius, 0f), new Vector3(HeadRadius * 2f, HeadRadius * 2.05f, HeadRadius * 2f), br, BodyRenderer.Skin);
-        Shape(world, p.Head, "Nose", Mesh.Sphere, new Vector3(0f, HeadRadius * 0.9f, HeadRadius * 0.98f), new Vector3(0.07f, 0.08f, 0.07f), br, BodyRenderer.Skin);
-        Plain(world, p.Head, "Eye L", Mesh.Sphere, new Vector3(-0.09f, HeadRadius * 1.12f, HeadRadius * 0.9f), new Vector3(0.06f, 0.075f, 0.04f), Eye);
-        Plain(world, p.Head, "Eye R", Mesh.Sphere, new Vector3(0.09f, HeadRadius * 1.12f, HeadRadius * 0.9f), new Vector3(0.06f, 0.075f, 0.04f), Eye);
+        Shape(world, p.Head, "Nose", FigureMeshes.TinySphere, new Vector3(0f, HeadRadius * 0.9f, HeadRadius * 0.98f), new Vector3(0.07f, 0.08f, 0.07f), br, BodyRenderer.Skin);
+        Plain(world, p.Head, "Eye L", FigureMeshes.TinySphere, new Vector3(-0.09f, HeadRadius * 1.12f, HeadRadius * 0.9f), new Vector3(0.06f, 0.075f, 0.04f), Eye);
+        Plain(world, p.Head, "Eye R", FigureMeshes.TinySphere, new Vector3(0.09f, HeadRadius * 1.12f, HeadRadius * 0.9f), new Vector3(0.06f, 0.075f, 0.04f), Eye);
         BuildHair(world, p);
         BuildHats(world, p);
         BuildGlasses(world, p);
@@ -91,12 +84,15 @@ public static partial class Rig
         string s = right ? "R" : "L";
         var br = p.BodyRenderer;
         var shoulder = Bone(world, p.Torso.Object, "Arm" + s, new Vector3(0.25f * side, 0.44f, 0f));
-        Shape(world, shoulder, "Sleeve" + s, Mesh.Sphere, new Vector3(0.02f * side, -0.02f, 0f), new Vector3(0.17f, 0.17f, 0.17f), br, BodyRenderer.Shirt);
-        Shape(world, shoulder, "Upper arm" + s, Mesh.Capsule, new Vector3(0f, -0.15f, 0f), new Vector3(0.1f, 0.15f, 0.1f), br, BodyRenderer.Skin);
+        // A short sleeve over the shoulder, then limbs that narrow towards the wrist.
+        Shape(world, shoulder, "Sleeve" + s, FigureMeshes.Limb, new Vector3(0.01f * side, -0.06f, 0f), new Vector3(0.16f, 0.2f, 0.16f), br, BodyRenderer.Shirt);
+        Shape(world, shoulder, "Upper arm" + s, FigureMeshes.Limb, new Vector3(0f, -0.15f, 0f), new Vector3(0.1f, 0.33f, 0.1f), br, BodyRenderer.Skin);
         var forearm = Bone(world, shoulder.Object, "Forearm" + s, new Vector3(0f, -0.3f, 0f));
-        Shape(world, forearm, "Lower arm" + s, Mesh.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.09f, 0.14f, 0.09f), br, BodyRenderer.Skin);
+        Shape(world, forearm, "Lower arm" + s, FigureMeshes.Limb, new Vector3(0f, -0.13f, 0f), new Vector3(0.085f, 0.3f, 0.085f), br, BodyRenderer.Skin);
         var hand = Bone(world, forearm.Object, "Hand" + s, new Vector3(0f, -0.28f, 0f));
-        Shape(world, hand, "Palm" + s, Mesh.Sphere, Vector3.Zero, new Vector3(0.11f, 0.11f, 0.11f), br, BodyRenderer.Skin);
+        Shape(world, hand, "Palm" + s, FigureMeshes.SmallSphere, new Vector3(0f, -0.01f, 0f), new Vector3(0.095f, 0.12f, 0.08f), br, BodyRenderer.Skin);
+        var thumb = Shape(world, hand, "Thumb" + s, FigureMeshes.TinySphere, new Vector3(-0.035f * side, 0.005f, 0.04f), new Vector3(0.04f, 0.075f, 0.04f), br, BodyRenderer.Skin);
+        thumb.Transform.LocalRotation = EulerMath.FromEuler(-40f, 0f, 25f * side);
         if (right)
         {
             p.HandR = hand;
@@ -105,28 +101,31 @@ public static partial class Rig
         else p.HandL = hand;
     }
 
-    // The racket runs on along the forearm: grip in the hand, a big oval head beyond it.
+    // The racket runs on along the forearm: the hand closes round the handle, then a throat in a V
+    // opens to the oval frame, strung across.
     private static void BuildRacket(World world, Parts p, Transform hand)
     {
         var racket = world.CreateObject("Racket", hand.Object).Transform;
         racket.LocalPosition = new Vector3(0f, -0.02f, 0f);
         racket.LocalRotation = EulerMath.FromEuler(0f, 0f, 0f);
         p.Racket = racket;
-        Plain(world, racket, "Grip", Mesh.Cylinder, new Vector3(0f, -0.12f, 0f), new Vector3(0.045f, 0.26f, 0.045f), Grip);
-        var frame = Plain(world, racket, "Throat", Mesh.Cylinder, new Vector3(0f, -0.3f, 0f), new Vector3(0.03f, 0.14f, 0.03f), null);
+        Plain(world, racket, "Grip", FigureMeshes.ThinCylinder, new Vector3(0f, -0.05f, 0f), new Vector3(0.042f, 0.24f, 0.042f), Grip);
+        Plain(world, racket, "Butt", FigureMeshes.ThinCylinder, new Vector3(0f, 0.075f, 0f), new Vector3(0.052f, 0.018f, 0.052f), Grip);
+        var shaft = Plain(world, racket, "Throat", FigureMeshes.ThinCylinder, new Vector3(0f, -0.2f, 0f), new Vector3(0.032f, 0.08f, 0.032f), null);
+        var throatL = Plain(world, racket, "Throat L", FigureMeshes.ThinCylinder, new Vector3(-0.035f, -0.265f, 0f), new Vector3(0.022f, 0.1f, 0.022f), null);
+        throatL.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, 28f);
+        var throatR = Plain(world, racket, "Throat R", FigureMeshes.ThinCylinder, new Vector3(0.035f, -0.265f, 0f), new Vector3(0.022f, 0.1f, 0.022f), null);
+        throatR.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, -28f);
         var head = world.CreateObject("Racket head", racket.Object).Transform;
-        head.LocalPosition = new Vector3(0f, -0.52f, 0f);
+        head.LocalPosition = new Vector3(0f, -0.54f, 0f);
         head.LocalRotation = EulerMath.FromEuler(90f, 0f, 0f);
-        var ring = Plain(world, head, "Frame", RacketRing, Vector3.Zero, new Vector3(0.2f, 1f, 0.26f), null);
-        var ringBack = Plain(world, head, "Frame back", RacketRing, Vector3.Zero, new Vector3(0.2f, 1f, 0.26f), null);
-        ringBack.Transform.LocalRotation = EulerMath.FromEuler(180f, 0f, 0f);
-        Plain(world, head, "Strings", Mesh.Disc, Vector3.Zero, new Vector3(0.36f, 1f, 0.46f), Strings);
-        var strings2 = Plain(world, head, "Strings back", Mesh.Disc, Vector3.Zero, new Vector3(0.36f, 1f, 0.46f), Strings);
-        strings2.Transform.LocalRotation = EulerMath.FromEuler(180f, 0f, 0f);
+        var ring = Plain(world, head, "Frame", FigureMeshes.RacketFrame, Vector3.Zero, new Vector3(0.19f, 0.22f, 0.24f), null);
+        Plain(world, head, "Strings", FigureMeshes.RacketStrings, Vector3.Zero, new Vector3(0.19f, 1f, 0.24f), Strings);
         p.RacketFrame = ring;
         // Every framed part shares the racket's material, set with the outfit.
-        frame.Object.AddComponent<SharedMaterialLink>().source = ring;
-        ringBack.Object.AddComponent<SharedMaterialLink>().source = ring;
+        shaft.Object.AddComponent<SharedMaterialLink>().source = ring;
+        throatL.Object.AddComponent<SharedMaterialLink>().source = ring;
+        throatR.Object.AddComponent<SharedMaterialLink>().source = ring;
     }
 
     private static void BuildLeg(World world, Parts p, bool right)
@@ -135,12 +134,14 @@ public static partial class Rig
         string s = right ? "R" : "L";
         var br = p.BodyRenderer;
         var hip = Bone(world, p.Hips.Object, "Leg" + s, new Vector3(0.1f * side, -0.04f, 0f));
-        Shape(world, hip, "Thigh" + s, Mesh.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.16f, 0.22f, 0.16f), br, BodyRenderer.Pants);
+        Shape(world, hip, "Thigh" + s, FigureMeshes.Limb, new Vector3(0f, -0.2f, 0f), new Vector3(0.17f, 0.46f, 0.17f), br, BodyRenderer.Pants);
         var knee = Bone(world, hip.Object, "Shin" + s, new Vector3(0f, -0.43f, 0f));
-        Shape(world, knee, "Calf" + s, Mesh.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.2f, 0.12f), br, BodyRenderer.Skin);
-        Shape(world, knee, "Sock" + s, Mesh.Cylinder, new Vector3(0f, -0.36f, 0f), new Vector3(0.11f, 0.08f, 0.11f), null, -1, new Vector4(0.96f, 0.96f, 0.96f, 1f));
+        Shape(world, knee, "Calf" + s, FigureMeshes.Limb, new Vector3(0f, -0.19f, 0f), new Vector3(0.125f, 0.42f, 0.125f), br, BodyRenderer.Skin);
+        Shape(world, knee, "Sock" + s, FigureMeshes.ThinCylinder, new Vector3(0f, -0.36f, 0f), new Vector3(0.11f, 0.08f, 0.11f), null, -1, new Vector4(0.96f, 0.96f, 0.96f, 1f));
         var foot = Bone(world, knee.Object, "Foot" + s, new Vector3(0f, -0.42f, 0f));
-        Shape(world, foot, "Shoe" + s, Mesh.Cube, new Vector3(0f, -0.04f, 0.06f), new Vector3(0.14f, 0.09f, 0.27f), br, BodyRenderer.Shoes);
+        // A rounded upper on a flat white sole with a lip round it.
+        Shape(world, foot, "Shoe" + s, FigureMeshes.SmallSphere, new Vector3(0f, -0.03f, 0.06f), new Vector3(0.15f, 0.11f, 0.29f), br, BodyRenderer.Shoes);
+        Plain(world, foot, "Sole" + s, Mesh.Cube, new Vector3(0f, -0.07f, 0.06f), new Vector3(0.16f, 0.035f, 0.3f), SoleWhite);
     }
 
     // Hair styles: 0 short crop, 1 spiky, 2 ponytail, 3 long bob, 4 bun.
@@ -148,9 +149,9 @@ public static partial class Rig
     {
         float r = HeadRadius;
         var crop = Group(world, p.Head, "Hair 0");
-        Dressing(world, crop, Mesh.Sphere, new Vector3(0f, r * 1.18f, -0.02f), new Vector3(r * 2.08f, r * 1.7f, r * 2.08f));
+        Dressing(world, crop, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.18f, -0.02f), new Vector3(r * 2.08f, r * 1.7f, r * 2.08f));
         var spiky = Group(world, p.Head, "Hair 1");
-        Dressing(world, spiky, Mesh.Sphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.06f, r * 1.6f, r * 2.06f));
+        Dressing(world, spiky, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.06f, r * 1.6f, r * 2.06f));
         for (int i = 0; i < 5; i++)
         {
             float a = -0.5f + i * 0.25f;
@@ -158,15 +159,15 @@ public static partial class Rig
             spike.Transform.LocalRotation = EulerMath.FromEuler(-15f, 0f, -a * 40f);
         }
         var pony = Group(world, p.Head, "Hair 2");
-        Dressing(world, pony, Mesh.Sphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.1f, r * 1.75f, r * 2.1f));
+        Dressing(world, pony, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.1f, r * 1.75f, r * 2.1f));
         var tail = Dressing(world, pony, Mesh.Capsule, new Vector3(0f, r * 0.9f, -r * 1.15f), new Vector3(0.12f, 0.2f, 0.12f));
         tail.Transform.LocalRotation = EulerMath.FromEuler(25f, 0f, 0f);
         var bob = Group(world, p.Head, "Hair 3");
-        Dressing(world, bob, Mesh.Sphere, new Vector3(0f, r * 1.12f, -0.04f), new Vector3(r * 2.2f, r * 2.0f, r * 2.15f));
+        Dressing(world, bob, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.12f, -0.04f), new Vector3(r * 2.2f, r * 2.0f, r * 2.15f));
         Dressing(world, bob, Mesh.Cylinder, new Vector3(0f, r * 0.55f, -0.07f), new Vector3(r * 2.1f, r * 0.9f, r * 1.9f));
         var bun = Group(world, p.Head, "Hair 4");
-        Dressing(world, bun, Mesh.Sphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.08f, r * 1.7f, r * 2.08f));
-        Dressing(world, bun, Mesh.Sphere, new Vector3(0f, r * 2.05f, -r * 0.5f), new Vector3(0.2f, 0.2f, 0.2f));
+        Dressing(world, bun, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.08f, r * 1.7f, r * 2.08f));
+        Dressing(world, bun, FigureMeshes.ShellSphere, new Vector3(0f, r * 2.05f, -r * 0.5f), new Vector3(0.2f, 0.2f, 0.2f));
         p.Hair.AddRange(new[] { crop, spiky, pony, bob, bun });
         foreach (var h in p.Hair) h.SetActive(false);
     }
@@ -176,7 +177,8 @@ public static partial class Rig
     {
         float r = HeadRadius;
         var cap = Group(world, p.Head, "Hat 0");
-        var crown = Dressing(world, cap, Mesh.Sphere, new Vector3(0f, r * 1.3f, 0f), new Vector3(r * 2.15f, r * 1.5f, r * 2.15f));
+        // A little larger than any hair style, so no hair shows through its dome.
+        var crown = Dressing(world, cap, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.32f, 0f), new Vector3(r * 2.22f, r * 1.62f, r * 2.22f));
         var peak = Dressing(world, cap, Mesh.Cylinder, new Vector3(0f, r * 1.25f, r * 1.05f), new Vector3(r * 1.5f, 0.025f, r * 1.1f));
         peak.Object.AddComponent<SharedMaterialLink>().source = crown;
         var band = Group(world, p.Head, "Hat 1");

@@ -1,0 +1,147 @@
+using System.Numerics;
+using SwipeTennis.Engine.Rendering;
+
+namespace SwipeTennis.Game.Content.Characters;
+
+/// <summary>
+/// The rounded shapes the figures are made of: limbs and a torso that taper and end in round caps
+/// (so a joint is the two limbs meeting, not a ball between them), an oval racket frame with a
+/// string grid, built once and shared by every character.
+/// </summary>
+public static class FigureMeshes
+{
+    /// <summary>A limb of unit length along y (top +0.5, bottom -0.5), radius 0.5 at the top narrowing to <see cref="LimbTaper"/> of it.</summary>
+    public static readonly Mesh Limb = Tapered("Limb", 0.5f, 0.5f * LimbTaper, 8, 2).MakeReadOnly();
+
+    /// <summary>A torso of unit height: broad at the shoulders, narrower at the waist.</summary>
+    public static readonly Mesh Torso = Tapered("Torso", 0.5f, 0.38f, 12, 3).MakeReadOnly();
+
+    /// <summary>The hips under the shorts: the torso's shape, coarser, as the shirt hides its top.</summary>
+    public static readonly Mesh Hips = Tapered("Hips", 0.5f, 0.42f, 10, 2).MakeReadOnly();
+
+    /// <summary>An oval tube in the xz plane, unit outer radii, as a racket's frame.</summary>
+    public static readonly Mesh RacketFrame = OvalTube("Racket frame", 1f, 0.09f, 20, 4).MakeReadOnly();
+
+    /// <summary>The strings: a grid of thin bars inside the unit oval, in the xz plane.</summary>
+    public static readonly Mesh RacketStrings = StringGrid("Racket strings", 0.93f, 6, 8, 0.012f).MakeReadOnly();
+
+    /// <summary>Spheres for the small parts, a fraction of the full sphere's triangles: hands and shoes, then eyes and nose.</summary>
+    public static readonly Mesh SmallSphere = Sphere("Small sphere", 8, 5);
+    public static readonly Mesh TinySphere = Sphere("Tiny sphere", 6, 4);
+
+    /// <summary>The sphere hair and hats are shaped from: round enough on a big head, lighter than the full one.</summary>
+    public static readonly Mesh ShellSphere = Sphere("Shell sphere", 12, 8);
+
+    /// <summary>A six-sided cylinder for the racket's handle and throat and the socks.</summary>
+    public static readonly Mesh ThinCylinder = Cylinder("Thin cylinder", 6);
+
+    private static Mesh Sphere(string name, int segments, int rings)
+    {
+        var m = Mesh.CreateSphere(0.5f, segments, rings);
+        m.Name = name;
+        return m.MakeReadOnly();
+    }
+
+    private static Mesh Cylinder(string name, int segments)
+    {
+        var m = Mesh.CreateCylinder(0.5f, 1f, segments);
+        m.Name = name;
+        return m.MakeReadOnly();
+    }
+
+    public const float LimbTaper = 0.72f;
+
+    private static Mesh Tapered(string name, float top, float bottom, int segments, int capRings)
+    {
+        var b = new MeshBuilder();
+        // The caps' centres sit inside the ends, so the whole shape spans exactly -0.5..0.5.
+        float yTop = 0.5f - top, yBottom = -0.5f + bottom;
+        // The side narrows downwards, so its normals lean down: the taper shows in the light as in the outline.
+        float slope = (top - bottom) / MathF.Max(1e-4f, yTop - yBottom);
+        int rows = 0;
+        for (int half = 0; half < 2; half++)
+        {
+            float radius = half == 0 ? top : bottom, centre = half == 0 ? yTop : yBottom;
+            for (int r = 0; r <= capRings; r++)
+            {
+                float theta = half == 0 ? MathF.PI * 0.5f * r / capRings : MathF.PI * 0.5f * (1f + (float)r / capRings);
+                for (int s = 0; s <= segments; s++)
+                {
+                    float phi = 2f * MathF.PI * s / segments;
+                    var around = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
+                    var n = around * MathF.Sin(theta) + Vector3.UnitY * MathF.Cos(theta);
+                    var position = n * radius + new Vector3(0f, centre, 0f);
+                    // At the seam rows the normal leans with the side's slope.
+                    if ((half == 0 && r == capRings) || (half == 1 && r == 0)) n = Vector3.Normalize(around - Vector3.UnitY * slope);
+                    b.AddVertex(position, n);
+                }
+                rows++;
+            }
+        }
+        int stride = segments + 1;
+        for (int r = 0; r < rows - 1; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int i = r * stride + s;
+                b.AddFacingQuad(i, i + 1, i + stride + 1, i + stride);
+            }
+        return b.Build(name);
+    }
+
+    private static Mesh OvalTube(string name, float radius, float tube, int segments, int sides)
+    {
+        var b = new MeshBuilder();
+        for (int s = 0; s <= segments; s++)
+        {
+            float phi = 2f * MathF.PI * s / segments;
+            var centre = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi)) * (radius - tube);
+            var outward = Vector3.Normalize(new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi)));
+            for (int k = 0; k <= sides; k++)
+            {
+                float a = 2f * MathF.PI * k / sides;
+                var n = outward * MathF.Cos(a) + Vector3.UnitY * MathF.Sin(a);
+                b.AddVertex(centre + n * tube, n);
+            }
+        }
+        int stride = sides + 1;
+        for (int s = 0; s < segments; s++)
+            for (int k = 0; k < sides; k++)
+            {
+                int i = s * stride + k;
+                b.AddFacingQuad(i, i + 1, i + stride + 1, i + stride);
+            }
+        return b.Build(name);
+    }
+
+    // Flat bars, both faces, each one long enough to meet the oval at its ends.
+    private static Mesh StringGrid(string name, float radius, int across, int along, float width)
+    {
+        var b = new MeshBuilder();
+        for (int i = 1; i <= across; i++)
+        {
+            float x = -radius + 2f * radius * i / (across + 1);
+            float half = radius * MathF.Sqrt(MathF.Max(0f, 1f - x * x / (radius * radius)));
+            Bar(b, new Vector3(x - width, 0f, -half), new Vector3(x + width, 0f, half));
+        }
+        for (int i = 1; i <= along; i++)
+        {
+            float z = -radius + 2f * radius * i / (along + 1);
+            float half = radius * MathF.Sqrt(MathF.Max(0f, 1f - z * z / (radius * radius)));
+            Bar(b, new Vector3(-half, 0f, z - width), new Vector3(half, 0f, z + width));
+        }
+        return b.Build(name);
+    }
+
+    private static void Bar(MeshBuilder b, Vector3 min, Vector3 max)
+    {
+        for (int face = 0; face < 2; face++)
+        {
+            var n = face == 0 ? Vector3.UnitY : -Vector3.UnitY;
+            int a = b.AddVertex(new Vector3(min.X, 0f, min.Z), n);
+            int c = b.AddVertex(new Vector3(max.X, 0f, min.Z), n);
+            int d = b.AddVertex(new Vector3(max.X, 0f, max.Z), n);
+            int e = b.AddVertex(new Vector3(min.X, 0f, max.Z), n);
+            b.AddFacingQuad(a, c, d, e);
+        }
+    }
+}
