@@ -155,6 +155,8 @@ public sealed class PlayerHud
     // The label's words follow the hand in use; the given pieces show for the pointer only.
     private static void Speaks(Label label, string[] words, params SceneObject?[] pointerOnly)
     {
+        // The words differ in length from hand to hand: each shrinks to fit the same box.
+        label.BestFit = true;
         var speaks = label.Object.AddComponent<DeviceWords>();
         speaks.label = label;
         speaks.pointerText = words[0];
