@@ -96,21 +96,6 @@ public class HudWordsTests
 
     private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
-    // WCAG's relative luminance and contrast ratio.
-    private static float Luminance(Vector4 c)
-    {
-        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return 0.2126f * Linear(c.X) + 0.7152f * Linear(c.Y) + 0.0722f * Linear(c.Z);
-    }
-
-    private static float Contrast(Vector4 a, Vector4 b)
-    {
-        float la = Luminance(a), lb = Luminance(b);
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
-
-    private static Vector4 Over(Vector4 top, Vector4 under) => new(Vector3.Lerp(new Vector3(under.X, under.Y, under.Z), new Vector3(top.X, top.Y, top.Z), top.W), 1f);
-
     /// <summary>
     /// What a cue's letters are seen against on a court: its plate laid over the court if it has one,
     /// else its solid outline if it has a thick one, else the court itself.
@@ -120,7 +105,7 @@ public class HudWordsTests
         var parent = label.Transform.Parent!;
         for (int i = 0; i < parent.ChildCount; i++)
             if (parent.GetChild(i).Object.Name.EndsWith(" plate", StringComparison.Ordinal))
-                return Over(parent.GetChild(i).Object.GetComponent<UiImage>()!.Color, court);
+                return Contrast.Over(parent.GetChild(i).Object.GetComponent<UiImage>()!.Color, court);
         if (label.OutlineWidth >= 4f && label.OutlineColor.W >= 0.95f) return label.OutlineColor;
         return court;
     }
@@ -145,7 +130,7 @@ public class HudWordsTests
                 var court = new Vector4(Vector3.Clamp(new Vector3(scheme.court.X, scheme.court.Y, scheme.court.Z) * light, Vector3.Zero, Vector3.One), 1f);
                 foreach (var (name, label, color) in cues)
                 {
-                    float ratio = Contrast(color, Behind(label, court));
+                    float ratio = Contrast.Ratio(color, Behind(label, court));
                     if (ratio < 4.5f) faults.Add($"{name} on court {scheme.court} x{light}: {ratio:0.00}");
                 }
             }

@@ -34,6 +34,34 @@ public sealed class PlayerShopTests
         public bool Shown(SceneObject? o) => o != null && o.ActiveSelf;
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_name_and_price_read_on_a_dark_plate_and_the_title_keeps_clear_of_the_back_button(int width, int height)
+    {
+        var shop = new Shop(g => g.World.Screen.Set(width, height));
+        var ui = shop.Game.World.GetSystem<UiSystem>();
+        ui.Layout();
+        var canvas = shop.Script.nameLabel!.Transform.Parent!;
+        UiRect Rect(string name) => canvas.Find(name)!.Object.GetComponent<UiRect>()!;
+        var plate = Rect("Name plate");
+        var price = shop.Script.priceLabel!;
+        foreach (var label in new[] { shop.Script.nameLabel!, price })
+        {
+            var r = label.Rect.Rect;
+            Assert.True(plate.Rect.Contains(r.Center), $"{label.Object.Name} sits on the plate");
+            // The plinth's white top and its cyan light are what the plate stands over.
+            foreach (var plinth in new[] { UiFactory.Rgb(0xF2F2F7), UiFactory.Rgb(0x7FE0F0) })
+            {
+                float ratio = Contrast.Ratio(label.Color, Contrast.Over(plate.Object.GetComponent<UiImage>()!.Color, plinth));
+                Assert.True(ratio >= 4.5f, $"{label.Object.Name} at {ratio:0.0}");
+            }
+        }
+        var title = Rect("Title").Rect;
+        var back = Rect("Back").Rect;
+        Assert.True(title.X >= back.Right + 8f, $"the title starts at {title.X:0}, the back button ends at {back.Right:0}");
+    }
+
     [Fact]
     public void The_row_has_a_mannequin_per_player_outfit_present_and_the_right_arrow_hides_on_the_last()
     {

@@ -99,7 +99,8 @@ public static class PlayerShopSceneBuilder
     private static void BuildPanel(World world, PlayerShop shop)
     {
         var canvas = Canvas(world, "Shop UI", 0).Object;
-        Title(canvas, "CHARACTERS", 90f);
+        // Between the back button and the other edge, so it never runs into the button.
+        Title(canvas, "CHARACTERS", 90f).Rect.SizeDelta = new Vector2(440f, 110f);
         IconButton(canvas, "Back", VectorIcon.Back, new Vector2(70f, 90f), Neutral, shop.Back, new Vector2(0f, 0f), 88f);
 
         var pill = UiFactory.CreateImage(canvas, "Diamonds", new Vector4(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle);
@@ -110,9 +111,13 @@ public static class PlayerShopSceneBuilder
         var balance = Text(pill.Object, "Amount", "0", new Vector2(24f, 0f), new Vector2(120f, 60f), 40f, Gem);
         shop.diamonds = balance;
 
-        shop.nameLabel = Text(canvas, "Name", "", new Vector2(0f, -390f), new Vector2(600f, 100f), 76f, White, Anchor.Bottom, shadow: true);
+        // The name and the price stand over the bright plinth: a dark plate keeps them readable.
+        var plate = DarkPanel(canvas, "Name plate", 34f);
+        // One line, name then price, low on the plinth's front so the figure's feet stay in view.
+        plate.Rect.Place(Anchor.Bottom, new Vector2(0f, -330f), new Vector2(520f, 100f), Anchor.Center);
+        shop.nameLabel = Text(canvas, "Name", "", new Vector2(-95f, -330f), new Vector2(290f, 84f), 64f, White, Anchor.Bottom, shadow: true);
         var price = world.CreateObject("Price", canvas).AddComponent<UiRect>();
-        price.Place(Anchor.Bottom, new Vector2(0f, -310f), new Vector2(260f, 70f));
+        price.Place(Anchor.Bottom, new Vector2(150f, -330f), new Vector2(200f, 70f), Anchor.Center);
         GemIcon(price.Object, new Vector2(-60f, 0f), 50f);
         shop.priceLabel = Text(price.Object, "Amount", "0", new Vector2(30f, 0f), new Vector2(140f, 64f), 50f, Gem, shadow: true);
 
