@@ -6,16 +6,9 @@ namespace SwipeTennis.Desktop.Tests;
 [Collection(ProgramCollection.Name)]
 public class AudioOutTests
 {
-    private static string NewFolder()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
     private static (byte[] Wav, long Frames) QuickMatch(string wav)
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         string stats = Path.Combine(dir, "stats.json");
         int code = Program.Main(new[]
         {
@@ -30,7 +23,7 @@ public class AudioOutTests
     [Fact]
     public void A_scripted_match_writes_the_same_audible_file_twice_as_long_as_the_game_time_and_below_minus_1_dBFS()
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         var (first, frames) = QuickMatch(Path.Combine(dir, "first.wav"));
         var (second, _) = QuickMatch(Path.Combine(dir, "second.wav"));
         Assert.Equal(first, second);
@@ -59,7 +52,7 @@ public class AudioOutTests
     [Fact]
     public void An_audio_file_that_cannot_be_made_is_an_error_before_the_game_runs()
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         string blocked = Path.Combine(dir, "missing", "folder", "m.wav");
         Assert.Equal(1, Program.Main(new[] { "--headless", "--frames", "3", "--data-dir", dir, "--audio-out", blocked }));
         Assert.Equal(2, Program.Main(new[] { "--headless", "--audio-out" }));

@@ -86,7 +86,7 @@ public class CommandLineTests
     [Fact]
     public void An_unknown_scene_exits_with_status_2_and_a_scene_in_other_case_starts()
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         Assert.Equal(2, Program.Main(new[] { "--headless", "--frames", "1", "--data-dir", dir, "--scene", "Nowhere" }));
         string stats = Path.Combine(dir, "stats.json");
         Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "5", "--data-dir", dir, "--scene", "career", "--stats", stats }));
@@ -97,7 +97,7 @@ public class CommandLineTests
     [Fact]
     public void A_headless_run_writes_the_stats_contract()
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         string stats = Path.Combine(dir, "stats.json");
         int code = Program.Main(new[] { "--headless", "--frames", "600", "--seed", "3", "--data-dir", dir, "--stats", stats });
         Assert.Equal(0, code);
@@ -127,7 +127,7 @@ public class CommandLineTests
     [Fact]
     public void A_stats_file_that_cannot_be_written_is_an_error_and_the_run_still_saves()
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         string blocker = Path.Combine(dir, "file");
         File.WriteAllText(blocker, "");
         int code = Program.Main(new[] { "--headless", "--frames", "3", "--data-dir", dir, "--stats", Path.Combine(blocker, "stats.json") });
@@ -155,18 +155,11 @@ public class CommandLineTests
     [Fact]
     public void Write_icon_leaves_a_png_and_starts_no_game()
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         string icon = Path.Combine(dir, "icons", "swipetennis.png");
         Assert.Equal(0, Program.Main(new[] { "--write-icon", icon, "--data-dir", dir }));
         byte[] png = File.ReadAllBytes(icon);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
         Assert.False(File.Exists(Path.Combine(dir, "prefs.json")));
-    }
-
-    private static string NewFolder()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
     }
 }

@@ -9,8 +9,7 @@ public class NoDisplayTests
     [InlineData(":97")]
     public async Task Without_a_display_the_window_run_says_so_in_one_line_and_leaves_the_saved_keys_alone(string? display)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        string dir = TestFolders.New();
         string prefs = Path.Combine(dir, "prefs.json");
         File.WriteAllText(prefs, "{\"ints\":{\"TotalEarning\":1200},\"strings\":{\"Flag\":\"SPAIN\"}}  ");
         byte[] before = File.ReadAllBytes(prefs);

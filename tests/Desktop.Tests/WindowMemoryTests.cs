@@ -5,17 +5,10 @@ namespace SwipeTennis.Desktop.Tests;
 
 public class WindowMemoryTests
 {
-    private static string NewFolder()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
     [Fact]
     public void A_saved_placement_reads_back_and_no_file_is_no_placement_and_no_warning()
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         Assert.Null(WindowMemory.Load(dir, out var none));
         Assert.Null(none);
 
@@ -40,7 +33,7 @@ public class WindowMemoryTests
     [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960}")]
     public void A_damaged_file_gives_no_placement_and_says_why(string text)
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         File.WriteAllText(Path.Combine(dir, WindowMemory.FileName), text);
         Assert.Null(WindowMemory.Load(dir, out var problem));
         Assert.StartsWith("window.json is damaged", problem);
@@ -53,7 +46,7 @@ public class WindowMemoryTests
     [InlineData("oversize")]
     public async Task Something_other_than_a_small_file_in_its_place_gives_no_placement_without_blocking(string hazard)
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         string path = Path.Combine(dir, WindowMemory.FileName);
         FileHazards.Plant(path, hazard, oversizeBytes: WindowMemory.MaxFileBytes + 1);
         var (placement, problem) = await Task.Run(() => (WindowMemory.Load(dir, out var why), why))
@@ -65,7 +58,7 @@ public class WindowMemoryTests
     [Fact]
     public void A_placement_saved_by_an_editor_with_a_byte_order_mark_still_reads()
     {
-        string dir = NewFolder();
+        string dir = TestFolders.New();
         File.WriteAllText(Path.Combine(dir, WindowMemory.FileName),
             "{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": false}", new System.Text.UTF8Encoding(true));
         Assert.Equal(new WindowPlacement(10, 20, 540, 960, false), WindowMemory.Load(dir, out _));

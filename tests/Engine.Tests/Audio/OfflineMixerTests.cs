@@ -214,7 +214,7 @@ public class OfflineMixerTests
     [Fact]
     public void The_wav_file_is_16_bit_stereo_at_the_clip_rate_clipped_to_full_scale()
     {
-        string path = Path.Combine(TestWorld.TempFolder(), "mix.wav");
+        string path = Path.Combine(TestFolders.New(), "mix.wav");
         using (var writer = WavWriter.Create(path))
         {
             writer.Write([0.5f, -0.5f, 2f]);

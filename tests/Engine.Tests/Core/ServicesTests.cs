@@ -97,7 +97,7 @@ public class ServicesTests
     [Fact]
     public void Log_lines_start_with_the_time_since_start_and_the_frame_once_frames_run()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
+        string dir = TestFolders.Unused();
         var world = new Engine.Core.World(new Engine.Core.WorldOptions { DataDirectory = dir, LogToConsole = false });
         world.Log.Info("before");
         world.RunFrame(0.05f);

@@ -10,7 +10,7 @@ public class StorageTests
     [Fact]
     public void Saved_keys_survive_a_restart_and_missing_keys_read_defaults()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         var world = TestWorld.Create(dir);
         Assert.Equal(0, world.Prefs.GetInt("TotalEarning"));
         Assert.Equal("", world.Prefs.GetString("Flag"));
@@ -28,15 +28,13 @@ public class StorageTests
     [Fact]
     public void A_key_changed_in_play_is_saved_in_the_same_sorted_file_with_under_a_kilobyte_built()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         var world = TestWorld.Create(dir);
         for (int i = 0; i < 60; i++) world.Prefs.SetInt("Round " + (59 - i), i);
         world.Prefs.SetString("Flag", "PAKISTAN");
         world.Prefs.Save();
         world.Prefs.SetInt("Diamonds", 1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Prefs.Save();
-        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        long spent = Allocations.OnThisThread(world.Prefs.Save);
         Assert.True(spent < 1024, $"{spent} B built by a save");
 
         string text = File.ReadAllText(Path.Combine(dir, PreferenceStore.FileName));
@@ -52,7 +50,7 @@ public class StorageTests
     [InlineData("[1,2,3]")]
     public void An_unreadable_file_is_kept_aside_logged_and_replaced_by_defaults(string content)
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), content);
         var world = TestWorld.Create(dir);
         Assert.Equal(0, world.Prefs.GetInt("Level"));
@@ -69,7 +67,7 @@ public class StorageTests
     [Fact]
     public void A_missing_folder_means_defaults_and_is_created_on_first_save()
     {
-        string dir = Path.Combine(TestWorld.TempFolder(), "not", "yet");
+        string dir = Path.Combine(TestFolders.New(), "not", "yet");
         var world = TestWorld.Create(dir);
         Assert.False(world.Prefs.HasKey("Music"));
         world.Prefs.SetInt("Music", 2);
@@ -80,7 +78,7 @@ public class StorageTests
     [Fact]
     public void Writing_the_same_value_does_not_mark_the_store_dirty()
     {
-        var world = TestWorld.Create(TestWorld.TempFolder());
+        var world = TestWorld.Create(TestFolders.New());
         world.Prefs.SetInt("Sound", 1);
         world.RunFrame(TestWorld.Dt);
         world.Prefs.SetInt("Sound", 1);
@@ -93,7 +91,7 @@ public class StorageTests
     public void A_folder_that_cannot_be_written_warns_once_keeps_the_values_and_saves_when_it_can()
     {
         // A file where the data folder should be: every save fails until it is gone.
-        string dir = Path.Combine(TestWorld.TempFolder(), "blocked");
+        string dir = Path.Combine(TestFolders.New(), "blocked");
         File.WriteAllText(dir, "not a folder");
         var world = TestWorld.Create(dir);
         world.Prefs.SetInt("Level", 4);
@@ -118,7 +116,7 @@ public class BackgroundSavingTests
     [Fact]
     public void A_key_changed_in_play_reaches_the_disk_for_a_wait_a_second_store_and_shutdown()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         var world = Open(dir);
         Assert.True(world.Prefs.SavesInBackground);
         world.Prefs.SetInt("Level", 1);
@@ -142,7 +140,7 @@ public class BackgroundSavingTests
     [Fact]
     public void Saves_handed_over_faster_than_the_disk_end_with_the_newest_on_disk()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         var world = Open(dir);
         for (int i = 1; i <= 40; i++)
         {
@@ -160,7 +158,7 @@ public class BackgroundSavingTests
     [Fact]
     public void A_failing_background_save_is_reported_once_and_saves_again_when_it_can()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         string prefs = Path.Combine(dir, PreferenceStore.FileName);
         var world = Open(dir);
         Directory.CreateDirectory(prefs); // appears mid-run: the rename over it fails
@@ -190,7 +188,7 @@ public class BackgroundSavingTests
     [Fact]
     public void A_save_handed_over_in_play_allocates_nothing_on_the_frame_thread()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         var world = Open(dir);
         for (int i = 0; i < 60; i++) world.Prefs.SetInt("Round " + i, i);
         world.Prefs.SetString("Flag", "PAKISTAN");
@@ -220,7 +218,7 @@ public class BackgroundSavingTests
     [Fact]
     public void Keys_first_set_in_play_allocate_nothing_nor_does_saving_them()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName),
             "{\"ints\":{\"Level\":2,\"Player\":1,\"Flag\":1},\"strings\":{\"Name\":\"ALEX\"}}");
         var world = Open(dir);
@@ -251,7 +249,7 @@ public class DataFolderHazardTests
     [MemberData(nameof(Hazards))]
     public void Saved_keys_in_place_of_a_hazard_start_from_defaults_keep_it_aside_and_save_again(string hazard)
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         string path = Path.Combine(dir, PreferenceStore.FileName);
         FileHazards.Plant(path, hazard);
         var world = FileHazards.WithoutHanging(() => TestWorld.Create(dir));
@@ -268,7 +266,7 @@ public class DataFolderHazardTests
     [MemberData(nameof(Hazards))]
     public void The_log_in_place_of_a_hazard_never_blocks_the_start(string hazard)
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         FileHazards.Plant(Path.Combine(dir, "log.txt"), hazard);
         var world = FileHazards.WithoutHanging(() =>
         {
@@ -283,7 +281,7 @@ public class DataFolderHazardTests
     [Fact]
     public void One_bad_entry_or_a_byte_order_mark_loses_nothing_else()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         string path = Path.Combine(dir, PreferenceStore.FileName);
         string content = "\uFEFF{\"ints\":{\"TotalEarning\":1.5,\"Level\":4,\"Big\":99999999999,\"Odd\":\"7\"},\"strings\":{\"Flag\":\"SPAIN\",\"Name\":3}}";
         File.WriteAllText(path, content, new System.Text.UTF8Encoding(false));
@@ -305,7 +303,7 @@ public class DataFolderHazardTests
     [Fact]
     public void A_bom_alone_before_good_keys_is_accepted_without_warning()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         File.WriteAllBytes(Path.Combine(dir, PreferenceStore.FileName), [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"Level\":2}}"u8]);
         var world = TestWorld.Create(dir);
         Assert.Equal(2, world.Prefs.GetInt("Level"));
@@ -319,7 +317,7 @@ public class DataFolderHazardTests
     [InlineData("file")]
     public void A_stale_temp_entry_is_cleared_and_a_planted_link_never_followed(string stale)
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         string victim = Path.Combine(dir, "victim.txt");
         File.WriteAllText(victim, "keep me");
         string temp = Path.Combine(dir, PreferenceStore.FileName + ".tmp");
@@ -341,7 +339,7 @@ public class DataFolderHazardTests
     public void A_file_this_user_may_not_read_is_left_in_place_and_nothing_is_saved_over_it()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root") return; // root reads every file; nothing to deny
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         string path = Path.Combine(dir, PreferenceStore.FileName);
         File.WriteAllText(path, "{\"ints\":{\"Level\":6}}");
         File.SetUnixFileMode(path, UnixFileMode.None);
@@ -360,7 +358,7 @@ public class LogFileRetryTests
     [Fact]
     public void A_failing_log_file_is_tried_again_after_growing_delays_and_counts_what_it_missed()
     {
-        string dir = TestWorld.TempFolder();
+        string dir = TestFolders.New();
         string path = Path.Combine(dir, GameLog.FileName);
         File.CreateSymbolicLink(path, "/dev/full"); // every write fails: no space left
         var log = new GameLog(dir, false);

@@ -31,11 +31,4 @@ public static class TestWorld
     {
         for (int i = 0; i < frames; i++) world.RunFrame(dt);
     }
-
-    public static string TempFolder()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }

@@ -19,7 +19,7 @@ public class BalanceTests
         int won = 0, points = 0, longest = 0, unfinished = 0;
         for (int seed = 1; seed <= matches; seed++)
         {
-            var result = BalanceStudy.PlayMatch(difficulty, strategy, seed, GameHarness.NewDataFolder());
+            var result = BalanceStudy.PlayMatch(difficulty, strategy, seed, TestFolders.New());
             won += result.PlayerPoints;
             points += result.PlayerPoints + result.OpponentPoints;
             if (!result.Finished) unfinished++;
@@ -60,7 +60,7 @@ public class BalanceTests
         {
             int nets = 0;
             string? caption = null;
-            BalanceStudy.PlayMatch(MatchDifficulty.Quick, strategy, 1, GameHarness.NewDataFolder(), maxSeconds: 60f,
+            BalanceStudy.PlayMatch(MatchDifficulty.Quick, strategy, 1, TestFolders.New(), maxSeconds: 60f,
                 watcher: (_, manager) =>
                 {
                     int seen = nets;

@@ -11,7 +11,6 @@ using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Presentation;
-using SwipeTennis.Game.Tests.Ladder;
 using SwipeTennis.Game.Tests.Menus;
 using SwipeTennis.Game.Tests.Support;
 

@@ -300,7 +300,7 @@ public sealed class CrowdStandTests
 
 // The crowd's poses are shared by the whole process and rebuilt for each crowd's controller, so this
 // runs alone: another test's crowd would otherwise swap them in the middle of it.
-[Collection(nameof(Performance.AllocationCollection))]
+[Collection(nameof(Match.AllocationCollection))]
 public sealed class CrowdPreloadTests
 {
     [Fact]

@@ -66,7 +66,7 @@ public sealed class PlayerShopTests
     public void The_row_has_a_mannequin_per_player_outfit_present_and_the_right_arrow_hides_on_the_last()
     {
         // A store with outfits 0 to 5 only.
-        var world = new World(new WorldOptions { DataDirectory = GameHarness.NewDataFolder(), Input = new ScriptedInput(), LogToConsole = false });
+        var world = new World(new WorldOptions { DataDirectory = TestFolders.New(), Input = new ScriptedInput(), LogToConsole = false });
         GameSession.Start(world);
         world.Scenes.Register("Splash", _ => { });
         world.Scenes.Register(PlayerShopSceneBuilder.Name, PlayerShopSceneBuilder.Build);

@@ -22,7 +22,7 @@ public class DataFolderFilesTests
     [MemberData(nameof(Cases))]
     public async Task The_game_starts_and_reaches_the_main_menu_whatever_is_in_a_file_place(string file, string hazard)
     {
-        string dir = GameHarness.NewDataFolder();
+        string dir = TestFolders.New();
         FileHazards.Plant(Path.Combine(dir, file), hazard, oversizeBytes: 5 * 1024 * 1024);
         var run = Task.Run(() =>
         {

@@ -15,7 +15,7 @@ public sealed class GameHarness
     /// <param name="backgroundSaving">Keys saved between frames are written off the frame, as the program does.</param>
     public GameHarness(int seed = 1, string? dataDirectory = null, bool backgroundSaving = false)
     {
-        DataDirectory = dataDirectory ?? NewDataFolder();
+        DataDirectory = dataDirectory ?? TestFolders.New();
         Input = new ScriptedInput();
         World = new World(new WorldOptions
         {
@@ -27,13 +27,6 @@ public sealed class GameHarness
     public World World { get; }
     public ScriptedInput Input { get; }
     public string DataDirectory { get; }
-
-    public static string NewDataFolder()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "swipetennis-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 
     /// <summary>A second run of the game on the same saved data (a restart of the process).</summary>
     public GameHarness Restart(int seed = 1)

@@ -4,7 +4,7 @@ using SwipeTennis.Game.Tests.Players;
 using SwipeTennis.Game.Tests.Support;
 using Xunit.Abstractions;
 
-namespace SwipeTennis.Game.Tests.Performance;
+namespace SwipeTennis.Game.Tests.Match;
 
 /// <summary>Allocation is counted per thread; running alone keeps other tests' warm-up out of the figures.</summary>
 [CollectionDefinition(nameof(AllocationCollection), DisableParallelization = true)]
@@ -58,7 +58,7 @@ public class MatchAllocationTests
 
     private static GameHarness OnSavedKeys(int seed)
     {
-        string dir = GameHarness.NewDataFolder();
+        string dir = TestFolders.New();
         File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName),
             "{\"ints\":{\"" + SavedKeys.TournamentMatchNumber + "\":2,\"" + SavedKeys.PlayerSelected + "\":1,\""
             + SavedKeys.PlayerFlagSelected + "\":1},\"strings\":{}}");

@@ -1,7 +1,7 @@
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Game.Content.Sounds;
 
-namespace SwipeTennis.Game.Tests.Sound;
+namespace SwipeTennis.Game.Tests.Content.Sounds;
 
 /// <summary>What a player hears of a scripted match, from its offline mix.</summary>
 public class SoundMomentsTests(ScriptedMatchRecording match) : IClassFixture<ScriptedMatchRecording>

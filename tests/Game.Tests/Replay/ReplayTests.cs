@@ -6,7 +6,7 @@ using SwipeTennis.Game.Replay;
 using SwipeTennis.Game.Tests.Players;
 using SwipeTennis.Game.Tests.Support;
 
-namespace SwipeTennis.Game.Tests.Career;
+namespace SwipeTennis.Game.Tests.Replay;
 
 public class ReplayTests
 {

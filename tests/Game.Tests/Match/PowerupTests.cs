@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Game.Match;
 
-namespace SwipeTennis.Game.Tests.Ladder;
+namespace SwipeTennis.Game.Tests.Match;
 
 public class PowerupTests
 {

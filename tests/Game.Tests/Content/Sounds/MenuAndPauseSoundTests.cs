@@ -6,7 +6,7 @@ using SwipeTennis.Game.Tests.Menus;
 using SwipeTennis.Game.Tests.Match;
 using SwipeTennis.Game.Tests.Support;
 
-namespace SwipeTennis.Game.Tests.Sound;
+namespace SwipeTennis.Game.Tests.Content.Sounds;
 
 /// <summary>The menu music, the pause and the sound settings, as heard in the offline mix.</summary>
 public class MenuAndPauseSoundTests

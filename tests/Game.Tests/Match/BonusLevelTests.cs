@@ -6,7 +6,7 @@ using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Common;
 
-namespace SwipeTennis.Game.Tests.Ladder;
+namespace SwipeTennis.Game.Tests.Match;
 
 public class BonusLevelTests
 {

@@ -1,7 +1,7 @@
 using SwipeTennis.Engine.UI;
 using SwipeTennis.Game.Tests.Support;
 
-namespace SwipeTennis.Game.Tests.Layout;
+namespace SwipeTennis.Game.Tests.Ui;
 
 public class UiKitTests
 {

@@ -6,10 +6,11 @@ using SwipeTennis.Game.Autoplay;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Session;
-using SwipeTennis.Game.Tests.Ladder;
+using SwipeTennis.Game.Tests.Menus;
 using SwipeTennis.Game.Tests.Match;
+using SwipeTennis.Game.Tests.Support;
 
-namespace SwipeTennis.Game.Tests.Support;
+namespace SwipeTennis.Game.Tests.Session;
 
 // Reads every static of the game while nothing else runs, so no other test can stir them meanwhile.
 [CollectionDefinition(nameof(ProcessStateTests), DisableParallelization = true)]

@@ -4,7 +4,7 @@ using SwipeTennis.Game.Autoplay;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Tests.Support;
 
-namespace SwipeTennis.Game.Tests.Performance;
+namespace SwipeTennis.Game.Tests.Match;
 
 public class LongPlayMemoryTests
 {

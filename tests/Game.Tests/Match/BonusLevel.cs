@@ -5,7 +5,7 @@ using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Common;
 
-namespace SwipeTennis.Game.Tests.Ladder;
+namespace SwipeTennis.Game.Tests.Match;
 
 /// <summary>The level scene "Bonus" loaded headless as the ladder opens it, with ways to send balls about.</summary>
 public sealed class BonusLevel

@@ -3,7 +3,7 @@ using static SwipeTennis.Game.Tests.Menus.MenuDriver;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 
-namespace SwipeTennis.Game.Tests.Ladder;
+namespace SwipeTennis.Game.Tests.Menus;
 
 public class TournamentRunTests
 {

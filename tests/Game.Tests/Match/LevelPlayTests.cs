@@ -4,7 +4,7 @@ using SwipeTennis.Game.Content.Bonus;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Common;
 
-namespace SwipeTennis.Game.Tests.Ladder;
+namespace SwipeTennis.Game.Tests.Match;
 
 /// <summary>Levels played as a person plays them: swipes only, the opponent's own returns breaking the targets.</summary>
 public class LevelPlayTests

@@ -4,7 +4,7 @@ using SwipeTennis.Game.Autoplay;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Tests.Support;
 
-namespace SwipeTennis.Game.Tests.Sound;
+namespace SwipeTennis.Game.Tests.Content.Sounds;
 
 /// <summary>
 /// One quick match played by the bot from the splash on, its offline mix recorded, and the

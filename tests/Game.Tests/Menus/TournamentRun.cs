@@ -8,7 +8,7 @@ using static SwipeTennis.Game.Tests.Menus.MenuDriver;
 using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Presentation;
 
-namespace SwipeTennis.Game.Tests.Ladder;
+namespace SwipeTennis.Game.Tests.Menus;
 
 /// <summary>A tournament driven through the real menus and matches, by clicks and swipes only.</summary>
 public sealed class TournamentRun

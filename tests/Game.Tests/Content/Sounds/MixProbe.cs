@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Audio;
 
-namespace SwipeTennis.Game.Tests.Sound;
+namespace SwipeTennis.Game.Tests.Content.Sounds;
 
 /// <summary>Ways to find sounds in a recorded mix, as an ear would: where something starts, and whether a given clip is in it.</summary>
 public static class MixProbe

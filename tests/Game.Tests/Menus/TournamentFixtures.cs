@@ -5,7 +5,7 @@ using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 
-namespace SwipeTennis.Game.Tests.Ladder;
+namespace SwipeTennis.Game.Tests.Menus;
 
 /// <summary>
 /// The tournament panel on its own: the script with the ten roster entries and the labels, in an

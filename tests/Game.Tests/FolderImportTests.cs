@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace SwipeTennis.Game.Tests.Layout;
+namespace SwipeTennis.Game.Tests;
 
 /// <summary>
 /// The README's folder table is the rule; these tests read the game's `using` lines against it, so a

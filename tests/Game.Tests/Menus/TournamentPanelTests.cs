@@ -3,7 +3,7 @@ using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 
-namespace SwipeTennis.Game.Tests.Ladder;
+namespace SwipeTennis.Game.Tests.Menus;
 
 public class TournamentPanelTests
 {
