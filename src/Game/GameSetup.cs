@@ -24,6 +24,8 @@ public static class GameSetup
         Content.Characters.MatchCharacters.Register(world.Resources);
         world.GetSystem<Menus.SaveNotice>();
         world.GetSystem<Menus.OptionsSystem>();
+        // Reads the match history off the frame from the first frame on.
+        world.GetSystem<Career.MatchHistory>();
         Content.Menus.SceneErrorPanel.Register(world);
     }
 }

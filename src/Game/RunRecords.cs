@@ -27,6 +27,16 @@ public sealed class RunRecords : WorldSystem
     /// <summary>Records a finished match; the mode, round and level are read from the saved keys.</summary>
     public MatchRecord RecordMatch(int playerPoints, int opponentPoints, bool won, MatchDetail? detail = null)
     {
+        var record = Describe(playerPoints, opponentPoints, won);
+        detail ??= MatchDetail.Empty;
+        World.GetSystem<MatchHistory>().Append(record, detail);
+        Add(record, detail);
+        return record;
+    }
+
+    /// <summary>A finished match as the saved keys place it: mode, tournament round, ladder level.</summary>
+    public MatchRecord Describe(int playerPoints, int opponentPoints, bool won)
+    {
         var prefs = World.Prefs;
         string mode = prefs.GetInt(SavedKeys.GoalMode) == 1 ? "ladder"
             : prefs.GetInt(SavedKeys.TournamentMode) == 1 ? "tournament"
@@ -34,13 +44,15 @@ public sealed class RunRecords : WorldSystem
         int roundIndex = mode == "tournament" ? SavedKeys.CurrentRound(prefs) : -1;
         string round = roundIndex >= 0 ? SavedKeys.Rounds[roundIndex] : "";
         int level = mode == "ladder" ? prefs.GetInt(SavedKeys.Level) : 0;
-        var record = new MatchRecord(mode, won, playerPoints, opponentPoints, round, level);
-        detail ??= MatchDetail.Empty;
+        return new MatchRecord(mode, won, playerPoints, opponentPoints, round, level);
+    }
+
+    /// <summary>Adds a match already in the history to this run's list.</summary>
+    public void Add(MatchRecord record, MatchDetail detail)
+    {
         matches.Add(record);
         details.Add(detail);
-        World.GetSystem<MatchHistory>().Append(record, detail);
         MatchRecorded?.Invoke(record);
-        return record;
     }
 
     public void WriteMatches(Utf8JsonWriter writer)

@@ -30,22 +30,11 @@ public static partial class DataFile
 
     public static DataFileRead Read(string path, int maxBytes = DefaultLimit)
     {
-        var info = new FileInfo(path);
-        FileSystemInfo target = info;
+        var status = Check(path, out long length, out string problem);
+        if (status != DataFileStatus.Read) return new(status, [], problem);
+        if (length > maxBytes) return new(DataFileStatus.TooLarge, [], $"{length} bytes, over the {maxBytes} byte limit");
         try
         {
-            if (info.LinkTarget != null)
-            {
-                var resolved = info.ResolveLinkTarget(returnFinalTarget: true);
-                if (resolved == null || !resolved.Exists) return new(DataFileStatus.NotAFile, [], "a link to nothing");
-                target = resolved;
-            }
-            if (target is DirectoryInfo || Directory.Exists(target.FullName)) return new(DataFileStatus.NotAFile, [], "a folder");
-            if (!target.Exists) return new(DataFileStatus.Missing, [], "");
-            long length = ((FileInfo)target).Length;
-            if (length == 0) return new(DataFileStatus.Empty, [], "empty or not a regular file");
-            if (length > maxBytes) return new(DataFileStatus.TooLarge, [], $"{length} bytes, over the {maxBytes} byte limit");
-
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
             // The size was read before opening; a file that grew since is still cut at the limit.
             var buffer = new byte[Math.Min(length, maxBytes) + 1];
@@ -62,6 +51,62 @@ public static partial class DataFile
         catch (IOException ex)
         {
             return new(DataFileStatus.Failed, [], ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// Opens a regular, non-empty file for reading as a stream, for a file read piece by piece whatever
+    /// its size; null with the status and reason otherwise (a pipe, device or folder is never opened).
+    /// </summary>
+    public static FileStream? OpenRead(string path, out DataFileStatus status, out string problem)
+    {
+        status = Check(path, out _, out problem);
+        if (status != DataFileStatus.Read) return null;
+        try
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            (status, problem) = (DataFileStatus.Denied, ex.Message);
+        }
+        catch (IOException ex)
+        {
+            (status, problem) = (DataFileStatus.Failed, ex.Message);
+        }
+        return null;
+    }
+
+    /// <summary><see cref="DataFileStatus.Read"/> with its length when the path is a regular file with something in it.</summary>
+    private static DataFileStatus Check(string path, out long length, out string problem)
+    {
+        length = 0;
+        problem = "";
+        var info = new FileInfo(path);
+        FileSystemInfo target = info;
+        try
+        {
+            if (info.LinkTarget != null)
+            {
+                var resolved = info.ResolveLinkTarget(returnFinalTarget: true);
+                if (resolved == null || !resolved.Exists) { problem = "a link to nothing"; return DataFileStatus.NotAFile; }
+                target = resolved;
+            }
+            if (target is DirectoryInfo || Directory.Exists(target.FullName)) { problem = "a folder"; return DataFileStatus.NotAFile; }
+            if (!target.Exists) return DataFileStatus.Missing;
+            length = ((FileInfo)target).Length;
+            if (length == 0) { problem = "empty or not a regular file"; return DataFileStatus.Empty; }
+            return DataFileStatus.Read;
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            problem = ex.Message;
+            return DataFileStatus.Denied;
+        }
+        catch (IOException ex)
+        {
+            problem = ex.Message;
+            return DataFileStatus.Failed;
         }
     }
 

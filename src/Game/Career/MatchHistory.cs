@@ -10,23 +10,43 @@ namespace SwipeTennis.Game.Career;
 /// without a folder). A line is appended in one write, so a kill can cost at most the line being
 /// written; a damaged line is skipped with a warning and the rest is kept. The oldest matches are
 /// dropped beyond <see cref="Capacity"/>.
+/// <para>
+/// A match's line first goes into the saved keys (<see cref="UnwrittenKey"/>), in the same write as
+/// the money and progress it brought (<see cref="Stage"/>), and leaves them once it is in the file
+/// (<see cref="WriteUnwritten"/>): a kill between the two, or a file that cannot be written for a
+/// while, costs no line, which the next match or the next start writes. The file is read at start-up
+/// on a thread of its own, piece by piece, so no frame waits for a long history.
+/// </para>
 /// </summary>
 public sealed class MatchHistory : WorldSystem
 {
     public const string FileName = "matches.jsonl";
     public const int Capacity = 5000;
+    public const string UnwrittenKey = "MatchHistoryUnwritten";
 
-    /// <summary>Far above 5,000 long matches; a bigger file is not this game's history.</summary>
-    public const int MaxFileBytes = 64 * 1024 * 1024;
+    /// <summary>Lines the saved keys hold while the file cannot take them; older ones are kept only in memory.</summary>
+    public const int MaxUnwritten = 20;
+
+    /// <summary>Far above any match's line: a longer one is damage, skipped without being held in memory.</summary>
+    public const int MaxLineBytes = 1024 * 1024;
     private static readonly Encoding Utf8 = new UTF8Encoding(false);
 
     private readonly List<HistoryEntry> entries = new();
-    private bool loaded;
-    private bool fileFailed;
+    // Lines (newline included) the file does not have yet, oldest first; mirrored in UnwrittenKey.
+    private readonly List<string> unwritten = new();
+    private Thread? reader;
+    private FileContents? readResult;
+    private bool loaded, loadStarted;
+    // The file could not be read: it is never written over, and new lines wait in the saved keys.
+    private bool readFailed;
+    private bool writeFailing;
+    // Lines the file holds, damaged ones too: past the capacity it is written anew.
+    private int fileLines;
+    private int lastNumber;
 
     public string? FilePath => World.DataDirectory == null ? null : Path.Combine(World.DataDirectory, FileName);
 
-    /// <summary>The kept matches, oldest first (read from the file on first use).</summary>
+    /// <summary>The kept matches, oldest first (waits for the read of the file if it is still going).</summary>
     public IReadOnlyList<HistoryEntry> Entries
     {
         get
@@ -36,60 +56,201 @@ public sealed class MatchHistory : WorldSystem
         }
     }
 
+    /// <summary>Starts reading the file off the frame; the first use of the history takes the result.</summary>
+    public void BeginLoad()
+    {
+        if (loadStarted) return;
+        loadStarted = true;
+        string? path = FilePath;
+        if (path != null && !loaded) StartReader(path);
+    }
+
+    // A method of its own: the thread's closure would otherwise be built on every call of the one above.
+    private void StartReader(string path)
+    {
+        reader = new Thread(() => Volatile.Write(ref readResult, ReadFile(path))) { IsBackground = true, Name = "match history reader" };
+        reader.Start();
+    }
+
+    /// <summary>Adds a finished match and writes it out (see <see cref="Stage"/>).</summary>
     public void Append(MatchRecord match, MatchDetail detail)
     {
-        EnsureLoaded();
-        var entry = new HistoryEntry(match, detail);
-        entries.Add(entry);
-        bool trim = entries.Count > Capacity;
-        if (trim) entries.RemoveRange(0, entries.Count - Capacity);
+        Stage(match, detail);
+        WriteUnwritten();
+    }
 
+    /// <summary>
+    /// Adds a finished match to the history and its line to the saved keys, to be saved with them;
+    /// <see cref="WriteUnwritten"/> then puts it in the file.
+    /// </summary>
+    public void Stage(MatchRecord match, MatchDetail detail)
+    {
+        EnsureLoaded();
+        var entry = new HistoryEntry(match, detail, ++lastNumber);
+        Keep(entry);
+        unwritten.Add(Line(entry));
+        if (unwritten.Count > MaxUnwritten) unwritten.RemoveAt(0);
+        SaveUnwrittenKey();
+    }
+
+    /// <summary>Writes the lines the file is missing; a failure keeps them for the next try (next match or exit).</summary>
+    public void WriteUnwritten()
+    {
+        EnsureLoaded();
+        if (unwritten.Count == 0) return;
         string? path = FilePath;
-        if (path == null || fileFailed) return;
+        if (path == null || readFailed) return;
         try
         {
-            if (trim) Rewrite(path);
-            else AppendLine(path, Line(entry));
+            if (fileLines + unwritten.Count > Capacity) Rewrite(path);
+            else AppendLines(path, unwritten);
+            fileLines = fileLines + unwritten.Count > Capacity ? entries.Count : fileLines + unwritten.Count;
+            unwritten.Clear();
+            SaveUnwrittenKey();
+            if (writeFailing) World.Log.Info("The match history is written again.");
+            writeFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            fileFailed = true;
-            World.Log.Warning($"The match history is kept in memory only: {ex.Message}");
+            if (!writeFailing) World.Log.Warning($"The match history could not be written ({ex.Message}); it is tried again after the next match.");
+            writeFailing = true;
         }
+    }
+
+    // The read starts with the first frame (a test may write the file before it), and its result is
+    // taken as soon as it is there rather than on the frame that first needs it.
+    protected override void AfterInput(float gameDelta) => BeginLoad();
+
+    protected override void AfterUpdate(float gameDelta)
+    {
+        if (!loaded && Volatile.Read(ref readResult) != null) EnsureLoaded();
+    }
+
+    protected override void OnShutdown() => WriteUnwritten();
+
+    private void SaveUnwrittenKey() => World.Prefs.SetString(UnwrittenKey, string.Concat(unwritten));
+
+    private void Keep(HistoryEntry entry)
+    {
+        entries.Add(entry);
+        if (entries.Count > Capacity) entries.RemoveRange(0, entries.Count - Capacity);
     }
 
     private void EnsureLoaded()
     {
         if (loaded) return;
+        BeginLoad();
+        reader?.Join();
+        var contents = Volatile.Read(ref readResult) ?? FileContents.None;
         loaded = true;
-        string? path = FilePath;
-        if (path == null) return;
+        reader = null;
+        readResult = null;
+        foreach (var warning in contents.Warnings) World.Log.Warning(warning);
+        readFailed = contents.Failed;
+        fileLines = contents.Lines;
+        entries.AddRange(contents.Entries);
+        lastNumber = contents.LastNumber;
+
+        // Lines a kill or a failing disk left in the saved keys: those the file took before the
+        // kill are there already; the others go in now.
+        string saved = World.Prefs.GetString(UnwrittenKey);
+        if (saved.Length == 0) return;
+        foreach (var line in saved.Split('\n'))
+        {
+            if (line.Length == 0 || contents.Tail.Contains(line)) continue;
+            var entry = Parse(line);
+            if (entry == null) continue;
+            Keep(entry);
+            unwritten.Add(line + "\n");
+            lastNumber = Math.Max(lastNumber, entry.Number);
+        }
+        SaveUnwrittenKey();
+        if (unwritten.Count > 0) WriteUnwritten();
+    }
+
+    /// <summary>What the read of the file found; built off the frame, so it touches nothing of the world.</summary>
+    private sealed record FileContents(List<HistoryEntry> Entries, HashSet<string> Tail, int Lines, int LastNumber, bool Failed, List<string> Warnings)
+    {
+        public static readonly FileContents None = new(new(), new(), 0, 0, false, new());
+    }
+
+    private static FileContents ReadFile(string path)
+    {
+        var entries = new List<HistoryEntry>();
+        var warnings = new List<string>();
+        // The last lines as written, to tell which of the saved keys' lines the file took before a kill.
+        var tail = new Queue<string>();
+        int lines = 0, damaged = 0, lastNumber = 0;
         // Read as any data file is: a pipe, a device or a folder in its place is never opened.
-        var read = DataFile.Read(path, MaxFileBytes);
-        // A pipe in its place reads as empty here and is turned away when the first match is appended.
-        if (read.Status is DataFileStatus.Missing or DataFileStatus.Empty) return;
-        if (read.Status != DataFileStatus.Read)
+        using var stream = DataFile.OpenRead(path, out var status, out string problem);
+        if (stream == null)
         {
-            fileFailed = true;
-            World.Log.Warning($"The match history is kept in memory only: {path} is {(read.Problem.Length > 0 ? read.Problem : "unreadable")}");
-            return;
+            if (status is DataFileStatus.Missing or DataFileStatus.Empty) return FileContents.None with { Warnings = warnings };
+            warnings.Add($"The match history is kept in memory only: {path} is {(problem.Length > 0 ? problem : "unreadable")}");
+            return new(entries, new(), 0, 0, true, warnings);
         }
-        int lineNumber = 0, damaged = 0;
-        foreach (var line in Utf8.GetString(DataFile.WithoutBom(read.Bytes).Span).Split('\n'))
+        try
         {
-            lineNumber++;
-            if (line.Length == 0) continue;
-            var entry = Parse(line.TrimEnd('\r'));
-            if (entry != null) entries.Add(entry);
-            else if (++damaged <= 3) World.Log.Warning($"Match history line {lineNumber} is damaged and was skipped");
+            foreach (var line in Lines(stream))
+            {
+                lines++;
+                var entry = line == null ? null : Parse(line);
+                if (entry != null)
+                {
+                    entries.Add(entry);
+                    lastNumber = Math.Max(lastNumber, entry.Number);
+                    // Only the newest matches are kept, however long the file.
+                    if (entries.Count >= 2 * Capacity) entries.RemoveRange(0, entries.Count - Capacity);
+                    tail.Enqueue(line!);
+                    if (tail.Count > MaxUnwritten) tail.Dequeue();
+                }
+                else if (++damaged <= 3) warnings.Add($"Match history line {lines} is damaged and was skipped");
+            }
         }
-        if (damaged > 3) World.Log.Warning($"{damaged} damaged match history lines were skipped in all");
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            warnings.Add($"The match history is kept in memory only: reading {path} failed ({ex.Message})");
+            return new(new(), new(), 0, 0, true, warnings);
+        }
+        if (damaged > 3) warnings.Add($"{damaged} damaged match history lines were skipped in all");
         if (entries.Count > Capacity) entries.RemoveRange(0, entries.Count - Capacity);
+        return new(entries, new HashSet<string>(tail, StringComparer.Ordinal), lines, lastNumber, false, warnings);
+    }
+
+    /// <summary>The file's non-empty lines, a byte-order mark and line-end CRs left out; null for a line too long to be a match.</summary>
+    private static IEnumerable<string?> Lines(Stream stream)
+    {
+        var buffer = new byte[64 * 1024];
+        var line = new MemoryStream();
+        bool tooLong = false, first = true;
+        int n;
+        while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            int start = 0;
+            if (first && n >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF) start = 3;
+            first = false;
+            for (int i = start; i < n; i++)
+            {
+                if (buffer[i] != (byte)'\n') continue;
+                if (!tooLong) line.Write(buffer, start, i - start);
+                if (tooLong) yield return null;
+                else if (line.Length > 0) yield return Text(line);
+                line.SetLength(0);
+                tooLong = false;
+                start = i + 1;
+            }
+            if (!tooLong) line.Write(buffer, start, n - start);
+            if (line.Length > MaxLineBytes) { tooLong = true; line.SetLength(0); }
+        }
+        if (tooLong) yield return null;
+        else if (line.Length > 0) yield return Text(line);
+
+        static string Text(MemoryStream bytes) => Utf8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length).TrimEnd('\r');
     }
 
     // A line cut short by a kill has no newline; the next one starts on a line of its own so only the
     // cut line is lost.
-    private static void AppendLine(string path, string line)
+    private static void AppendLines(string path, List<string> lines)
     {
         using var stream = DataFile.OpenAppend(path, out string problem) ?? throw new IOException(problem);
         bool needsBreak = false;
@@ -99,7 +260,7 @@ public sealed class MatchHistory : WorldSystem
             needsBreak = stream.ReadByte() != '\n';
         }
         stream.Seek(0, SeekOrigin.End);
-        var bytes = Utf8.GetBytes(needsBreak ? "\n" + line : line);
+        var bytes = Utf8.GetBytes((needsBreak ? "\n" : "") + string.Concat(lines));
         stream.Write(bytes, 0, bytes.Length);
         stream.Flush(flushToDisk: true);
     }
@@ -130,6 +291,8 @@ public sealed class MatchHistory : WorldSystem
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
+            // Numbers each match, so a line the saved keys still hold is told from an equal one the file has.
+            if (entry.Number > 0) json.WriteNumber("number", entry.Number);
             json.WriteString("mode", m.Mode);
             json.WriteString("round", m.Round);
             json.WriteNumber("level", m.Level);
@@ -194,10 +357,12 @@ public sealed class MatchHistory : WorldSystem
             }
             float duration = root.TryGetProperty("durationSeconds", out var dur) && dur.ValueKind == JsonValueKind.Number
                 ? MathF.Max(0f, dur.GetSingle()) : 0f;
-            return new HistoryEntry(match, new MatchDetail(points.ToArray(), fills.ToArray(), Count(root, "diamonds"), duration));
+            return new HistoryEntry(match, new MatchDetail(points.ToArray(), fills.ToArray(), Count(root, "diamonds"), duration), Count(root, "number"));
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // Whatever a damaged line makes the reader throw (bad JSON, a lone surrogate, a number
+            // out of range, a value of the wrong kind), it costs only that line.
             return null;
         }
     }

@@ -9,8 +9,8 @@ public sealed record MatchDetail(PointRecord[] Points, float[] ServeFills, int D
     public static readonly MatchDetail Empty = new(Array.Empty<PointRecord>(), Array.Empty<float>(), 0, 0f);
 }
 
-/// <summary>One line of the match history.</summary>
-public sealed record HistoryEntry(MatchRecord Match, MatchDetail Detail);
+/// <summary>One line of the match history; <paramref name="Number"/> counts the matches (0 on lines written before it did).</summary>
+public sealed record HistoryEntry(MatchRecord Match, MatchDetail Detail, int Number = 0);
 
 /// <summary>
 /// Collects a match's points and serves while it is played. Its lists are made once per match with

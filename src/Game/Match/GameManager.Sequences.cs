@@ -136,9 +136,7 @@ public partial class GameManager
             announceMatchPoint = false;
             if (m.playerPoints >= m.pointsToWin)
             {
-                T_LevelSelection.totalWinMatches = Counters.Add(T_LevelSelection.totalWinMatches, -1);
-                T_LevelSelection.totalMatches = Counters.Add(T_LevelSelection.totalMatches, -1);
-                m.SaveMatchEnd(SavedKeys.LevelComplete);
+                m.DecideMatch(true, countsRound: true);
                 m.StartSequence(m.Done(true));
                 return Wait.ForSeconds(1f);
             }
@@ -146,8 +144,7 @@ public partial class GameManager
             {
                 m.crowdCheering?.Stop();
                 m.crowdDisaapoint?.Play();
-                T_LevelSelection.totalMatches = Counters.Add(T_LevelSelection.totalMatches, -1);
-                m.SaveMatchEnd(SavedKeys.LevelFailed);
+                m.DecideMatch(false, countsRound: true);
                 m.StartSequence(m.Done(false));
                 return Wait.ForSeconds(1f);
             }

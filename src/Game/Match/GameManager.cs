@@ -85,7 +85,8 @@ public partial class GameManager : Behaviour
     };
 
     private Action? addBonus;
-    private bool recorded;
+    private MatchResult? decided;
+    private bool bonusEndShown;
     private readonly MatchLog matchLog = new();
     private int shownTargets = int.MinValue;
 
@@ -310,12 +311,16 @@ public partial class GameManager : Behaviour
         if (!resetting) StartSequence(CheckAndReset(false));
     }
 
-    private void SaveMatchEnd(string result)
+    /// <summary>
+    /// The match is decided: everything it settles is settled and saved now, in one step (see
+    /// <see cref="MatchResult"/>), and the result panel will only show it. Once a match.
+    /// </summary>
+    private void DecideMatch(bool won, bool countsRound)
     {
-        Record(result == SavedKeys.LevelComplete);
-        World.Prefs.SetInt(SavedKeys.TotalMatches, T_LevelSelection.totalMatches);
-        World.Prefs.SetInt(SavedKeys.TotalWin, T_LevelSelection.totalWinMatches);
-        World.Prefs.SetString(SavedKeys.GameOver, result);
+        if (decided != null) return;
+        // The history's score counts each served ball once, as its points do.
+        decided = MatchResult.Decide(World, won, matchLog.PointsWon, matchLog.PointsLost, matchLog.Finish(Time.SinceStart), countsRound);
+        if (gameOverScript != null) gameOverScript.result = decided;
     }
 
     private void GiveNextServe()
@@ -374,39 +379,27 @@ public partial class GameManager : Behaviour
     /// <summary>The end of the bonus round: won when every target is down, lost when the last chance is gone.</summary>
     public IEnumerator<Wait> BonusDone()
     {
-        if (maxBonusTargets == 0)
+        // The round is decided the moment its last target breaks or its last chance goes, and a won
+        // round stays won even if the last chance went in the same moment; the pop-up and the
+        // transition only show what was decided.
+        if (maxBonusTargets == 0) DecideMatch(true, countsRound: false);
+        else if (goalTotalMiss == 0) DecideMatch(false, countsRound: false);
+        if (decided == null || bonusEndShown) yield break;
+        bonusEndShown = true;
+        if (decided.Won)
         {
             if (player != null) player.showBar = false;
             bonuspopup?.SetTrigger("Play");
             yield return Wait.ForSeconds(1f);
-            transition?.SetTrigger("transition");
-            yield return Wait.ForSeconds(0.25f);
-            World.Prefs.SetString(SavedKeys.GameOver, SavedKeys.LevelComplete);
-            Record(true);
-            yield return Wait.ForSeconds(0.25f);
-            ShowResultPanel();
-            // A won round stays won, even if the last chance went in the same moment.
-            yield break;
         }
-        if (goalTotalMiss != 0) yield break;
-
-        crowdCheering?.Stop();
-        crowdDisaapoint?.Play();
-        if (player != null) player.showBar = false;
+        else
+        {
+            crowdCheering?.Stop();
+            crowdDisaapoint?.Play();
+            if (player != null) player.showBar = false;
+        }
         transition?.SetTrigger("transition");
-        yield return Wait.ForSeconds(0.25f);
-        World.Prefs.SetString(SavedKeys.GameOver, SavedKeys.LevelFailed);
-        Record(false);
-        yield return Wait.ForSeconds(0.25f);
+        yield return Wait.ForSeconds(0.5f);
         ShowResultPanel();
-    }
-
-    /// <summary>Notes the finished match for the run's summary, once.</summary>
-    private void Record(bool won)
-    {
-        if (recorded) return;
-        recorded = true;
-        // The history's score counts each served ball once, as its points do.
-        RunRecords.Of(World).RecordMatch(matchLog.PointsWon, matchLog.PointsLost, won, matchLog.Finish(Time.SinceStart));
     }
 }

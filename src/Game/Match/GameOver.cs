@@ -6,8 +6,9 @@ using SwipeTennis.Game.Menus;
 namespace SwipeTennis.Game.Match;
 
 /// <summary>
-/// The result panel of a match scene. The match end enables it; its set-up shows the won or lost
-/// dialog, pays the prize, moves the level ladder or the tournament on, and its buttons lead out.
+/// The result panel of a match scene. The match end settles the result (<see cref="MatchResult"/>)
+/// and enables the panel, which shows the won or lost dialog, the prize and the tournament's news;
+/// its buttons lead out.
 /// </summary>
 public partial class GameOver : Behaviour
 {
@@ -32,80 +33,26 @@ public partial class GameOver : Behaviour
     /// <summary>Asks before leaving a tournament, with yes and no.</summary>
     public SceneObject? warningMsg;
 
+    /// <summary>What the match end settled and saved; the panel only shows it.</summary>
+    public MatchResult? result;
+
     protected override void OnStart()
     {
         World.App.CursorVisible = true;
         // The match is over: the result panel's waits run at full speed whatever the game speed.
         World.Time.Scale = 1f;
-        var prefs = World.Prefs;
-        string result = prefs.GetString(SavedKeys.GameOver);
-        if (result == SavedKeys.LevelFailed) ShowLost();
-        else if (result == SavedKeys.LevelComplete) ShowWon();
+        var shown = result ?? MatchResult.Shown(World.Prefs);
+        if (shown.Saved) Show(shown);
         AdCalls.ShowBothInterstitial();
     }
 
-    private void ShowLost()
+    private void Show(MatchResult shown)
     {
-        var prefs = World.Prefs;
-        LevelFailed?.SetActive(true);
-        MenuText.ShowMoney(earningText, 0);
-        if (prefs.GetInt(SavedKeys.QuickMode) == 1 || prefs.GetInt(SavedKeys.GoalMode) == 1) nextBtn?.SetActive(false);
-        if (prefs.GetInt(SavedKeys.TournamentMode) != 1) return;
-
-        restartBtn?.SetActive(false);
-        int stage = SavedKeys.CurrentRound(prefs);
-        if (stage < 0) return;
-        int left = T_LevelSelection.totalMatches;
-        if (left != 0 && left >= T_LevelSelection.totalWinMatches) return;
-        ShowQualify(stage == 3 ? LostTournament : Disqualified);
-        nextBtn?.SetActive(false);
-        prefs.SetInt(SavedKeys.Rounds[stage], 0);
-        ClearTournament();
-    }
-
-    private void ShowWon()
-    {
-        var prefs = World.Prefs;
-        LevelCompleteDialog?.SetActive(true);
-        MenuText.ShowMoney(earningText, Prize);
-        Counters.AddTo(prefs, SavedKeys.TotalEarning, Prize);
-
-        if (prefs.GetInt(SavedKeys.GoalMode) == 1)
-        {
-            int level = prefs.GetInt(SavedKeys.Level);
-            // A damaged "Level" outside the ladder unlocks nothing and has no next level after it.
-            bool onLadder = level >= 1 && level <= LastLevel;
-            if (onLadder && prefs.GetInt(SavedKeys.UnlockedLevel) == level) prefs.SetInt(SavedKeys.UnlockedLevel, level + 1);
-            if (level >= LastLevel) nextBtn?.SetActive(false);
-        }
-        if (prefs.GetInt(SavedKeys.QuickMode) == 1) nextBtn?.SetActive(false);
-        if (prefs.GetInt(SavedKeys.TournamentMode) != 1) return;
-
-        restartBtn?.SetActive(false);
-        int stage = SavedKeys.CurrentRound(prefs);
-        if (stage < 0 || T_LevelSelection.totalWinMatches > 0) return;
-        switch (stage)
-        {
-            case 0: Qualify(QualifiedQuarterFinals, wins: 2, matches: 4, SavedKeys.QuaterFinals); break;
-            case 1: Qualify(QualifiedSemiFinals, wins: 1, matches: 2, SavedKeys.SemiFinals); break;
-            case 2: Qualify(QualifiedFinals, wins: 1, matches: 1, SavedKeys.Finals); break;
-            default:
-                ShowQualify(WonTournament);
-                prefs.SetInt(SavedKeys.Finals, 0);
-                ClearTournament();
-                break;
-        }
-
-        void Qualify(string message, int wins, int matches, string nextStage)
-        {
-            ShowQualify(message);
-            T_LevelSelection.totalWinMatches = wins;
-            T_LevelSelection.totalMatches = matches;
-            prefs.SetInt(SavedKeys.TotalMatches, matches);
-            prefs.SetInt(SavedKeys.TotalWin, wins);
-            prefs.SetInt(SavedKeys.Rounds[stage], 0);
-            prefs.SetInt(nextStage, 1);
-        }
+        (shown.Won ? LevelCompleteDialog : LevelFailed)?.SetActive(true);
+        MenuText.ShowMoney(earningText, shown.Prize);
+        if (shown.HidesNext) nextBtn?.SetActive(false);
+        if (shown.HidesRestart) restartBtn?.SetActive(false);
+        if (shown.Message.Length > 0) ShowQualify(shown.Message);
     }
 
     private void ShowQualify(string message)
@@ -115,7 +62,7 @@ public partial class GameOver : Behaviour
         qualifyText.Object.SetActive(true);
     }
 
-    private static void ClearTournament()
+    internal static void ClearTournament()
     {
         ModeSelection.tournamnet = false;
         T_LevelSelection.ClearTournamentStatics();

@@ -38,6 +38,8 @@ public class CharacterSelection : Behaviour
         // beyond the four, or a damaged value, leaves the first one.
         int saved = prefs.GetInt(SavedKeys.Player);
         if (saved > 0 && saved < CharacterCount && saved < players.Count) ShowOnly(saved);
+        // A round an older build decided but did not move on is moved on before the menus read it.
+        Match.MatchResult.SettleInterruptedRound(prefs);
         if (prefs.GetInt(SavedKeys.PlayerSelected) == 1 && prefs.GetInt(SavedKeys.PlayerFlagSelected) == 1)
         {
             // A round key still set in a new run is a tournament the player left by closing the

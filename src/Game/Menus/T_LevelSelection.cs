@@ -70,6 +70,7 @@ public partial class T_LevelSelection : Behaviour
         starting = false;
         var prefs = World.Prefs;
         rand = Random.Range(0, 9);
+        Match.MatchResult.SettleInterruptedRound(prefs);
         int current = SavedKeys.CurrentRound(prefs);
         if (current >= 0)
         {

@@ -58,7 +58,7 @@ public class MatchHistoryTests
 
         var again = game.Restart().World.GetSystem<MatchHistory>();
         Assert.Equal(new[] { true, true, false }, again.Entries.Select(e => e.Match.Won));
-        Assert.Equal(File.ReadAllLines(file).Last(), MatchHistory.Line(Entry(false)).TrimEnd('\n'));
+        Assert.Equal(MatchHistory.Line(Entry(false) with { Number = 1 }).TrimEnd('\n'), File.ReadAllLines(file).Last());
     }
 
     [Fact]
@@ -104,5 +104,47 @@ public class MatchHistoryTests
         Assert.Equal(new[] { 1f, 0f }, entry.Detail.ServeFills);
         Assert.Equal(0f, entry.Detail.DurationSeconds);
         Assert.Null(MatchHistory.Parse("{\"mode\":\"golf\",\"won\":true}"));
+    }
+
+    // The result's keys and the match's line are saved in one write; a kill before the line reached
+    // the file, or after it did but before the keys let go of it, costs no line and doubles none.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_the_saved_keys_still_hold_reaches_the_file_once_at_the_next_start(bool fileTookItBeforeTheKill)
+    {
+        var game = new GameHarness();
+        string file = Path.Combine(game.DataDirectory, MatchHistory.FileName);
+        File.WriteAllText(file, MatchHistory.Line(Entry(true)));
+        var history = game.World.GetSystem<MatchHistory>();
+        history.Stage(Entry(false).Match, Entry(false).Detail);
+        game.World.Prefs.Save();
+        if (fileTookItBeforeTheKill) history.WriteUnwritten();
+
+        for (int start = 0; start < 2; start++)
+        {
+            game = new GameHarness(dataDirectory: game.DataDirectory);
+            Assert.Equal(new[] { true, false }, game.World.GetSystem<MatchHistory>().Entries.Select(e => e.Match.Won));
+            game.Step();
+            Assert.Equal(2, File.ReadAllLines(file).Length);
+            Assert.Equal("", game.GetString(MatchHistory.UnwrittenKey));
+        }
+    }
+
+    [Fact]
+    public void After_a_failed_write_the_next_match_writes_what_was_missed()
+    {
+        var game = new GameHarness();
+        string file = Path.Combine(game.DataDirectory, MatchHistory.FileName);
+        var history = game.World.GetSystem<MatchHistory>();
+        Assert.Empty(history.Entries);
+        Directory.CreateDirectory(file); // the file cannot be written for now
+        history.Append(Entry(true).Match, Entry(true).Detail);
+        Assert.NotEqual("", game.GetString(MatchHistory.UnwrittenKey));
+        Directory.Delete(file);
+        history.Append(Entry(false).Match, Entry(false).Detail);
+        Assert.Equal(new[] { true, false }, File.ReadAllLines(file).Select(l => MatchHistory.Parse(l)!.Match.Won));
+        Assert.Equal("", game.GetString(MatchHistory.UnwrittenKey));
+        Assert.True(game.World.Log.Contains("written again"));
     }
 }

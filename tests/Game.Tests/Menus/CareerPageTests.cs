@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Content.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
@@ -15,16 +16,23 @@ public class CareerPageTests
     private static string Point(bool won, string ending, int rally) =>
         "{\"winner\":\"" + (won ? "player" : "opponent") + "\",\"ending\":\"" + ending + "\",\"rally\":" + rally + "}";
 
+    /// <summary>A data folder whose history file holds these lines when the game starts.</summary>
+    private static string WithHistory(string lines)
+    {
+        string dir = GameHarness.NewDataFolder();
+        File.WriteAllText(Path.Combine(dir, "matches.jsonl"), lines);
+        return dir;
+    }
+
     [Fact]
     public void The_page_shows_what_the_history_file_holds_and_escape_closes_it()
     {
-        var menu = OnMainMenu();
-        File.WriteAllText(Path.Combine(menu.Game.DataDirectory, "matches.jsonl"),
+        var menu = OnMainMenu(dataDirectory: WithHistory(
             Match("quick", true, points: Point(true, "winner", 3) + "," + Point(false, "late", 2), fills: "0.5,0.97")
             + Match("quick", false, points: Point(false, "late", 7) + "," + Point(false, "net", 1), fills: "0.05")
             + "{damaged\n"
             + Match("ladder", true, level: 4, fills: "0.99,0.31")
-            + Match("tournament", false, round: "SemiFinals", points: Point(true, "fire-ball", 4)));
+            + Match("tournament", false, round: "SemiFinals", points: Point(true, "fire-ball", 4))));
 
         menu.Click(MainPanel + "/Career");
         Assert.True(menu.Shown(Page));
@@ -62,9 +70,7 @@ public class CareerPageTests
         Assert.False(menu.Shown(Page + "/Win rate/Body/Chart"));
 
         // 25 matches: the first five lost, then 20 won; the rate looks only at the 20.
-        menu = OnMainMenu();
-        File.WriteAllText(Path.Combine(menu.Game.DataDirectory, "matches.jsonl"),
-            string.Concat(Enumerable.Range(0, 25).Select(i => Match("quick", i >= 5))));
+        menu = OnMainMenu(dataDirectory: WithHistory(string.Concat(Enumerable.Range(0, 25).Select(i => Match("quick", i >= 5)))));
         menu.Click(MainPanel + "/Career");
         Assert.Equal("100% of the last 20", menu.Text(Page + "/Win rate/Body/Now"));
         Assert.False(menu.Shown(Page + "/Win rate/Empty"));

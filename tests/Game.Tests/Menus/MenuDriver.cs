@@ -141,9 +141,10 @@ public sealed class MenuDriver
     }
 
     /// <summary>A player who has chosen a character and a country, standing on the main menu.</summary>
-    public static MenuDriver OnMainMenu(int seed = 1)
+    /// <param name="dataDirectory">A data folder prepared before the start (a history file read at start-up).</param>
+    public static MenuDriver OnMainMenu(int seed = 1, string? dataDirectory = null)
     {
-        var driver = Fresh(seed);
+        var driver = new MenuDriver(new GameHarness(seed, dataDirectory));
         driver.Game.SetInt("PlayerSelected", 1);
         driver.Game.SetInt("PlayerFlagSelected", 1);
         driver.Game.Load(MainMenuSceneBuilder.Name);

@@ -1,3 +1,4 @@
+using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
@@ -11,19 +12,38 @@ public class ResultPanelTests
     private const string Panel = "Match Menus/Game Over";
     private const string Card = Panel + "/Card";
 
-    /// <summary>A match scene whose last match just ended with this result, as the match end raises the panel.</summary>
-    private static MenuDriver Ended(string result, Action<MenuDriver>? keys = null)
+    /// <summary>
+    /// A match scene whose match is played to this result: the last point decides it, as in play.
+    /// The tournament counters the keys set are those after the match: the match lowers them itself.
+    /// </summary>
+    internal static MenuDriver Ended(string result, Action<MenuDriver>? keys = null)
     {
         var menu = Fresh();
         keys?.Invoke(menu);
+        bool won = result == SavedKeys.LevelComplete;
+        T_LevelSelection.totalMatches++;
+        if (won) T_LevelSelection.totalWinMatches++;
         menu.Game.Load(MatchFixture);
         menu.Game.Step(2);
-        menu.Game.SetString(SavedKeys.GameOver, result);
         var manager = menu.World.FindObjectOfType<GameManager>()!;
-        manager.gameOverScript!.Enabled = true;
-        manager.gameOver!.SetActive(true);
+        PlayLastPoint(menu.Game, manager, won);
         menu.Game.Step();
         return menu;
+    }
+
+    /// <summary>Brings the match to match point and lets the ball past the end of the side that loses it.</summary>
+    internal static void PlayLastPoint(GameHarness game, GameManager manager, bool won)
+    {
+        if (won) manager.playerPoints = manager.pointsToWin - 1;
+        else manager.opponentPoints = manager.pointsToWin - 1;
+        manager.playerServeOnly = true;
+        Assert.True(game.StepUntil(() => !manager.resetting && manager.player!.showBar, 15f));
+        manager.player!.showBar = false;
+        manager.Serve();
+        manager.ballScript!.rb!.IsKinematic = true;
+        manager.ballScript.SetLastHit(won);
+        manager.CourtTriggered(false);
+        Assert.True(game.StepUntil(() => manager.gameOver!.ActiveInHierarchy, 15f), "The result panel never came up.");
     }
 
     private static void Mode(MenuDriver menu, string mode)
@@ -193,16 +213,11 @@ public class CountersAtTheTopTests
     [Fact]
     public void A_won_match_on_the_largest_saved_money_keeps_the_largest_amount()
     {
-        var menu = Fresh();
-        menu.Game.SetInt(SavedKeys.QuickMode, 1);
-        menu.Game.SetInt(SavedKeys.TotalEarning, int.MaxValue);
-        menu.Game.Load(MatchFixture);
-        menu.Game.Step(2);
-        menu.Game.SetString(SavedKeys.GameOver, SavedKeys.LevelComplete);
-        var manager = menu.World.FindObjectOfType<GameManager>()!;
-        manager.gameOverScript!.Enabled = true;
-        manager.gameOver!.SetActive(true);
-        menu.Game.Step();
+        var menu = ResultPanelTests.Ended(SavedKeys.LevelComplete, m =>
+        {
+            m.Game.SetInt(SavedKeys.QuickMode, 1);
+            m.Game.SetInt(SavedKeys.TotalEarning, int.MaxValue);
+        });
         Assert.Equal(int.MaxValue, menu.Game.GetInt(SavedKeys.TotalEarning));
     }
 
