@@ -48,7 +48,14 @@ public static class PhysicsBenchmark
 
         Console.WriteLine($"physics: {pieces} balls and debris pieces, {triggers} trigger volumes, {frames} frames, {steps} steps");
         Console.WriteLine($"  physics steps per second: {steps / elapsed.TotalSeconds:F0} (whole frames included)");
-        Console.WriteLine($"  allocated bytes per step: {(double)allocated / steps:F2}");
+        Console.WriteLine($"  allocated bytes per step: {(double)allocated / steps:F2} ({allocated} B over the {steps} steps)");
+        // What allocates is, as far as can be told from outside, Jitter2: it keeps each body's contacts
+        // in a set it grows the first time the body touches more at once than ever before, and offers
+        // no way to size it; the engine sizes it for a moving body against every standing collider,
+        // not for pieces meeting each other (n squared pairs). Which
+        // pieces meet varies from run to run: the library keeps its islands in sets ordered by object
+        // identity, so its solve order (and the pile) differs between processes.
+        if (allocated > 0) Console.WriteLine("  (most likely the library growing a body's set of contacts when two moving pieces first pile up more than before)");
         int entries = 0;
         foreach (var zone in zones) entries += zone.Triggers;
         Console.WriteLine($"  bodies simulated: {physics.SimulatedBodyCount}, trigger entries: {entries}, court contacts: {counter.Collisions}");

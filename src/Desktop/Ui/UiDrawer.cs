@@ -325,7 +325,7 @@ public sealed unsafe class UiDrawer
 
         if (image.DrawShape)
         {
-            if (image.ShadowColor.W > 0f && !partial)
+            if (image.ShadowColor.W > 0f && color.W > 0f && !partial)
             {
                 var offset = image.ShadowOffset * unit;
                 float soft = image.ShadowSoftness * unit;
@@ -374,6 +374,8 @@ public sealed unsafe class UiDrawer
 
     private void ShapeWithOutline(UiImage image, in ScreenRect r, float unit, Vector4 color, float alpha, in UiDrawItem item)
     {
+        // A shape faded out to nothing (a shade waiting for its fade) draws nothing, and costs nothing.
+        if (ToColor(color).A == 0 && (image.OutlineWidth <= 0f || ToColor(image.OutlineColor * new Vector4(1f, 1f, 1f, alpha)).A == 0)) return;
         float radius = Radius(image, r, unit);
         // A big opaque rounded shape goes out unblended: its edges are hard, so with blending off it
         // looks the same, and software GL writes its pixels instead of mixing each one.

@@ -311,7 +311,7 @@ public sealed class AutoplayBot : Behaviour
             // The first match is played to its result, which leads on to the after-match stage
             // (an ad over the panel is closed first; nothing else on it is pressed).
             if (World.FindObjectOfType<Match.GameOver>() == null) return false;
-            if (!PressUncovered(Content.Dance.AfterMatchEntry.ButtonName)) Press("Close");
+            if (!Press(Content.Dance.AfterMatchEntry.ButtonName)) Press("Close");
             return true;
         }
         // The second match is left for the shop through the pause panel.
@@ -324,41 +324,6 @@ public sealed class AutoplayBot : Behaviour
         }
         return false;
     }
-
-    /// <summary>
-    /// Clicks the part of a laid-out button that is on top, as a person would when another button
-    /// overlaps its centre (the result panel's REPLAY sits over the after-match star in portrait).
-    /// </summary>
-    private bool PressUncovered(string name)
-    {
-        var ui = World.GetSystem<UiSystem>();
-        var all = ui.LaidOutButtons;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var b = all[i];
-            if (b.Object.Name != name || b.IsDestroyed || !b.IsInteractable || !b.Rect.IsShown) continue;
-            var r = b.Rect.Rect;
-            for (int k = 0; k < UncoveredTries.Length; k++)
-            {
-                var at = new Vector2(r.X + r.Width * UncoveredTries[k].X, r.Y + r.Height * UncoveredTries[k].Y);
-                if (ui.ButtonAt(at) != b) continue;
-                if (logPresses) World.Log.Info($"Autoplay: press '{name}' in {World.Scenes.ActiveName}");
-                pointer.MoveTo(at);
-                pointer.Press(at);
-                pointer.Release();
-                nextActionAt = Now + menuPace;
-                Progress();
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static readonly Vector2[] UncoveredTries =
-    {
-        new(0.5f, 0.5f), new(0.75f, 0.5f), new(0.5f, 0.75f), new(0.25f, 0.5f), new(0.5f, 0.25f),
-        new(0.75f, 0.75f), new(0.25f, 0.75f), new(0.75f, 0.25f), new(0.25f, 0.25f),
-    };
 
     // ------------------------------------------------------------------ menus
 
