@@ -19,6 +19,12 @@ public static class FigureMeshes
     /// <summary>The hips under the shorts: the torso's shape, coarser, as the shirt hides its top.</summary>
     public static readonly Mesh Hips = Tapered("Hips", 0.5f, 0.42f, 10, 2).MakeReadOnly();
 
+    /// <summary>Hair over a unit sphere (radius 0.5) from a hairline high on the brow round to the nape: short hair and the base of the tied styles.</summary>
+    public static readonly Mesh ShortHair = HairCap("Short hair", 20f, -35f);
+
+    /// <summary>A bob: the same brow, falling at the sides and back to the jaw.</summary>
+    public static readonly Mesh BobHair = HairCap("Bob hair", 24f, -62f);
+
     /// <summary>An oval tube in the xz plane, unit outer radii, as a racket's frame.</summary>
     public static readonly Mesh RacketFrame = OvalTube("Racket frame", 1f, 0.09f, 20, 4).MakeReadOnly();
 
@@ -50,6 +56,38 @@ public static class FigureMeshes
     }
 
     public const float LimbTaper = 0.72f;
+
+    // A sphere's rows above a hairline that runs from `front` degrees of elevation over the face
+    // down to `back` at the nape; open over the face, so only the hair's own triangles are drawn.
+    private static Mesh HairCap(string name, float front, float back)
+    {
+        const int segments = 16, rings = 10;
+        var b = new MeshBuilder();
+        for (int r = 0; r <= rings; r++)
+        {
+            float elevation = MathF.PI * (0.5f - (float)r / rings);
+            for (int s = 0; s <= segments; s++)
+            {
+                float phi = 2f * MathF.PI * s / segments;
+                var n = new Vector3(MathF.Cos(elevation) * MathF.Sin(phi), MathF.Sin(elevation), MathF.Cos(elevation) * MathF.Cos(phi));
+                b.AddVertex(n * 0.5f, n);
+            }
+        }
+        int stride = segments + 1;
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                // The quad's middle: kept when it lies above the hairline at its heading (+z is the face).
+                float elevation = MathF.PI * (0.5f - (r + 0.5f) / rings) * 180f / MathF.PI;
+                float facing = MathF.Cos(2f * MathF.PI * (s + 0.5f) / segments);
+                float line = back + (front - back) * MathF.Max(0f, facing) * MathF.Max(0f, facing);
+                if (facing < 0f) line = back;
+                if (elevation < line) continue;
+                int a = r * stride + s;
+                b.AddFacingQuad(a, a + 1, a + stride + 1, a + stride);
+            }
+        return b.Build(name).MakeReadOnly();
+    }
 
     private static Mesh Tapered(string name, float top, float bottom, int segments, int capRings)
     {

@@ -123,9 +123,9 @@ public static partial class Rig
         Plain(world, head, "Strings", FigureMeshes.RacketStrings, Vector3.Zero, new Vector3(0.19f, 1f, 0.24f), Strings);
         p.RacketFrame = ring;
         // Every framed part shares the racket's material, set with the outfit.
-        shaft.Object.AddComponent<SharedMaterialLink>().source = ring;
-        throatL.Object.AddComponent<SharedMaterialLink>().source = ring;
-        throatR.Object.AddComponent<SharedMaterialLink>().source = ring;
+        Same(shaft, ring);
+        Same(throatL, ring);
+        Same(throatR, ring);
     }
 
     private static void BuildLeg(World world, Parts p, bool right)
@@ -144,30 +144,35 @@ public static partial class Rig
         Plain(world, foot, "Sole" + s, Mesh.Cube, new Vector3(0f, -0.07f, 0.06f), new Vector3(0.16f, 0.035f, 0.3f), SoleWhite);
     }
 
-    // Hair styles: 0 short crop, 1 spiky, 2 ponytail, 3 long bob, 4 bun.
+    // Hair styles: 0 short crop, 1 spiky, 2 ponytail, 3 long bob, 4 bun. Each is hair over the skull,
+    // a little larger than it, open over the face; the tied styles add their tail or bun.
     private static void BuildHair(World world, Parts p)
     {
         float r = HeadRadius;
+        var over = new Vector3(0f, r * 1.02f, -0.006f);
+        var shell = new Vector3(r * 2.12f, r * 2.16f, r * 2.12f);
         var crop = Group(world, p.Head, "Hair 0");
-        Dressing(world, crop, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.18f, -0.02f), new Vector3(r * 2.08f, r * 1.7f, r * 2.08f));
+        Dressing(world, crop, FigureMeshes.ShortHair, over, shell);
         var spiky = Group(world, p.Head, "Hair 1");
-        Dressing(world, spiky, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.06f, r * 1.6f, r * 2.06f));
+        var spikyBase = Dressing(world, spiky, FigureMeshes.ShortHair, over, shell);
         for (int i = 0; i < 5; i++)
         {
             float a = -0.5f + i * 0.25f;
             var spike = Dressing(world, spiky, Mesh.Cone, new Vector3(a * r * 1.2f, r * 2.0f, -0.02f - MathF.Abs(a) * 0.05f), new Vector3(0.12f, 0.18f, 0.12f));
             spike.Transform.LocalRotation = EulerMath.FromEuler(-15f, 0f, -a * 40f);
+            Same(spike, spikyBase);
         }
         var pony = Group(world, p.Head, "Hair 2");
-        Dressing(world, pony, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.1f, r * 1.75f, r * 2.1f));
-        var tail = Dressing(world, pony, Mesh.Capsule, new Vector3(0f, r * 0.9f, -r * 1.15f), new Vector3(0.12f, 0.2f, 0.12f));
-        tail.Transform.LocalRotation = EulerMath.FromEuler(25f, 0f, 0f);
+        var ponyBase = Dressing(world, pony, FigureMeshes.ShortHair, over, shell * 1.01f);
+        Same(Dressing(world, pony, FigureMeshes.SmallSphere, new Vector3(0f, r * 1.3f, -r * 1.05f), new Vector3(0.1f, 0.1f, 0.1f)), ponyBase);
+        var tail = Dressing(world, pony, FigureMeshes.Limb, new Vector3(0f, r * 0.95f, -r * 1.22f), new Vector3(0.12f, 0.3f, 0.12f));
+        tail.Transform.LocalRotation = EulerMath.FromEuler(22f, 0f, 0f);
+        Same(tail, ponyBase);
         var bob = Group(world, p.Head, "Hair 3");
-        Dressing(world, bob, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.12f, -0.04f), new Vector3(r * 2.2f, r * 2.0f, r * 2.15f));
-        Dressing(world, bob, Mesh.Cylinder, new Vector3(0f, r * 0.55f, -0.07f), new Vector3(r * 2.1f, r * 0.9f, r * 1.9f));
+        Dressing(world, bob, FigureMeshes.BobHair, over + new Vector3(0f, -0.01f, -0.008f), new Vector3(r * 2.2f, r * 2.24f, r * 2.2f));
         var bun = Group(world, p.Head, "Hair 4");
-        Dressing(world, bun, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.2f, -0.02f), new Vector3(r * 2.08f, r * 1.7f, r * 2.08f));
-        Dressing(world, bun, FigureMeshes.ShellSphere, new Vector3(0f, r * 2.05f, -r * 0.5f), new Vector3(0.2f, 0.2f, 0.2f));
+        var bunBase = Dressing(world, bun, FigureMeshes.ShortHair, over, shell);
+        Same(Dressing(world, bun, FigureMeshes.SmallSphere, new Vector3(0f, r * 2.0f, -r * 0.55f), new Vector3(0.21f, 0.19f, 0.21f)), bunBase);
         p.Hair.AddRange(new[] { crop, spiky, pony, bob, bun });
         foreach (var h in p.Hair) h.SetActive(false);
     }
@@ -180,13 +185,13 @@ public static partial class Rig
         // A little larger than any hair style, so no hair shows through its dome.
         var crown = Dressing(world, cap, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.32f, 0f), new Vector3(r * 2.22f, r * 1.62f, r * 2.22f));
         var peak = Dressing(world, cap, Mesh.Cylinder, new Vector3(0f, r * 1.25f, r * 1.05f), new Vector3(r * 1.5f, 0.025f, r * 1.1f));
-        peak.Object.AddComponent<SharedMaterialLink>().source = crown;
+        Same(peak, crown);
         var band = Group(world, p.Head, "Hat 1");
         var bandShape = Dressing(world, band, Mesh.Cylinder, new Vector3(0f, r * 1.45f, 0f), new Vector3(r * 2.1f, 0.07f, r * 2.1f));
         var bucket = Group(world, p.Head, "Hat 2");
         var bucketTop = Dressing(world, bucket, Mesh.Cylinder, new Vector3(0f, r * 1.75f, 0f), new Vector3(r * 1.75f, r * 0.75f, r * 1.75f));
         var brim = Dressing(world, bucket, Mesh.Cylinder, new Vector3(0f, r * 1.45f, 0f), new Vector3(r * 2.7f, 0.03f, r * 2.7f));
-        brim.Object.AddComponent<SharedMaterialLink>().source = bucketTop;
+        Same(brim, bucketTop);
         p.Hats.AddRange(new[] { cap, band, bucket });
         p.HatRenderers.AddRange(new[] { crown, bandShape, bucketTop });
         foreach (var h in p.Hats) h.SetActive(false);
@@ -213,6 +218,9 @@ public static partial class Rig
     }
 
     private static SceneObject Group(World world, Transform parent, string name) => world.CreateObject(name, parent.Object);
+
+    // The outfit colours a style's first part; its tail, bun or spikes follow it.
+    private static void Same(MeshRenderer part, MeshRenderer source) => part.Object.AddComponent<SharedMaterialLink>().source = source;
 
     private static MeshRenderer Dressing(World world, SceneObject group, Mesh mesh, Vector3 at, Vector3 size) =>
         Plain(world, group.Transform, group.Name + " part", mesh, at, size, null);

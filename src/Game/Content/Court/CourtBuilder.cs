@@ -20,6 +20,12 @@ public static class CourtBuilder
     private const int StandTiers = 6;
     private const float TierStep = 0.75f, TierRise = 0.55f;
 
+    /// <summary>Where the side stands' aisle of steps crosses them (its middle, along z), and how wide it is: the crowd leaves it free.</summary>
+    public const float AisleZ = 3f, AisleWidth = 1.2f;
+
+    /// <summary>The sky dome's radius: inside the fog's start, so its gradient is not washed out.</summary>
+    public const float SkyRadius = 38f;
+
     private static Vector3[] SeatRows()
     {
         var rows = new Vector3[2 * StandTiers];
@@ -49,12 +55,17 @@ public static class CourtBuilder
         var root = world.CreateObject("Court");
 
         Box(world, root, "Surround", new Vector3(0f, -0.05f, NetZ), new Vector3(2f * WallDistanceX + 1f, 0.1f, NearWallZ - FarWallZ + 1f), floor);
-        Box(world, root, "Surface", new Vector3(0f, -0.045f, NetZ), new Vector3(2f * DoublesHalfWidth + 3.2f, 0.1f, 2f * HalfLength + 6.4f), court);
+        var surface = Piece(world, root, "Surface", CourtMeshes.Surface, court);
+        surface.Transform.LocalPosition = new Vector3(0f, 0.005f, 0f);
 
         BuildLines(world, root, lines);
         BuildNet(world, root, net, posts, lines);
         BuildWalls(world, root, walls);
         BuildStands(world, root, stadium, seats);
+        BuildRails(world, root, new Material("Rails", CourtColors.Rails));
+        var sky = Piece(world, root, "Sky", CourtMeshes.Sky, new Material("Sky") { Unlit = true });
+        sky.Transform.LocalPosition = new Vector3(0f, 0f, NetZ + 4f);
+        sky.Transform.LocalScale = new Vector3(SkyRadius, SkyRadius, SkyRadius);
         BuildScoreBoard(world, root, walls, lines, manager);
 
         StaticBatch.Combine(root);
@@ -80,14 +91,24 @@ public static class CourtBuilder
 
     private static void BuildNet(World world, SceneObject root, Material net, Material posts, Material lines)
     {
-        Box(world, root, "Net", new Vector3(0f, NetHeight * 0.5f + 0.02f, NetZ), new Vector3(2f * NetHalfWidth, NetHeight - 0.04f, 0.03f), net);
-        Box(world, root, "Net tape", new Vector3(0f, NetHeight - 0.025f, NetZ), new Vector3(2f * NetHalfWidth, 0.06f, 0.05f), lines);
-        Box(world, root, "Net strap", new Vector3(0f, NetHeight * 0.5f, NetZ), new Vector3(0.05f, NetHeight, 0.045f), lines);
+        // A see-through fill behind a grid of cords, under a white tape.
+        float height = NetHeight - 0.04f;
+        Box(world, root, "Net", new Vector3(0f, height * 0.5f + 0.02f, NetZ), new Vector3(2f * NetHalfWidth, height, 0.01f), net);
+        var cords = Piece(world, root, "Net cords", CourtMeshes.NetCords, new Material("Net cords", CourtColors.NetCords));
+        cords.Transform.LocalPosition = new Vector3(0f, height * 0.5f + 0.02f, NetZ);
+        cords.Transform.LocalScale = new Vector3(2f * NetHalfWidth, height, 1f);
+        Box(world, root, "Net tape", new Vector3(0f, NetHeight - 0.035f, NetZ), new Vector3(2f * NetHalfWidth, 0.075f, 0.05f), lines);
+        Box(world, root, "Net strap", new Vector3(0f, NetHeight * 0.5f, NetZ), new Vector3(0.05f, NetHeight, 0.04f), lines);
+        Box(world, root, "Net cable", new Vector3(0f, NetHeight - 0.01f, NetZ), new Vector3(2f * NetHalfWidth + 0.2f, 0.02f, 0.02f), posts);
         foreach (float x in new[] { -NetHalfWidth - 0.05f, NetHalfWidth + 0.05f })
         {
             var post = Piece(world, root, "Net post", Mesh.Cylinder, posts);
             post.Transform.LocalPosition = new Vector3(x, NetPostHeight * 0.5f, NetZ);
             post.Transform.LocalScale = new Vector3(0.1f, NetPostHeight, 0.1f);
+            var cap = Piece(world, root, "Net post cap", Mesh.Sphere, posts);
+            cap.Transform.LocalPosition = new Vector3(x, NetPostHeight, NetZ);
+            cap.Transform.LocalScale = new Vector3(0.12f, 0.08f, 0.12f);
+            Box(world, root, "Net post foot", new Vector3(x, 0.02f, NetZ), new Vector3(0.22f, 0.04f, 0.22f), posts);
         }
     }
 
@@ -118,6 +139,14 @@ public static class CourtBuilder
                 Box(world, root, "Seat row", new Vector3(x - side * 0.2f, top + 0.12f, mid), new Vector3(0.3f, 0.24f, depth), seats);
             }
             Box(world, root, "Stand back", new Vector3(side * (WallDistanceX + 0.6f + tiers * step), 2.6f, mid), new Vector3(0.3f, 5.2f, depth), stadium);
+            // The aisle: two steps to a tier, in the seats' colour, over the tiers.
+            for (int i = 0; i < tiers; i++)
+            {
+                float x = side * (WallDistanceX + 0.6f + i * step);
+                float top = 1.1f + i * rise;
+                Box(world, root, "Step", new Vector3(x + side * step * 0.25f, top + 0.01f, AisleZ), new Vector3(step * 0.5f, 0.04f, AisleWidth), seats);
+                Box(world, root, "Half step", new Vector3(x - side * step * 0.25f, top - rise * 0.5f + 0.01f, AisleZ), new Vector3(step * 0.5f, rise + 0.02f, AisleWidth), seats);
+            }
         }
         // Behind the far end, facing the player.
         for (int i = 0; i < tiers; i++)
@@ -127,6 +156,36 @@ public static class CourtBuilder
             Box(world, root, "Far tier", new Vector3(0f, top * 0.5f, z), new Vector3(2f * WallDistanceX + 2f * tiers * step, top, step), stadium);
             Box(world, root, "Far seat row", new Vector3(0f, top + 0.12f, z + 0.2f), new Vector3(2f * WallDistanceX + 2f * tiers * step, 0.24f, 0.3f), seats);
         }
+    }
+
+    /// <summary>Rails on posts along the tops of the court's walls, and hand rails up both sides of each aisle.</summary>
+    private static void BuildRails(World world, SceneObject root, Material rails)
+    {
+        const float railTop = 1.45f, wallTop = 1.1f, bar = 0.05f;
+        float depth = NearWallZ - FarWallZ;
+        float mid = (NearWallZ + FarWallZ) * 0.5f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * WallDistanceX;
+            Box(world, root, "Wall rail", new Vector3(x, railTop, mid), new Vector3(bar, bar, depth), rails);
+            for (float z = FarWallZ + 1f; z < NearWallZ; z += 2.5f)
+                Box(world, root, "Rail post", new Vector3(x, (railTop + wallTop) * 0.5f, z), new Vector3(0.04f, railTop - wallTop, 0.04f), rails);
+            // Up the aisle, at hand height over the steps' nosing.
+            float run = StandTiers * TierStep, climb = StandTiers * TierRise;
+            float length = MathF.Sqrt(run * run + climb * climb);
+            float pitch = MathF.Atan2(climb, run) * 180f / MathF.PI;
+            foreach (float edge in new[] { AisleZ - AisleWidth * 0.5f, AisleZ + AisleWidth * 0.5f })
+            {
+                var rail = Piece(world, root, "Aisle rail", Mesh.Cube, rails);
+                rail.Transform.LocalPosition = new Vector3(side * (WallDistanceX + 0.2f + run * 0.5f), 1.1f + climb * 0.5f + 0.55f, edge);
+                // Rising away from the court on either side.
+                rail.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, -side * pitch);
+                rail.Transform.LocalScale = new Vector3(length, bar, bar);
+            }
+        }
+        Box(world, root, "Far wall rail", new Vector3(0f, railTop, FarWallZ), new Vector3(2f * WallDistanceX, bar, bar), rails);
+        for (float x = -WallDistanceX + 1f; x < WallDistanceX; x += 2.5f)
+            Box(world, root, "Rail post", new Vector3(x, (railTop + wallTop) * 0.5f, FarWallZ), new Vector3(0.04f, railTop - wallTop, 0.04f), rails);
     }
 
     private static void BuildScoreBoard(World world, SceneObject root, Material frame, Material face, GameManager manager)

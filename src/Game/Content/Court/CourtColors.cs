@@ -22,8 +22,13 @@ public static class CourtColors
     };
 
     public static readonly Vector4 Lines = new(0.97f, 0.97f, 0.95f, 1f);
-    public static readonly Vector4 NetMesh = new(0.08f, 0.09f, 0.12f, 0.78f);
+    /// <summary>The net's see-through fill, behind its cords.</summary>
+    public static readonly Vector4 NetMesh = new(0.08f, 0.09f, 0.12f, 0.35f);
+    public static readonly Vector4 NetCords = new(0.1f, 0.11f, 0.14f, 1f);
     public static readonly Vector4 Posts = new(0.2f, 0.22f, 0.26f, 1f);
     public static readonly Vector4 Walls = new(0.1f, 0.14f, 0.22f, 1f);
     public static readonly Vector4 Seats = new(0.85f, 0.86f, 0.9f, 1f);
+    public static readonly Vector4 Rails = new(0.78f, 0.8f, 0.84f, 1f);
+    /// <summary>The sky dome's gradient: pale at the horizon, deeper overhead.</summary>
+    public static readonly Vector4 SkyHorizon = new(0.8f, 0.89f, 0.97f, 1f), SkyZenith = new(0.3f, 0.55f, 0.9f, 1f);
 }
