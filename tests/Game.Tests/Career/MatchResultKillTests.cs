@@ -4,7 +4,6 @@ using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Menus;
-using SwipeTennis.Game.Tests.Ladder;
 using SwipeTennis.Game.Tests.Menus;
 using SwipeTennis.Game.Tests.Support;
 using Xunit.Abstractions;
@@ -32,13 +31,13 @@ public class MatchResultKillTests
     public void A_kill_at_any_frame_after_the_last_point_keeps_money_history_and_round_together(Case play)
     {
         // A first run finds the frames: the one whose end holds the result, and the panel's first.
-        var dry = Play(play, GameHarness.NewDataFolder(), framesAfterPoint: int.MaxValue);
+        var dry = Play(play, TestFolders.New(), framesAfterPoint: int.MaxValue);
         Assert.True(dry.decidedAt > 0 && dry.panelAt > dry.decidedAt, $"decided at {dry.decidedAt}, panel at {dry.panelAt}");
 
         int kills = 0, prizesLost = 0, roundsRestarted = 0, roundsWrong = 0;
         for (int k = dry.decidedAt - 1; k <= dry.panelAt + 1; k++)
         {
-            string dir = GameHarness.NewDataFolder();
+            string dir = TestFolders.New();
             Play(play, dir, framesAfterPoint: k);
             kills++;
 

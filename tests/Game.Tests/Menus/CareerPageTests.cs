@@ -19,7 +19,7 @@ public class CareerPageTests
     /// <summary>A data folder whose history file holds these lines when the game starts.</summary>
     private static string WithHistory(string lines)
     {
-        string dir = GameHarness.NewDataFolder();
+        string dir = TestFolders.New();
         File.WriteAllText(Path.Combine(dir, "matches.jsonl"), lines);
         return dir;
     }
