@@ -25,9 +25,23 @@ public class ButtonColumn : Behaviour
     public List<UiRect> above = new();
     public float space = 36f;
 
+    /// <summary>
+    /// The column stands beside the pieces above instead of under them (a wide card): the panel is
+    /// then as tall as the taller of the two, with <see cref="besideTop"/> over the column.
+    /// </summary>
+    public bool beside;
+    public float besideTop = 150f;
+
     private long shownMask = -1;
 
     protected override void OnLateUpdate() => Arrange();
+
+    /// <summary>Places everything again, as after a change of what is shown (the window turned).</summary>
+    public void Rearrange()
+    {
+        shownMask = -1;
+        Arrange();
+    }
 
     /// <summary>Places the shown buttons now (the column also does it by itself after every change).</summary>
     public void Arrange()
@@ -54,6 +68,7 @@ public class ButtonColumn : Behaviour
         float contentBottom = 0f;
         for (int i = 0; i < above.Count && i < 31; i++)
             if ((mask & (1L << (32 + i))) != 0) contentBottom = MathF.Max(contentBottom, above[i].AnchoredPosition.Y + above[i].SizeDelta.Y * 0.5f);
-        fitPanel.SizeDelta = new Vector2(fitPanel.SizeDelta.X, contentBottom + space + columnTop);
+        float height = beside ? MathF.Max(contentBottom + space, besideTop + columnTop) : contentBottom + space + columnTop;
+        fitPanel.SizeDelta = new Vector2(fitPanel.SizeDelta.X, height);
     }
 }

@@ -19,6 +19,13 @@ public class ButtonRow : Behaviour
 
     protected override void OnLateUpdate() => Arrange();
 
+    /// <summary>Places the buttons again, as after a change of what is shown (the window turned).</summary>
+    public void Rearrange()
+    {
+        shownMask = -1;
+        Arrange();
+    }
+
     /// <summary>Places the shown buttons now (the row also does it by itself after every change).</summary>
     public void Arrange()
     {

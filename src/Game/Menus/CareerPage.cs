@@ -165,20 +165,61 @@ public sealed class CareerPage : Behaviour
         bar.Object.SetActive(count > 0);
     }
 
+    /// <summary>Between the two rows of cards sideways, in the page's units.</summary>
+    public const float RowGap = 24f;
+
+    // Each card's height as built (the upright column's), with its title's place.
+    private readonly Dictionary<UiRect, (float height, Vector2 title)> built = new();
+
     private void Layout(bool portrait)
     {
         laidOutPortrait = portrait ? 1 : 0;
         if (page != null) page.LocalScale = Vector3.One * (portrait ? 1f : SidewaysScale);
         // Offsets from the page's centre, in the page's own (scaled) units.
-        Place(matchesCard, portrait ? new Vector2(0f, -360f) : new Vector2(-345f, -150f));
-        Place(winRateCard, portrait ? new Vector2(0f, -105f) : new Vector2(-345f, 130f));
-        Place(serveCard, portrait ? new Vector2(0f, 140f) : new Vector2(345f, -180f));
-        Place(endingsCard, portrait ? new Vector2(0f, 435f) : new Vector2(345f, 155f));
+        if (portrait)
+        {
+            Place(matchesCard, new Vector2(0f, -360f), 0f);
+            Place(winRateCard, new Vector2(0f, -105f), 0f);
+            Place(serveCard, new Vector2(0f, 140f), 0f);
+            Place(endingsCard, new Vector2(0f, 435f), 0f);
+            return;
+        }
+        // Sideways, two rows of two: the cards of a row share their top and their height, and the
+        // rows sit in the middle of the room under the title.
+        float top = Built(matchesCard), topRight = Built(serveCard);
+        float bottom = Built(winRateCard), bottomRight = Built(endingsCard);
+        float row1 = MathF.Max(top, topRight), row2 = MathF.Max(bottom, bottomRight);
+        float first = 40f - (row1 + RowGap + row2) * 0.5f;
+        Place(matchesCard, new Vector2(-345f, first + row1 * 0.5f), row1);
+        Place(serveCard, new Vector2(345f, first + row1 * 0.5f), row1);
+        Place(winRateCard, new Vector2(-345f, first + row1 + RowGap + row2 * 0.5f), row2);
+        Place(endingsCard, new Vector2(345f, first + row1 + RowGap + row2 * 0.5f), row2);
     }
 
-    private static void Place(UiRect? card, Vector2 at)
+    private float Built(UiRect? card)
     {
-        if (card != null) card.AnchoredPosition = at;
+        if (card == null) return 0f;
+        if (!built.TryGetValue(card, out var b))
+        {
+            var title = card.Transform.Find("Title")?.Object.GetComponent<UiRect>();
+            built[card] = b = (card.SizeDelta.Y, title?.AnchoredPosition ?? Vector2.Zero);
+        }
+        return b.height;
+    }
+
+    // A card grown past its built height keeps its title and body at its top; the room goes below.
+    private void Place(UiRect? card, Vector2 at, float height)
+    {
+        if (card == null) return;
+        float builtHeight = Built(card);
+        var (_, titleAt) = built[card];
+        if (height <= 0f) height = builtHeight;
+        float grown = height - builtHeight;
+        card.AnchoredPosition = at;
+        card.SizeDelta = new Vector2(card.SizeDelta.X, height);
+        var title = card.Transform.Find("Title")?.Object.GetComponent<UiRect>();
+        if (title != null) title.AnchoredPosition = titleAt - new Vector2(0f, grown * 0.5f);
+        card.Transform.Find("Body")?.Object.GetComponent<UiRect>()?.Stretch(0f, 0f, 0f, grown);
     }
 
     private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);

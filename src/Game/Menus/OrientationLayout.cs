@@ -22,13 +22,19 @@ public class OrientationLayout : Behaviour
     /// <summary>Whether the canvas is wider than tall, as last laid out.</summary>
     public bool Wide => shown == 1;
 
-    public OrientationLayout Move(UiRect? rect, Vector2 wideAnchor, Vector2 widePosition, Vector2? wideSize = null)
+    /// <summary>Called with whether the canvas is wide each time the layout is applied, after the rects are placed.</summary>
+    public event Action<bool>? Turned;
+
+    public OrientationLayout Move(UiRect? rect, Vector2 wideAnchor, Vector2 widePosition, Vector2? wideSize = null, Vector2? widePivot = null)
     {
         if (rect == null) return this;
         var upright = new Place(rect.AnchorMin, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta);
-        places.Add((rect, upright, new Place(wideAnchor, wideAnchor, widePosition, wideSize ?? rect.SizeDelta)));
+        places.Add((rect, upright, new Place(wideAnchor, widePivot ?? wideAnchor, widePosition, wideSize ?? rect.SizeDelta)));
         return this;
     }
+
+    /// <summary>Places everything for the canvas's shape now (after the moves are listed).</summary>
+    public void Refresh() => Apply(force: true);
 
     public OrientationLayout Move(Component? c, Vector2 wideAnchor, Vector2 widePosition, Vector2? wideSize = null) =>
         Move(c == null ? null : c.Object.GetComponent<UiRect>(), wideAnchor, widePosition, wideSize);
@@ -63,5 +69,6 @@ public class OrientationLayout : Behaviour
             rect.SizeDelta = p.Size;
         }
         for (int i = 0; i < onlyIn.Count; i++) onlyIn[i].obj.SetActive(onlyIn[i].wide == (wide == 1));
+        Turned?.Invoke(wide == 1);
     }
 }

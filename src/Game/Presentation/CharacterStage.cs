@@ -26,6 +26,16 @@ public class CharacterStage : Behaviour
     /// <summary>World objects that exist only for this stage, shown and hidden with it.</summary>
     public SceneObject? set;
 
+    /// <summary>
+    /// What the camera keeps in view, whatever the image's shape: from <see cref="below"/> under the
+    /// floor at <see cref="spot"/> (the shadows in front of the feet) to <see cref="height"/> above
+    /// it, and <see cref="halfWidth"/> to each side (the racket held out). 0 height leaves the camera as placed.
+    /// </summary>
+    public Vector3 spot;
+    public float height, halfWidth = 1.1f, below = 0.3f;
+
+    private Vector2 fittedTo;
+
     protected override void OnCreate()
     {
         if (image == null || stageCamera == null) return;
@@ -51,6 +61,24 @@ public class CharacterStage : Behaviour
         bool shown = shownWith == null || shownWith.ActiveInHierarchy;
         if (image != null) image.Enabled = shown;
         if (stageCamera != null) stageCamera.Enabled = shown;
+        if (image != null && image.Rect.Rect.Width > 0f && image.Rect.Rect.Size != fittedTo) Fit(image.Rect.Rect.Size);
+    }
+
+    /// <summary>Stands the camera back just far enough that the stage's box fills an image of this size, clipping nothing.</summary>
+    public void Fit(Vector2 pixels)
+    {
+        fittedTo = pixels;
+        if (stageCamera == null || height <= 0f || pixels.X <= 0f || pixels.Y <= 0f) return;
+        float tan = MathF.Tan(stageCamera.FieldOfView * MathF.PI / 360f);
+        float aspect = pixels.X / pixels.Y;
+        float middle = (height - below) * 0.5f;
+        float half = (height + below) * 0.5f;
+        // Near sides of the box come closer to the camera than the spot: a little room for them.
+        float distance = MathF.Max(half / tan, halfWidth / (tan * aspect)) + halfWidth * 0.3f;
+        var aim = spot + new Vector3(0f, middle, 0f);
+        stageCamera.Transform.Position = aim + new Vector3(0f, 0f, -distance);
+        stageCamera.Transform.LookAt(aim);
+        stageCamera.FarClip = distance + 4f;
     }
 
     private void DressSaved()

@@ -24,6 +24,36 @@ public class CareerPageTests
         return dir;
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_cards_stand_apart_and_sideways_each_row_shares_its_top_and_height(int width, int height)
+    {
+        var menu = OnMainMenu();
+        menu.Game.World.Screen.Set(width, height);
+        menu.Click(MainPanel + "/Career");
+        menu.Game.Step(3);
+        var ui = menu.Game.World.GetSystem<Engine.UI.UiSystem>();
+        ui.Layout();
+        Engine.UI.ScreenRect Card(string name) => menu.Component<Engine.UI.UiRect>(Page + "/" + name).Rect;
+        var cards = new[] { Card("Matches"), Card("Win rate"), Card("Serve power"), Card("Endings") };
+        for (int i = 0; i < cards.Length; i++)
+        {
+            Assert.True(cards[i].X >= 0f && cards[i].Right <= width && cards[i].Y >= 0f && cards[i].Bottom <= height, $"card {i} in the window");
+            for (int j = i + 1; j < cards.Length; j++)
+                Assert.False(cards[i].X < cards[j].Right && cards[j].X < cards[i].Right && cards[i].Y < cards[j].Bottom && cards[j].Y < cards[i].Bottom,
+                    $"cards {i} and {j} overlap");
+        }
+        if (width <= height) return;
+        foreach (var (left, right) in new[] { (cards[0], cards[2]), (cards[1], cards[3]) })
+        {
+            Assert.Equal(left.Y, right.Y, 0.5f);
+            Assert.Equal(left.Height, right.Height, 0.5f);
+        }
+        // Both rows use the height under the title: no band left empty below them.
+        Assert.True(height - cards[3].Bottom < 0.12f * height, $"{height - cards[3].Bottom:0} px left under the cards");
+    }
+
     [Fact]
     public void The_page_shows_what_the_history_file_holds_and_escape_closes_it()
     {

@@ -139,6 +139,11 @@ public sealed class PlayerHud
         }
         var label = HudText(bar, "Power", "POWER", 20f, Vector4.One);
         label.Rect.Place(Anchor.Bottom, new Vector2(0f, 22f), new Vector2(100f, 26f));
+        // In a wide window the bar stands beside the court, near the player, not at the far edge.
+        var wide = root.AddComponent<Game.Menus.OrientationLayout>();
+        wide.canvas = root.GetComponent<Canvas>();
+        wide.Move(RectOf(bar), Anchor.Center, new Vector2(800f, 0f), new Vector2(44f, 330f));
+        wide.Refresh();
         hud.Indicator = Animate(bar, MatchUiAnimation.PowerBar);
         hud.IndicatorFill = fill;
     }

@@ -40,7 +40,8 @@ public static class CareerPageBuilder
     {
         var image = Card(page, name, Vector2.Zero, new Vector2(660f, height));
         image.CornerRadius = 28f;
-        var label = Text(image.Object, "Title", title, new Vector2(-10f, -height * 0.5f + 30f), new Vector2(600f, 40f), 28f, Ink);
+        // The left part of the top line only: a figure may stand at its right, and a larger text size grows the title into that.
+        var label = Text(image.Object, "Title", title, new Vector2(-110f, -height * 0.5f + 30f), new Vector2(400f, 40f), 28f, Ink);
         label.Alignment = TextAlignment.Left;
         label.BestFit = false;
         body = Layer(image.Object, "Body");
@@ -85,7 +86,7 @@ public static class CareerPageBuilder
     {
         var image = CareerCard(page, "Win rate", "WIN RATE, LAST 20 MATCHES", 230f, out var card);
         career.winRateBody = card;
-        career.winRateNow = Line(card, "Now", new Vector2(110f, -85f), new Vector2(380f, 34f), 22f, Won, TextAlignment.Right);
+        career.winRateNow = Line(card, "Now", new Vector2(200f, -85f), new Vector2(200f, 34f), 22f, Won, TextAlignment.Right);
         var chart = UiFactory.CreateImage(card, "Chart", Vector4.One);
         chart.Rect.Place(Anchor.Center, new Vector2(30f, 25f), new Vector2(540f, 140f));
         chart.DrawShape = false;
@@ -103,7 +104,7 @@ public static class CareerPageBuilder
     {
         var image = CareerCard(page, "Serve power", "SERVE POWER", 230f, out var card);
         career.serveBody = card;
-        career.serveSummary = Line(card, "Summary", new Vector2(110f, -85f), new Vector2(380f, 34f), 20f, Faint, TextAlignment.Right);
+        career.serveSummary = Line(card, "Summary", new Vector2(130f, -85f), new Vector2(340f, 34f), 20f, Faint, TextAlignment.Right);
 
         // Ten bins of the power bar from empty to full; a diamond comes from the last half bin.
         const float left = -290f, bin = 58f, baseY = 80f, height = 120f;

@@ -57,6 +57,8 @@ public static class MatchPanels
         // Opposite the after-match stage's button, in the other top corner.
         replay.buttons.Add(ReplayButton(gameOver.Object.Transform.Find("Card")!.Object, new Vector2(62f, 62f), Anchor.TopLeft, () => replay.Play(gameOver.Object)));
 
+        WideCards(canvas, pause.Transform.Find("Card")!, pauseRow, gameOver.Object.Transform.Find("Card")!);
+
         var keys = canvas.AddComponent<MatchPauseKeys>();
         keys.manager = manager;
         keys.gameOver = gameOver;
@@ -90,6 +92,56 @@ public static class MatchPanels
     }
 
     private const float IconRowY = 270f;
+
+    /// <summary>Half the distance between the two columns of a wide card.</summary>
+    private const float WideColumn = 290f;
+
+    /// <summary>
+    /// In a wide window the cards use the width: the pause card sets its buttons in two columns over
+    /// the row of icons; the result card puts the result and the earnings at the left, the buttons at the right.
+    /// </summary>
+    private static void WideCards(SceneObject canvas, Transform pause, ButtonRow pauseRow, Transform result)
+    {
+        var wide = canvas.AddComponent<OrientationLayout>();
+        wide.canvas = canvas.GetComponent<Canvas>();
+        void At(Transform card, string name, Vector2 anchor, Vector2 position, Vector2? size = null)
+        {
+            var r = card.Find(name)!.Object.GetComponent<UiRect>()!;
+            wide.Move(r, anchor, position, size ?? r.SizeDelta, Anchor.Center);
+        }
+
+        wide.Move(pause.Object.GetComponent<UiRect>()!, Anchor.Center, Vector2.Zero, new Vector2(2f * WideColumn + 580f, 600f), Anchor.Center);
+        At(pause, "Title", Anchor.Top, new Vector2(0f, 60f));
+        At(pause, "Resume", Anchor.Center, new Vector2(-WideColumn + 5f, -110f));
+        At(pause, "Main Menu", Anchor.Center, new Vector2(WideColumn - 5f, -110f));
+        At(pause, "Home", Anchor.Center, new Vector2(-WideColumn + 5f, 20f));
+        At(pause, "Restart", Anchor.Center, new Vector2(WideColumn - 5f, 20f));
+        foreach (var icon in pauseRow.buttons) wide.Move(icon, Anchor.Center, new Vector2(0f, 175f), icon.SizeDelta, Anchor.Center);
+
+        var card = result.Object.GetComponent<UiRect>()!;
+        wide.Move(card, Anchor.Center, card.AnchoredPosition, new Vector2(2f * WideColumn + 580f, card.SizeDelta.Y), Anchor.Center);
+        foreach (var banner in new[] { "Level Complete", "Level Failed" })
+            for (int i = 0; i < result.Find(banner)!.ChildCount; i++)
+            {
+                var piece = result.Find(banner)!.GetChild(i).Object.GetComponent<UiRect>()!;
+                wide.Move(piece, Anchor.Top, piece.AnchoredPosition - new Vector2(WideColumn, 0f), piece.SizeDelta, Anchor.Center);
+            }
+        foreach (var name in new[] { "Earning Caption", "Earning", "Qualify" })
+        {
+            var r = result.Find(name)!.Object.GetComponent<UiRect>()!;
+            At(result, name, Anchor.Top, r.AnchoredPosition - new Vector2(WideColumn, 0f));
+        }
+        var column = result.Object.GetComponent<ButtonColumn>()!;
+        foreach (var button in column.buttons) wide.Move(button, Anchor.Bottom, new Vector2(WideColumn, button.AnchoredPosition.Y), button.SizeDelta, Anchor.Center);
+
+        wide.Turned += isWide =>
+        {
+            column.beside = isWide;
+            column.Rearrange();
+            pauseRow.Rearrange();
+        };
+        wide.Refresh();
+    }
 
     /// <summary>A round button's name under it, which moves with it.</summary>
     private static void Caption(Button button, string text, Vector4 color)

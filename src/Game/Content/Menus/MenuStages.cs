@@ -32,7 +32,7 @@ public static class MenuStages
     /// A raw image on a panel showing what a camera sees of a stage: <paramref name="height"/> metres
     /// of it from the floor up, centred on <paramref name="spot"/>.
     /// </summary>
-    public static CharacterStage View(SceneObject parent, string name, Vector2 position, Vector2 size, Vector3 spot, float height)
+    public static CharacterStage View(SceneObject parent, string name, Vector2 position, Vector2 size, Vector3 spot, float height, float halfWidth = 1.1f)
     {
         var world = parent.World;
         var image = world.CreateObject(name, parent).AddComponent<RawImage>();
@@ -57,6 +57,10 @@ public static class MenuStages
         var stage = image.Object.AddComponent<CharacterStage>();
         stage.image = image;
         stage.stageCamera = camera;
+        // Fitted to the image's shape once laid out, upright or wide.
+        stage.spot = spot;
+        stage.height = height;
+        stage.halfWidth = halfWidth;
         return stage;
     }
 

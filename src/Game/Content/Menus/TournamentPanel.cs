@@ -53,7 +53,8 @@ public static class TournamentPanel
         selection.qualifyText = qualifyText;
 
         // One stage for the match-up: the player on the left, the drawn opponent on the right.
-        MenuStages.View(panel, "Versus stage", new Vector2(0f, -60f), VersusSize, MenuStages.TournamentSpot, 2.7f);
+        // Two figures, each a little under a metre from the middle, rackets out.
+        MenuStages.View(panel, "Versus stage", new Vector2(0f, -60f), VersusSize, MenuStages.TournamentSpot, 2.7f, halfWidth: 2.1f);
         var vs = Text(panel, "Versus", "VS", new Vector2(0f, -40f), new Vector2(160f, 110f), 84f, Rgb(0xFFD54A), shadow: true);
         vs.RaycastTarget = false;
 
