@@ -43,6 +43,8 @@ public class GameHost : IDisposable
     /// <summary>Starts the game with <paramref name="startGame"/> and runs frames until the limit or a quit.</summary>
     protected int Run(Action startGame)
     {
+        // The screen the game lays out for; a window then tells it its own size every frame.
+        if (Options.Width is int width && Options.Height is int height) World.Screen.Set(width, height);
         // Work overlapped with the game's start touches no game state: it only prepares what
         // the host hands the game (or the window) on this thread once it is done. The sounds are
         // samples computed from fixed content; a scene built before its clips are done waits for them.

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using SwipeTennis.Desktop.Tests.Window;
 
 namespace SwipeTennis.Desktop.Tests;
 
@@ -15,26 +15,16 @@ public class NoDisplayTests
         byte[] before = File.ReadAllBytes(prefs);
 
         // The program itself, in a process of its own whose environment has no display (or one nobody serves).
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var run = await ProgramProcess.RunAsync(new[] { "--frames", "5", "--data-dir", dir }, environment: start =>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "SwipeTennis.dll"), "--frames", "5", "--data-dir", dir })
-            start.ArgumentList.Add(arg);
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        if (display == null) start.Environment.Remove("DISPLAY");
-        else start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        string stderr = await process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        await process.WaitForExitAsync(timeout.Token);
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display == null) start.Environment.Remove("DISPLAY");
+            else start.Environment["DISPLAY"] = display;
+        });
 
-        Assert.Equal(1, process.ExitCode);
-        Assert.Equal("", await stdout);
-        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("", run.Stdout);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains("--headless", lines[0]);
         Assert.Equal(before, File.ReadAllBytes(prefs));

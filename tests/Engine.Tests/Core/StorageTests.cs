@@ -34,7 +34,9 @@ public class StorageTests
         world.Prefs.SetString("Flag", "PAKISTAN");
         world.Prefs.Save();
         world.Prefs.SetInt("Diamonds", 1);
-        long spent = Allocations.OnThisThread(world.Prefs.Save);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Prefs.Save();
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(spent < 1024, $"{spent} B built by a save");
 
         string text = File.ReadAllText(Path.Combine(dir, PreferenceStore.FileName));
