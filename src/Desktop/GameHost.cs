@@ -62,8 +62,11 @@ public class GameHost : IDisposable
             AfterFrame(frame);
         }
         LoopEnded();
-        return 0;
+        return ExitCode;
     }
+
+    /// <summary>The program's exit code once the loop has ended: 0 unless an output asked for could not be written.</summary>
+    protected virtual int ExitCode => 0;
 
     /// <summary>Whether the game's code is compiled ahead of its first call on a pool thread (the window's frames are timed by a person).</summary>
     protected virtual bool WarmsCode => false;

@@ -120,6 +120,8 @@ public static class Program
             world.Shutdown();
         }
         if (options.Stats != null && !TryWriteStats(options.Stats, world, stats)) return 1;
+        // Reported when it failed; the run went on without it, but what was asked for is not there.
+        if (audioFile is { Failed: true }) return 1;
         return code;
     }
 
@@ -133,14 +135,14 @@ public static class Program
     {
         try
         {
-            if (WindowIcon.WritePng(file)) return 0;
-            Console.Error.WriteLine($"error: could not write the icon to {file}");
+            WindowIcon.WritePng(file);
+            return 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Console.Error.WriteLine($"error: could not write the icon to {file}: {ex.Message}");
+            return 1;
         }
-        return 1;
     }
 
     private static bool TryWriteStats(string file, World world, FrameStats stats)

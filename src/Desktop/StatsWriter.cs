@@ -9,9 +9,7 @@ public static class StatsWriter
 {
     public static void Write(string file, World world, FrameStats stats)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder != null) Directory.CreateDirectory(folder);
-        using var stream = File.Create(file);
+        using var stream = OutputFile.Create(file);
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         w.WriteNumber("frames", stats.Frames);

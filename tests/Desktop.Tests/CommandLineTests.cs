@@ -1,3 +1,4 @@
+using SwipeTennis.Tests.Shared;
 using System.Text.Json;
 
 namespace SwipeTennis.Desktop.Tests;
@@ -161,5 +162,37 @@ public class CommandLineTests
         byte[] png = File.ReadAllBytes(icon);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
         Assert.False(File.Exists(Path.Combine(dir, "prefs.json")));
+    }
+
+    // An output named on the command line never holds the program up: a named pipe nobody reads is
+    // refused at once with one line and exit code 1; a pipe someone reads, and /dev/null, take it.
+    [Theory]
+    [InlineData("--audio-out")]
+    [InlineData("--stats")]
+    [InlineData("--write-icon")]
+    public async Task An_output_to_a_pipe_nobody_reads_is_an_error_at_once(string option)
+    {
+        string dir = TestFolders.New();
+        string pipe = Path.Combine(dir, "pipe");
+        FileHazards.MakePipe(pipe);
+        var args = option == "--write-icon"
+            ? new[] { option, pipe }
+            : new[] { "--headless", "--frames", "3", "--data-dir", dir, option, pipe };
+        Assert.Equal(1, await Task.Run(() => Program.Main(args)).WaitAsync(TimeSpan.FromSeconds(60)));
+    }
+
+    [Fact]
+    public async Task Outputs_go_to_a_pipe_someone_reads_and_to_dev_null()
+    {
+        string dir = TestFolders.New();
+        string pipe = Path.Combine(dir, "pipe");
+        FileHazards.MakePipe(pipe);
+        // The reader waits for a writer, as a shell's "program | tool" would.
+        var reader = Task.Run(() => File.ReadAllText(pipe));
+        Assert.Equal(0, await Task.Run(() => Program.Main(new[] { "--headless", "--frames", "3", "--data-dir", dir, "--stats", pipe }))
+            .WaitAsync(TimeSpan.FromSeconds(60)));
+        using var stats = System.Text.Json.JsonDocument.Parse(await reader.WaitAsync(TimeSpan.FromSeconds(60)));
+        Assert.Equal(3, stats.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0, Program.Main(new[] { "--write-icon", "/dev/null" }));
     }
 }

@@ -31,6 +31,11 @@ public class WindowMemoryTests
     [InlineData("{\"x\": 1e12, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": false}")]
     [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": 1}")]
     [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960}")]
+    // What JSON readers throw on beyond bad JSON: a lone surrogate in a key or a value, a nesting too deep.
+    [InlineData("{\"\\ud800\": 10, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": false}")]
+    [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": \"\\udfff\"}")]
+    [InlineData("{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}")]
+    [InlineData("{\"x\": -1e400, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": false}")]
     public void A_damaged_file_gives_no_placement_and_says_why(string text)
     {
         string dir = TestFolders.New();
@@ -78,5 +83,28 @@ public class WindowMemoryTests
     {
         var fitted = WindowMemory.Fit(new WindowPlacement(x, y, w, h, false), TwoScreens);
         Assert.Equal(new WindowPlacement(ex, ey, ew, eh, false), fitted);
+    }
+
+    // A fresh temporary file every save: a link planted at its name is removed, never written
+    // through, and a folder at either name no longer makes every save fail.
+    [Theory]
+    [InlineData("link at the temp name")]
+    [InlineData("folder at the temp name")]
+    [InlineData("folder at the file name")]
+    public void A_save_makes_its_temporary_file_fresh_whatever_stands_there(string hazard)
+    {
+        string dir = TestFolders.New();
+        string path = Path.Combine(dir, WindowMemory.FileName);
+        string victim = Path.Combine(dir, "someone else's file");
+        File.WriteAllText(victim, "keep me");
+        if (hazard == "link at the temp name") File.CreateSymbolicLink(path + ".tmp", victim);
+        else if (hazard == "folder at the temp name") Directory.CreateDirectory(path + ".tmp");
+        else Directory.CreateDirectory(path);
+
+        var placement = new WindowPlacement(10, 20, 540, 960, false);
+        WindowMemory.Save(dir, placement);
+        Assert.Equal(placement, WindowMemory.Load(dir, out _));
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.False(Path.Exists(path + ".tmp"));
     }
 }

@@ -6,7 +6,8 @@ namespace SwipeTennis.Desktop.Sound;
 /// <summary>
 /// --audio-out: the world's software mix of every voice, written to a WAV file frame by frame
 /// (headless and in the window alike). A file that cannot be written is reported once and the
-/// game plays on without it.
+/// game plays on without it (the run then exits with 1). The file is opened without ever waiting:
+/// a named pipe nobody reads is refused at once (see <see cref="OutputFile"/>).
 /// </summary>
 public sealed class AudioFileOutput : IMixOutput, IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class AudioFileOutput : IMixOutput, IDisposable
         error = null;
         try
         {
-            var output = new AudioFileOutput(world, path, WavWriter.Create(path));
+            var output = new AudioFileOutput(world, path, new WavWriter(OutputFile.Create(path, makeFolder: false)));
             world.GetSystem<AudioSystem>().MixOutput = output;
             return output;
         }
@@ -40,6 +41,9 @@ public sealed class AudioFileOutput : IMixOutput, IDisposable
 
     public long FramesWritten => writer?.FramesWritten ?? 0;
 
+    /// <summary>Writing failed at some point (reported once); the run then ends with exit code 1.</summary>
+    public bool Failed { get; private set; }
+
     public void Write(ReadOnlySpan<float> interleaved)
     {
         if (writer == null) return;
@@ -50,6 +54,7 @@ public sealed class AudioFileOutput : IMixOutput, IDisposable
         catch (IOException ex)
         {
             world.Log.Warning($"Writing the audio to {path} failed and stopped: {ex.Message}");
+            Failed = true;
             Close();
         }
     }
@@ -67,6 +72,7 @@ public sealed class AudioFileOutput : IMixOutput, IDisposable
         }
         catch (IOException ex)
         {
+            Failed = true;
             world.Log.Warning($"Finishing the audio file {path} failed: {ex.Message}");
         }
     }

@@ -21,6 +21,7 @@ public sealed class WindowHost : GameHost
     // Everything the window owns lives as long as one run of it, and goes with it.
     private readonly World world;
     private readonly string? screenshotPath;
+    private bool screenshotFailed;
     private readonly Action drawFrame;
     private readonly RenderTargets renderTargets = new();
     private readonly SoundOutput sound = new();
@@ -264,20 +265,22 @@ public sealed class WindowHost : GameHost
         try
         {
             Rlgl.DrawRenderBatchActive();
-            string full = Path.GetFullPath(path);
-            string? folder = Path.GetDirectoryName(full);
-            if (folder != null) Directory.CreateDirectory(folder);
             var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (ok) w.Log.Info($"Screenshot saved to {full}");
-            else w.Log.Warning($"Could not write the screenshot to {full}");
+            byte[] png;
+            try { png = WindowIcon.Png(image); }
+            finally { Raylib.UnloadImage(image); }
+            OutputFile.Write(path, png);
+            w.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            screenshotFailed = true;
             w.Log.Warning($"Could not write the screenshot to {path}: {ex.Message}");
         }
     }
+
+    /// <summary>The run asked for a screenshot that could not be written: it ends with exit code 1.</summary>
+    protected override int ExitCode => screenshotFailed ? 1 : 0;
 
     private static void FitToMonitor(int width, int height)
     {

@@ -20,16 +20,34 @@ public static class WindowIcon
             Raylib.SetWindowIcon(Wrap(data, GameIcon.DesktopSize));
     }
 
-    /// <summary>Writes the icon as a PNG; needs no window. False when the file could not be written.</summary>
-    public static unsafe bool WritePng(string path)
+    /// <summary>Writes the icon as a PNG; needs no window. Throws an <see cref="IOException"/> saying why it could not.</summary>
+    public static unsafe void WritePng(string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (folder != null) Directory.CreateDirectory(folder);
         byte[] pixels = GameIcon.Draw(GameIcon.DesktopSize);
         fixed (byte* data = pixels)
-            return Raylib.ExportImage(Wrap(data, GameIcon.DesktopSize), full);
+            OutputFile.Write(path, Png(Wrap(data, GameIcon.DesktopSize)));
+    }
+
+    /// <summary>
+    /// An image as PNG bytes. Encoded in memory and written by <see cref="OutputFile"/>: the window
+    /// library's own export refuses a name without ".png" (such as /dev/null) and would wait on a pipe.
+    /// </summary>
+    public static unsafe byte[] Png(Image image)
+    {
+        int size = 0;
+        byte* encoded;
+        fixed (byte* type = ".png\0"u8)
+            encoded = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (encoded == null || size <= 0) throw new IOException("the image could not be encoded");
+        try
+        {
+            return new ReadOnlySpan<byte>(encoded, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(encoded);
+        }
     }
 
     private static unsafe Image Wrap(byte* data, int size) => new()

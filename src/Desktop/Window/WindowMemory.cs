@@ -46,34 +46,29 @@ public static class WindowMemory
                 return Damaged(out problem, "no usable fullscreen flag");
             return new WindowPlacement(x, y, width, height, full.GetBoolean());
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (DataFile.IsDamage(ex))
         {
+            // Bad JSON, a lone surrogate, a nesting too deep: all damage alike.
             return Damaged(out problem, ex.Message);
         }
     }
 
-    /// <summary>Writes the placement to a temporary file, flushes it to disk and renames it over the old one.</summary>
+    /// <summary>Writes the placement to a fresh temporary file, flushes it to disk and renames it over the old one.</summary>
     public static void Save(string dataDirectory, WindowPlacement placement)
     {
         Directory.CreateDirectory(dataDirectory);
-        string path = Path.Combine(dataDirectory, FileName);
-        string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var json = new Utf8JsonWriter(buffer))
         {
-            using (var json = new Utf8JsonWriter(stream))
-            {
-                json.WriteStartObject();
-                json.WriteNumber("x", placement.X);
-                json.WriteNumber("y", placement.Y);
-                json.WriteNumber("width", placement.Width);
-                json.WriteNumber("height", placement.Height);
-                json.WriteBoolean("fullscreen", placement.Fullscreen);
-                json.WriteEndObject();
-            }
-            stream.Flush(flushToDisk: true);
+            json.WriteStartObject();
+            json.WriteNumber("x", placement.X);
+            json.WriteNumber("y", placement.Y);
+            json.WriteNumber("width", placement.Width);
+            json.WriteNumber("height", placement.Height);
+            json.WriteBoolean("fullscreen", placement.Fullscreen);
+            json.WriteEndObject();
         }
-        File.Move(temp, path, overwrite: true);
-        DataFile.FlushFolder(dataDirectory);
+        DataFile.WriteReplacing(Path.Combine(dataDirectory, FileName), buffer.WrittenSpan);
     }
 
     /// <summary>

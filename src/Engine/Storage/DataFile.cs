@@ -110,6 +110,14 @@ public static partial class DataFile
         }
     }
 
+    /// <summary>
+    /// Whether an exception from parsing a file or reading a value out of it means the file is damaged:
+    /// bad JSON, a string that is no text (a lone surrogate), a nesting too deep, a number out of
+    /// range, a value of the wrong kind. Readers treat all of them as they treat bad JSON. Only a
+    /// machine out of memory is not the file's fault.
+    /// </summary>
+    public static bool IsDamage(Exception ex) => ex is not OutOfMemoryException;
+
     /// <summary>The bytes after a leading UTF-8 byte-order mark, which some editors write and JSON readers refuse.</summary>
     public static ReadOnlyMemory<byte> WithoutBom(byte[] bytes) =>
         bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
@@ -143,6 +151,27 @@ public static partial class DataFile
             problem = ex.Message;
             return null;
         }
+    }
+
+    /// <summary>
+    /// Writes a whole file through a fresh temporary file beside it, flushed and renamed over the old
+    /// one, so a kill leaves the old file or the new. Whatever stands at the temporary name goes first
+    /// (a link is removed, never followed, and nothing that appears there since is opened); a folder in
+    /// the file's own place is moved aside, as no rename could ever replace it.
+    /// </summary>
+    public static void WriteReplacing(string path, ReadOnlySpan<byte> content)
+    {
+        string temp = path + ".tmp";
+        Remove(temp);
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null)
+            Directory.Move(path, $"{path}.folder-{Environment.ProcessId}-{Environment.CurrentManagedThreadId}");
+        File.Move(temp, path, overwrite: true);
+        FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
     }
 
     /// <summary>Removes whatever is at the path (a link itself, never what it points to; a folder with its contents).</summary>

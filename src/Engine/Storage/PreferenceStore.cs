@@ -404,8 +404,9 @@ public sealed class PreferenceStore : IDisposable
                 if (intsElement.ValueKind != JsonValueKind.Object) throw new JsonException("ints is not an object");
                 foreach (var p in intsElement.EnumerateObject())
                 {
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v)) ints[p.Name] = v;
-                    else (dropped ??= new()).Add(p.Name);
+                    if (!TryName(p, out string name)) (dropped ??= new()).Add("a key that is no text");
+                    else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v)) ints[name] = v;
+                    else (dropped ??= new()).Add(name);
                 }
             }
             if (root.TryGetProperty("strings", out var stringsElement))
@@ -413,13 +414,15 @@ public sealed class PreferenceStore : IDisposable
                 if (stringsElement.ValueKind != JsonValueKind.Object) throw new JsonException("strings is not an object");
                 foreach (var p in stringsElement.EnumerateObject())
                 {
-                    if (p.Value.ValueKind == JsonValueKind.String) strings[p.Name] = p.Value.GetString() ?? "";
-                    else (dropped ??= new()).Add(p.Name);
+                    if (!TryName(p, out string name)) (dropped ??= new()).Add("a key that is no text");
+                    else if (p.Value.ValueKind == JsonValueKind.String && TryText(p.Value, out string text)) strings[name] = text;
+                    else (dropped ??= new()).Add(name);
                 }
             }
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (DataFile.IsDamage(ex))
         {
+            // Whatever the parser throws (bad JSON, invalid UTF-8, a nesting too deep) is a damaged file.
             ints.Clear();
             strings.Clear();
             KeepAside(ex.Message, move: true);
@@ -430,6 +433,36 @@ public sealed class PreferenceStore : IDisposable
             // The good entries stay; the original is copied aside and the cleaned file written at the next save.
             KeepAside("bad values for " + string.Join(", ", dropped), move: false);
             MarkChanged();
+        }
+    }
+
+    // A name or a string with a lone surrogate escape ("\ud800") is valid JSON but no text: that
+    // entry is dropped like a value of the wrong kind, the others are kept.
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static bool TryText(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

@@ -270,17 +270,7 @@ public sealed class MatchHistory : WorldSystem
     {
         var text = new StringBuilder();
         foreach (var entry in entries) text.Append(Line(entry));
-        string temp = path + ".tmp";
-        // Whatever stands at the temp name (a planted link too) goes first; the new file is made fresh.
-        DataFile.Remove(temp);
-        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-        {
-            var bytes = Utf8.GetBytes(text.ToString());
-            stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
-        DataFile.FlushFolder(Path.GetDirectoryName(path) ?? ".");
+        DataFile.WriteReplacing(path, Utf8.GetBytes(text.ToString()));
     }
 
     /// <summary>One match as its history line, newline included.</summary>
@@ -359,7 +349,7 @@ public sealed class MatchHistory : WorldSystem
                 ? MathF.Max(0f, dur.GetSingle()) : 0f;
             return new HistoryEntry(match, new MatchDetail(points.ToArray(), fills.ToArray(), Count(root, "diamonds"), duration), Count(root, "number"));
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
+        catch (Exception ex) when (DataFile.IsDamage(ex))
         {
             // Whatever a damaged line makes the reader throw (bad JSON, a lone surrogate, a number
             // out of range, a value of the wrong kind), it costs only that line.

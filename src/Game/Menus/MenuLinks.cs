@@ -42,7 +42,7 @@ public sealed class MenuLinks
                 RateUs = Read(root, "rateUs"),
             };
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (DataFile.IsDamage(ex))
         {
             log?.Warning($"Menu links not read from {path}: {ex.Message}");
             return None;

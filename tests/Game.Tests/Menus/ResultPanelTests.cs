@@ -116,10 +116,12 @@ public class ResultPanelTests
         // Clearing the tournament forgets the drawn opponents; moving up a round keeps them for the panel.
         Assert.Equal(stillOn, T_LevelSelection.op_UK == 1 && T_LevelSelection.quaterFinals == 1);
         if (!won && !stillOn) Assert.False(menu.Shown(Card + "/Next"));
-        if (nextStage == SavedKeys.QuaterFinals)
+        if (nextStage != null)
         {
-            Assert.Equal((2, 4), (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
-            Assert.Equal((2, 4), (menu.Game.GetInt(SavedKeys.TotalWin), menu.Game.GetInt(SavedKeys.TotalMatches)));
+            // The next round's wins needed and matches allowed, as the rounds are written.
+            var counts = nextStage switch { SavedKeys.QuaterFinals => (2, 4), SavedKeys.SemiFinals => (1, 2), _ => (1, 1) };
+            Assert.Equal(counts, (T_LevelSelection.totalWinMatches, T_LevelSelection.totalMatches));
+            Assert.Equal(counts, (menu.Game.GetInt(SavedKeys.TotalWin), menu.Game.GetInt(SavedKeys.TotalMatches)));
         }
     }
 

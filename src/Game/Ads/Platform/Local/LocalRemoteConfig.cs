@@ -80,8 +80,10 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, ILocalService, IAp
             }
             return ConfigRequestStatus.Success;
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (DataFile.IsDamage(ex))
         {
+            // Bad JSON and a key that is no text (a lone surrogate) alike: nothing half read is kept.
+            fetched.Clear();
             world.Log.Warning($"Could not read {FileName}: {ex.Message}; every remote value reads as absent.");
             return ConfigRequestStatus.Failed;
         }
