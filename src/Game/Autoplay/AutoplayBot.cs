@@ -283,12 +283,11 @@ public sealed class AutoplayBot : Behaviour
         if (scene == Content.Dance.DanceSceneBuilder.Name)
         {
             afterMatchSeen = true;
-            // The stage goes on at a tap.
+            // The stage goes on at a tap (not counted as progress: a stage that never leaves still ends the run).
             var at = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
             pointer.Press(at);
             pointer.Release();
             nextActionAt = Now + 1.5f;
-            Progress();
             return true;
         }
         buttons.Refresh(World);
