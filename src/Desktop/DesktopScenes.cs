@@ -20,6 +20,11 @@ public static class DesktopScenes
             BuildMenuPastFirstRun(w);
             w.CreateObject("Open the tournament panel").AddComponent<OpenTournament>();
         });
+        // The figure screens with each face's skull flat green and each forearm flat blue: a
+        // screenshot of one beside the same frame of its plain scene shows which pixels to measure.
+        world.Scenes.Register("light-probe-selection", w => Marked(w, Game.Content.Menus.MainMenuSceneBuilder.Build));
+        world.Scenes.Register("light-probe-menu", w => Marked(w, v => Focused(v, BuildMenuPastFirstRun, "Menu Canvas/Main Menu/Career")));
+        world.Scenes.Register("light-probe-shop", w => Marked(w, Game.Content.Shop.PlayerShopSceneBuilder.Build));
         world.Scenes.Register("pause-focus-test", w => Focused(w, Game.Content.Court.TennisEnvironmentSceneBuilder.Build, "Match Menus/Pause Panel/Card/Restart", "Match Menus/Pause Panel"));
     }
 
@@ -66,6 +71,33 @@ public static class DesktopScenes
             Game.Menus.ModeSelection.tournamnet = true;
             canvas!.Find("Main Menu")?.Object.SetActive(false);
             mode.Tournament();
+        }
+    }
+
+    private static void Marked(World world, Action<World> build)
+    {
+        build(world);
+        world.CreateObject("Mark the skin").AddComponent<MarkSkin>();
+    }
+
+    private sealed class MarkSkin : Behaviour
+    {
+        private static readonly Engine.Rendering.Material Face = new("Probe face", new System.Numerics.Vector4(0f, 1f, 0f, 1f)) { Unlit = true };
+        private static readonly Engine.Rendering.Material Forearm = new("Probe forearm", new System.Numerics.Vector4(0f, 0f, 1f, 1f)) { Unlit = true };
+        private readonly List<Engine.Rendering.MeshRenderer> renderers = new();
+
+        protected override void OnLateUpdate()
+        {
+            for (int i = 0; i < World.RootCount; i++)
+            {
+                renderers.Clear();
+                World.GetRoot(i).GetComponentsInChildren(renderers, includeInactive: true);
+                foreach (var r in renderers)
+                {
+                    if (r.Object.Name == "Skull") r.SharedMaterial = Face;
+                    else if (r.Object.Name.StartsWith("Lower arm", StringComparison.Ordinal)) r.SharedMaterial = Forearm;
+                }
+            }
         }
     }
 

@@ -78,7 +78,7 @@ public sealed class RenderSettings
         FillColor = new Vector4(0.15f, 0.15f, 0.17f, 1f);
         RimColor = new Vector4(0.12f, 0.12f, 0.13f, 1f);
         KeyFollowsCamera = true;
-        KeySideDegrees = 35f;
+        KeySideDegrees = 25f;
         KeyRiseDegrees = 15f;
         sunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
         ShadowGroundHeight = 0f;

@@ -25,6 +25,9 @@ public static class FigureMeshes
     /// <summary>A bob: the same brow, falling at the sides and back to the jaw.</summary>
     public static readonly Mesh BobHair = HairCap("Bob hair", 24f, -62f);
 
+    /// <summary>A cap's crown: over the brow in front, higher at the back, so the hair shows under it there.</summary>
+    public static readonly Mesh CapCrown = HairCap("Cap crown", 24f, -10f);
+
     /// <summary>An oval tube in the xz plane, unit outer radii, as a racket's frame.</summary>
     public static readonly Mesh RacketFrame = OvalTube("Racket frame", 1f, 0.09f, 20, 4).MakeReadOnly();
 

@@ -182,9 +182,10 @@ public static partial class Rig
     {
         float r = HeadRadius;
         var cap = Group(world, p.Head, "Hat 0");
-        // A little larger than any hair style, so no hair shows through its dome.
-        var crown = Dressing(world, cap, FigureMeshes.ShellSphere, new Vector3(0f, r * 1.32f, 0f), new Vector3(r * 2.22f, r * 1.62f, r * 2.22f));
-        var peak = Dressing(world, cap, Mesh.Cylinder, new Vector3(0f, r * 1.25f, r * 1.05f), new Vector3(r * 1.5f, 0.025f, r * 1.1f));
+        // A crown over the hair, open over the face so the eyes show under the peak.
+        var crown = Dressing(world, cap, FigureMeshes.CapCrown, new Vector3(0f, r * 1.02f, -0.006f), new Vector3(r * 2.26f, r * 2.3f, r * 2.26f));
+        var peak = Dressing(world, cap, Mesh.Cylinder, new Vector3(0f, r * 1.47f, r * 1.08f), new Vector3(r * 1.5f, 0.025f, r * 1.05f));
+        peak.Transform.LocalRotation = EulerMath.FromEuler(8f, 0f, 0f);
         Same(peak, crown);
         var band = Group(world, p.Head, "Hat 1");
         var bandShape = Dressing(world, band, Mesh.Cylinder, new Vector3(0f, r * 1.45f, 0f), new Vector3(r * 2.1f, 0.07f, r * 2.1f));
