@@ -98,7 +98,8 @@ public static class FrameBudgetBenchmark
             new Case("main menu", "MainMenu"),
             new Case("settings panel", "settings-test"),
             // From the splash through every scene until the bot quits on the main menu.
-            new Case("journey", "Splash", Autoplay: "journey", Frames: 0),
+            // The bot quits after about 5,600 frames; the cap only stops a journey that got stuck.
+            new Case("journey", "Splash", Autoplay: "journey", Frames: 20000),
         };
         int rounds = o.Quick ? 1 : 5;
         Console.WriteLine($"frame: the window, vsync off, {frames} frames a case ({rallyFrames} a rally; the first 120 left out of the game's figures, and a rally's bytes counted from its second point), the paired cases {rounds} times");
@@ -174,7 +175,6 @@ public static class FrameBudgetBenchmark
             + ",\"" + SavedKeys.PlayerSelected + "\":1,\"" + SavedKeys.PlayerFlagSelected + "\":1},\"strings\":{}}");
         string stats = Path.Combine(data, "stats.json");
         var arguments = new List<string> { desktop, "--scene", c.Scene, "--seed", "7", "--data-dir", data, "--stats", stats, "--size", c.Size };
-        // A journey ends when the bot is done.
         if (frames > 0) arguments.AddRange(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture) });
         if (c.Autoplay != null) arguments.AddRange(new[] { "--autoplay", c.Autoplay, "--fixed-dt", "0.0166667" });
         var env = new Dictionary<string, string> { ["SWIPETENNIS_VSYNC"] = "0" };
