@@ -29,14 +29,21 @@ public sealed class MatchLog
     private int lastServe = -1;
 
     /// <summary>
-    /// Notes a point, once for each serve: a ball that scores and then goes on to leave the court (a
-    /// ladder shot passes the far end, then meets the boundary) ended one point, the first way it ended.
+    /// Notes a point, once for each serve. A ladder shot that passes the far end (a winner by the
+    /// court's volume) goes on to meet the far wall, which says how it went out and costs a chance:
+    /// that later ending replaces the winner. Any other second ending of the same ball (a fire ball
+    /// that lands and then goes out) leaves the first.
     /// </summary>
     public void AddPoint(bool playerWon, PointEnding ending, int rally, int serve)
     {
-        if (serve == lastServe) return;
+        var point = new PointRecord(playerWon, ending, Math.Max(0, rally));
+        if (serve == lastServe)
+        {
+            if (points.Count > 0 && points[^1].Ending == PointEnding.Winner) points[^1] = point;
+            return;
+        }
         lastServe = serve;
-        points.Add(new PointRecord(playerWon, ending, Math.Max(0, rally)));
+        points.Add(point);
     }
 
     public int PointsWon => Count(true);

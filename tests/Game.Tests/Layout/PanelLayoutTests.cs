@@ -63,14 +63,11 @@ public class PanelLayoutTests
             }
             for (int i = 0; i < shown.Count; i++)
                 for (int j = i + 1; j < shown.Count; j++)
-                    if (Overlap(shown[i].Rect.Rect, shown[j].Rect.Rect))
+                    if (Rects.Overlap(shown[i].Rect.Rect, shown[j].Rect.Rect, slack: 1f))
                         faults.Add($"{where}: '{PathOf(shown[i].Transform)}' overlaps '{PathOf(shown[j].Transform)}'");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
-
-    private static bool Overlap(ScreenRect a, ScreenRect b) =>
-        a.X < b.Right - 1f && b.X < a.Right - 1f && a.Y < b.Bottom - 1f && b.Y < a.Bottom - 1f;
 
     private static List<T> All<T>(SceneObject root) where T : class
     {

@@ -73,8 +73,8 @@ public class HudWordsTests
         var ui = game.World.GetSystem<UiSystem>();
         ui.Layout();
         ScreenRect Rect(string path) => Find(game.World, "Player HUD", path).Object.GetComponent<UiRect>()!.Rect;
-        Assert.False(Overlap(Rect("Start panel"), Rect("Power bar")), "the serve panel covers the power bar");
-        Assert.False(Overlap(Rect("Diamond effect"), Rect("Encouraging label")), "the diamond crosses the praise");
+        Assert.False(Rects.Overlap(Rect("Start panel"), Rect("Power bar")), "the serve panel covers the power bar");
+        Assert.False(Rects.Overlap(Rect("Diamond effect"), Rect("Encouraging label")), "the diamond crosses the praise");
 
         // The key hint, if it shows while the match is paused, is drawn before (under) the pause card.
         var hint = Find(game.World, "Match Menus", "Controls Hint").Object.GetComponent<Label>()!;
@@ -93,8 +93,6 @@ public class HudWordsTests
         }
         Assert.True(cardAt >= 0 && hintAt >= 0 && hintAt < cardAt, $"hint drawn at {hintAt}, the card at {cardAt}");
     }
-
-    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     /// <summary>
     /// What a cue's letters are seen against on a court: its plate laid over the court if it has one,

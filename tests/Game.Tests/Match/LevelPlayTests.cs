@@ -34,6 +34,9 @@ public class LevelPlayTests
             level.Miss();
             level.Game.StepSeconds(1.5f);
             Assert.Equal(shot, m.PointsPlayed.Count);
+            // The wall, not the far end, says how it went: a miss, lost.
+            Assert.False(m.PointsPlayed[^1].PlayerWon);
+            Assert.NotEqual(SwipeTennis.Game.Career.PointEnding.Winner, m.PointsPlayed[^1].Ending);
         }
         while (m.goalTotalMiss > 0) level.Miss();
         Assert.True(level.Game.StepUntil(() => SwipeTennis.Game.RunRecords.Of(level.World).Matches.Count > 0, 10f));

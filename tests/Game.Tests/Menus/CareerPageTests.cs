@@ -41,8 +41,7 @@ public class CareerPageTests
         {
             Assert.True(cards[i].X >= 0f && cards[i].Right <= width && cards[i].Y >= 0f && cards[i].Bottom <= height, $"card {i} in the window");
             for (int j = i + 1; j < cards.Length; j++)
-                Assert.False(cards[i].X < cards[j].Right && cards[j].X < cards[i].Right && cards[i].Y < cards[j].Bottom && cards[j].Y < cards[i].Bottom,
-                    $"cards {i} and {j} overlap");
+                Assert.False(Support.Rects.Overlap(cards[i], cards[j]), $"cards {i} and {j} overlap");
         }
         if (width <= height) return;
         foreach (var (left, right) in new[] { (cards[0], cards[2]), (cards[1], cards[3]) })
