@@ -44,10 +44,7 @@ public class GameHost : IDisposable
     protected int Run(Action startGame)
     {
         // Work overlapped with the game's start touches no game state: it only prepares what
-        // the host hands the game (or the window) on this thread once it is done. The sounds are
-        // samples computed from fixed content; a scene built before its clips are done waits for them.
-        GameSounds.BuildInBackground();
-        if (WarmsCode) CodeWarmer.CompileInBackground(typeof(GameHost).Assembly);
+        // the host hands the game (or the window) on this thread once it is done.
         if (!BeginStartup()) return Fallback(startGame);
         startGame();
         GameStarted();
@@ -58,9 +55,22 @@ public class GameHost : IDisposable
             Stats.BeginFrame();
             RunFrame(frame == limit - 1);
             AfterFrame(frame);
+            if (frame == 0) BeginBackgroundWork();
         }
         LoopEnded();
         return 0;
+    }
+
+    /// <summary>
+    /// Once the first frame is shown, so as not to slow the way to it: the sounds are synthesized,
+    /// samples computed from fixed content (a scene built before its clips are done waits for them,
+    /// see <see cref="Window.WindowHost"/>; one built at start-up builds the clips it needs itself), and
+    /// in the window the game's code is compiled ahead of its first call.
+    /// </summary>
+    private void BeginBackgroundWork()
+    {
+        GameSounds.BuildInBackground();
+        if (WarmsCode) CodeWarmer.CompileInBackground(typeof(GameHost).Assembly);
     }
 
     /// <summary>Whether the game's code is compiled ahead of its first call on a pool thread (the window's frames are timed by a person).</summary>
