@@ -106,14 +106,9 @@ public static class GameSounds
         }
     }
 
-    /// <summary>True once every clip is built: until then a scene that plays them is better not built.</summary>
-    public static bool AllBuilt
-    {
-        get
-        {
-            for (int i = 0; i < clips.Length; i++)
-                if (!clips[i].IsValueCreated) return false;
-            return true;
-        }
-    }
+    /// <summary>
+    /// True while the background build runs: a scene that plays the clips is better built after it.
+    /// A build that failed counts as done (the scene then builds what it needs, or reports why not).
+    /// </summary>
+    public static bool IsBuilding => building is { IsCompleted: false };
 }
