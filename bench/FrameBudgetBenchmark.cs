@@ -54,6 +54,8 @@ public static class FrameBudgetBenchmark
 
     private const string Portrait = "720x1280", Landscape = "1280x720", FullHd = "1920x1080";
     private const string ServePair = "serve", LandscapePair = "landscape";
+    // A journey ends when the bot quits, after about 5,600 frames; this only stops one that is stuck.
+    private const int JourneyFrameLimit = 20000;
     private static readonly string[] SmoothOn = { "SWIPETENNIS_SMOOTH_EDGES=1" }, SmoothOff = { "SWIPETENNIS_SMOOTH_EDGES=0" };
 
     private sealed record Run(double P50, double P99, double MaxAfterFirst, double GameCpuMs, double BlendedScreens, double BytesPerFrame, string Worst);
@@ -98,8 +100,7 @@ public static class FrameBudgetBenchmark
             new Case("main menu", "MainMenu"),
             new Case("settings panel", "settings-test"),
             // From the splash through every scene until the bot quits on the main menu.
-            // The bot quits after about 5,600 frames; the cap only stops a journey that got stuck.
-            new Case("journey", "Splash", Autoplay: "journey", Frames: 20000),
+            new Case("journey", "Splash", Autoplay: "journey", Frames: JourneyFrameLimit),
         };
         int rounds = o.Quick ? 1 : 5;
         Console.WriteLine($"frame: the window, vsync off, {frames} frames a case ({rallyFrames} a rally; the first 120 left out of the game's figures, and a rally's bytes counted from its second point), the paired cases {rounds} times");
@@ -175,7 +176,7 @@ public static class FrameBudgetBenchmark
             + ",\"" + SavedKeys.PlayerSelected + "\":1,\"" + SavedKeys.PlayerFlagSelected + "\":1},\"strings\":{}}");
         string stats = Path.Combine(data, "stats.json");
         var arguments = new List<string> { desktop, "--scene", c.Scene, "--seed", "7", "--data-dir", data, "--stats", stats, "--size", c.Size };
-        if (frames > 0) arguments.AddRange(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture) });
+        arguments.AddRange(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture) });
         if (c.Autoplay != null) arguments.AddRange(new[] { "--autoplay", c.Autoplay, "--fixed-dt", "0.0166667" });
         var env = new Dictionary<string, string> { ["SWIPETENNIS_VSYNC"] = "0" };
         if (!c.Crowd) env["SWIPETENNIS_CROWD"] = "0";

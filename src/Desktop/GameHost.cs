@@ -46,10 +46,7 @@ public class GameHost : IDisposable
         // The screen the game lays out for; a window then tells it its own size every frame.
         if (Options.Width is int width && Options.Height is int height) World.Screen.Set(width, height);
         // Work overlapped with the game's start touches no game state: it only prepares what
-        // the host hands the game (or the window) on this thread once it is done. The sounds are
-        // samples computed from fixed content; a scene built before its clips are done waits for them.
-        GameSounds.BuildInBackground();
-        if (WarmsCode) CodeWarmer.CompileInBackground(typeof(GameHost).Assembly);
+        // the host hands the game (or the window) on this thread once it is done.
         if (!BeginStartup()) return Fallback(startGame);
         startGame();
         GameStarted();
@@ -60,6 +57,7 @@ public class GameHost : IDisposable
             Stats.BeginFrame();
             RunFrame(frame == limit - 1);
             AfterFrame(frame);
+            if (frame == 0) BeginBackgroundWork();
         }
         LoopEnded();
         return ExitCode;
@@ -67,6 +65,18 @@ public class GameHost : IDisposable
 
     /// <summary>The program's exit code once the loop has ended: 0 unless an output asked for could not be written.</summary>
     protected virtual int ExitCode => 0;
+
+    /// <summary>
+    /// Once the first frame is shown, so as not to slow the way to it: the sounds are synthesized,
+    /// samples computed from fixed content (a scene built before its clips are done waits for them,
+    /// see <see cref="Window.WindowHost"/>; one built at start-up builds the clips it needs itself), and
+    /// in the window the game's code is compiled ahead of its first call.
+    /// </summary>
+    private void BeginBackgroundWork()
+    {
+        GameSounds.BuildInBackground();
+        if (WarmsCode) CodeWarmer.CompileInBackground(typeof(GameHost).Assembly);
+    }
 
     /// <summary>Whether the game's code is compiled ahead of its first call on a pool thread (the window's frames are timed by a person).</summary>
     protected virtual bool WarmsCode => false;

@@ -111,7 +111,7 @@ public sealed class WindowHost : GameHost
         sound.Start(world);
         // A scene whose sounds are still being synthesized is built once they are done: until then
         // the scene before it (its loading panel up) goes on drawing, instead of one frame freezing.
-        world.Scenes.ReadyToBuild = static _ => GameSounds.AllBuilt;
+        world.Scenes.ReadyToBuild = static _ => !GameSounds.IsBuilding;
         // A source set before the window opened (a bot playing through the pointer) keeps the input.
         world.Input.Source ??= new RaylibInput();
         // Without a browser opener the game shows a link's location instead.

@@ -61,7 +61,8 @@ public class WindowMatchTests
         Assert.True(played[0].GetProperty("points").GetArrayLength() >= 3);
         // Every point's winner, how it ended and its rally, and the score: the same match.
         Assert.Equal(played.GetRawText(), window.GetProperty("matches").GetRawText());
-        Assert.Equal(headless.GetProperty("frames").GetInt32(), window.GetProperty("frames").GetInt32());
+        // The frame counts may differ: in the window a scene can wait behind its loading screen for
+        // sounds still being synthesized, and those frames play nothing.
         Assert.Equal(0, window.GetProperty("exceptions").GetInt32());
     }
 

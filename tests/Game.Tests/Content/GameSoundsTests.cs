@@ -24,7 +24,7 @@ public class GameSoundsTests
         var building = GameSounds.BuildInBackground();
         Assert.Same(building, GameSounds.BuildInBackground());
         await building.WaitAsync(TimeSpan.FromMinutes(1));
-        Assert.True(GameSounds.AllBuilt);
+        Assert.False(GameSounds.IsBuilding);
         // The clips are the shared ones, whichever thread built them.
         Assert.Same(GameSounds.MenuMusic, GameSounds.All[^1]);
     }

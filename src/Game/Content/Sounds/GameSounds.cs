@@ -81,27 +81,34 @@ public static class GameSounds
     [ProcessWide("one synthesis for the process, started by the first host")]
     private static Task? building;
 
+    // Two pool threads share the clips: quick enough to be done well within the splash, and they
+    // leave the loop's thread its core on a busy machine.
+    private const int Builders = 2;
+
     /// <summary>
-    /// Starts building every clip that is not built yet on pool threads, each clip on its own, and
-    /// returns at once. Synthesis reads nothing but its fixed content, and a clip asked for before
-    /// its thread is done waits for that one build, so the samples are the same either way.
+    /// Starts building every clip that is not built yet on pool threads and returns at once.
+    /// Synthesis reads nothing but its fixed content, and a clip asked for before its thread is done
+    /// waits for that one build, so the samples are the same either way.
     /// </summary>
     public static Task BuildInBackground()
     {
         lock (clips)
         {
-            return building ??= Task.WhenAll(Array.ConvertAll(clips, c => Task.Run(() => _ = c.Value)));
+            if (building != null) return building;
+            int next = -1;
+            void Build()
+            {
+                for (int i = Interlocked.Increment(ref next); i < clips.Length; i = Interlocked.Increment(ref next)) _ = clips[i].Value;
+            }
+            var builders = new Task[Builders];
+            for (int i = 0; i < builders.Length; i++) builders[i] = Task.Run(Build);
+            return building = Task.WhenAll(builders);
         }
     }
 
-    /// <summary>True once every clip is built: until then a scene that plays them is better not built.</summary>
-    public static bool AllBuilt
-    {
-        get
-        {
-            for (int i = 0; i < clips.Length; i++)
-                if (!clips[i].IsValueCreated) return false;
-            return true;
-        }
-    }
+    /// <summary>
+    /// True while the background build runs: a scene that plays the clips is better built after it.
+    /// A build that failed counts as done (the scene then builds what it needs, or reports why not).
+    /// </summary>
+    public static bool IsBuilding => building is { IsCompleted: false };
 }
