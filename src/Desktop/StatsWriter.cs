@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game;
+using SwipeTennis.Game.Career;
 
 namespace SwipeTennis.Desktop;
 

@@ -3,8 +3,9 @@ using System.Text.RegularExpressions;
 namespace SwipeTennis.Game.Tests;
 
 /// <summary>
-/// The README's folder table is the rule; these tests read the game's `using` lines against it, so a
-/// new dependency between subsystems is a conscious edit of the table, never an accident.
+/// The README's folder table is the rule; these tests read the built game's metadata against it (every
+/// type each folder's code uses, by a using line or a qualified name alike), so a new dependency
+/// between subsystems is a conscious edit of the table, never an accident.
 /// </summary>
 public class FolderImportTests
 {
@@ -22,44 +23,59 @@ public class FolderImportTests
             .Where(f => !f.StartsWith("bin/", StringComparison.Ordinal) && !f.StartsWith("obj/", StringComparison.Ordinal))
             .Select(f => (f, File.ReadAllText(Path.Combine(game, f))))
             .ToList();
-
         Assert.True(sources.Count > 50, "the game's sources were not found under " + game);
-        var problems = Check(sources, table);
+
+        var problems = CheckFiles(sources, table);
+        problems.AddRange(CheckUses(GameUses(), table));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Theory]
-    [InlineData("Players/Bad.cs", "namespace SwipeTennis.Game.Players;\nusing SwipeTennis.Game.Menus;", "Players uses Menus")]
-    [InlineData("Menus/Bad.cs", "using static SwipeTennis.Game.Content.Menus.MenuKit;\nnamespace SwipeTennis.Game.Menus;", "Menus uses Content")]
-    [InlineData("Match/Bad.cs", "using Kit = SwipeTennis.Game.Content.Menus.MenuKit;\nnamespace SwipeTennis.Game.Match;", "Match uses Content")]
-    [InlineData("Match/Bad.cs", "namespace SwipeTennis.Game;", "namespace SwipeTennis.Game, not SwipeTennis.Game.Match")]
-    [InlineData("Sideline/Bad.cs", "namespace SwipeTennis.Game.Sideline;", "Sideline is not in the table")]
-    [InlineData("Common/Bad.cs", "namespace SwipeTennis.Game.Common;\nusing SwipeTennis.Game;", "Common uses (top)")]
-    public void A_file_that_breaks_the_table_is_named_with_its_fault(string path, string text, string fault)
+    [Fact]
+    public void A_type_named_in_full_without_a_using_line_counts_as_a_use()
     {
-        var table = new Dictionary<string, string[]>
-        {
-            ["Common"] = Array.Empty<string>(),
-            ["Players"] = new[] { "Match" },
-            ["Match"] = new[] { "Players" },
-            ["Menus"] = new[] { "Match" },
-            ["Content"] = new[] { "Match", "Menus", "Players" },
-            [Top] = new[] { "*" },
-        };
-        var problems = Check(new[] { (path, text) }, table);
-        Assert.Contains(problems, p => p.Contains(fault, StringComparison.Ordinal));
+        // GameSetup registers the scene builders as Content.Menus.SplashSceneBuilder and so on.
+        Assert.Contains(GameUses(), u => u.FromType == nameof(GameSetup) && u.ToNamespace == GameNamespace + ".Content.Menus");
+        // A lambda's closure and an iterator's state machine count as the type that wrote them.
+        Assert.DoesNotContain(GameUses(), u => InGame(u.FromNamespace) && u.FromType.Contains('<', StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Allowed_imports_and_a_folders_own_subfolders_pass()
+    public void The_game_uses_neither_the_physics_library_nor_the_window_library_nor_the_program()
     {
-        var table = new Dictionary<string, string[]> { ["Ads"] = Array.Empty<string>(), ["Match"] = new[] { "Ads" } };
-        var files = new[]
+        Assert.DoesNotContain(GameUses(), u => u.ToAssembly is "Jitter2" or "Raylib-cs" or "SwipeTennis");
+    }
+
+    [Theory]
+    [InlineData("Players", "Menus", "Players uses Menus")]
+    [InlineData("Match", "Content", "Match uses Content")]
+    [InlineData("Common", Top, "Common uses (top)")]
+    [InlineData("Sideline", "Common", "Sideline is not in the table")]
+    public void A_use_that_breaks_the_table_is_named_with_its_fault(string from, string to, string fault)
+    {
+        var use = new TypeUses.Use(Namespace(from), "Bad", Namespace(to), "Used", null);
+        var problems = CheckUses(new[] { use }, SmallTable());
+        Assert.Contains(problems, p => p.Contains(fault, StringComparison.Ordinal) && p.Contains("Bad -> Used", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Match/Bad.cs", "namespace SwipeTennis.Game;", "namespace SwipeTennis.Game, not SwipeTennis.Game.Match")]
+    [InlineData("Sideline/Bad.cs", "namespace SwipeTennis.Game.Sideline;", "Sideline is not in the table")]
+    public void A_file_outside_its_folders_namespace_or_the_table_is_named(string path, string text, string fault)
+    {
+        Assert.Contains(CheckFiles(new[] { (path, text) }, SmallTable()), p => p.Contains(fault, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Allowed_uses_and_a_folders_own_subfolders_pass()
+    {
+        var uses = new[]
         {
-            ("Ads/Platform/Local/House.cs", "using SwipeTennis.Game.Ads.Platform;\nnamespace SwipeTennis.Game.Ads.Platform.Local;"),
-            ("Match/Ball.cs", "using SwipeTennis.Engine.Core;\nusing SwipeTennis.Game.Ads.Platform;\nnamespace SwipeTennis.Game.Match;"),
+            new TypeUses.Use(Namespace("Ads") + ".Platform.Local", "House", Namespace("Ads") + ".Platform", "IAdNetwork", null),
+            new TypeUses.Use(Namespace("Match"), "Ball", Namespace("Players"), "Player", null),
+            new TypeUses.Use(Namespace("Match"), "Ball", "SwipeTennis.Engine.Core", "Behaviour", "SwipeTennis.Engine"),
+            new TypeUses.Use(GameNamespace, "GameSetup", Namespace("Menus"), "MainMenu", null),
         };
-        Assert.Empty(Check(files, table));
+        Assert.Empty(CheckUses(uses, SmallTable()));
     }
 
     [Fact]
@@ -73,33 +89,58 @@ public class FolderImportTests
         Assert.Empty(behaviours);
     }
 
-    private static readonly Regex UsingLine = new(@"^\s*(?:global\s+)?using\s+(?:static\s+)?(?:\w+\s*=\s*)?(SwipeTennis\.Game(?:\.[\w.]+)?)\s*;", RegexOptions.Multiline);
     private static readonly Regex NamespaceLine = new(@"^\s*namespace\s+([\w.]+)", RegexOptions.Multiline);
 
-    private static List<string> Check(IEnumerable<(string Path, string Text)> files, Dictionary<string, string[]> table)
+    private static IReadOnlyList<TypeUses.Use>? gameUses;
+
+    private static IReadOnlyList<TypeUses.Use> GameUses() => gameUses ??= TypeUses.Of(typeof(GameSetup).Assembly);
+
+    private static string Namespace(string folder) => folder == Top ? GameNamespace : GameNamespace + "." + folder;
+
+    private static Dictionary<string, string[]> SmallTable() => new()
+    {
+        ["Ads"] = Array.Empty<string>(),
+        ["Common"] = Array.Empty<string>(),
+        ["Players"] = new[] { "Match" },
+        ["Match"] = new[] { "Players" },
+        ["Menus"] = new[] { "Match" },
+        ["Content"] = new[] { "Match", "Menus", "Players" },
+        [Top] = new[] { "*" },
+    };
+
+    // Each file sits in its folder's namespace, and each folder has its row.
+    private static List<string> CheckFiles(IEnumerable<(string Path, string Text)> files, Dictionary<string, string[]> table)
     {
         var problems = new List<string>();
         foreach (var (path, text) in files)
         {
             string folder = TopFolder(path);
-            if (!table.TryGetValue(folder, out var allowed))
-            {
-                problems.Add($"{path}: {folder} is not in the table");
-                continue;
-            }
+            if (!table.ContainsKey(folder)) problems.Add($"{path}: {folder} is not in the table");
             string expected = ExpectedNamespace(path);
             var ns = NamespaceLine.Match(text);
             if (!ns.Success || ns.Groups[1].Value != expected)
                 problems.Add($"{path}: namespace {(ns.Success ? ns.Groups[1].Value : "missing")}, not {expected}");
-            foreach (System.Text.RegularExpressions.Match m in UsingLine.Matches(text))
-            {
-                string used = FolderOf(m.Groups[1].Value);
-                if (used == folder || allowed.Contains("*") || allowed.Contains(used)) continue;
-                problems.Add($"{path}: {folder} uses {used} ({m.Groups[1].Value})");
-            }
         }
         return problems;
     }
+
+    // Every use of one game folder's type by another's is in the user's row.
+    private static List<string> CheckUses(IEnumerable<TypeUses.Use> uses, Dictionary<string, string[]> table)
+    {
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var use in uses)
+        {
+            if (use.ToAssembly != null || !InGame(use.FromNamespace) || !InGame(use.ToNamespace)) continue;
+            string folder = FolderOf(use.FromNamespace), used = FolderOf(use.ToNamespace);
+            string where = $"{use.FromType} -> {use.ToType}";
+            if (!table.TryGetValue(folder, out var allowed)) problems.Add($"{folder} is not in the table ({where})");
+            else if (used != folder && !allowed.Contains("*") && !allowed.Contains(used)) problems.Add($"{folder} uses {used} ({where})");
+        }
+        return problems.ToList();
+    }
+
+    // The compiler adds a few types of its own (attributes it embeds, tables of constant data) outside any namespace of ours.
+    private static bool InGame(string ns) => ns == GameNamespace || ns.StartsWith(GameNamespace + ".", StringComparison.Ordinal);
 
     private static string TopFolder(string path)
     {

@@ -3,6 +3,7 @@ using SwipeTennis.Engine.Services;
 using SwipeTennis.Game.Autoplay;
 using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Career;
 
 namespace SwipeTennis.Game.Tests.Autoplay;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using SwipeTennis.Game.Content.Bonus;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Career;
 
 namespace SwipeTennis.Game.Tests.Match;
 
@@ -39,9 +40,9 @@ public class LevelPlayTests
             Assert.NotEqual(SwipeTennis.Game.Career.PointEnding.Winner, m.PointsPlayed[^1].Ending);
         }
         while (m.goalTotalMiss > 0) level.Miss();
-        Assert.True(level.Game.StepUntil(() => SwipeTennis.Game.RunRecords.Of(level.World).Matches.Count > 0, 10f));
-        var record = SwipeTennis.Game.RunRecords.Of(level.World).Matches[^1];
-        var detail = SwipeTennis.Game.RunRecords.Of(level.World).Details[^1];
+        Assert.True(level.Game.StepUntil(() => RunRecords.Of(level.World).Matches.Count > 0, 10f));
+        var record = RunRecords.Of(level.World).Matches[^1];
+        var detail = RunRecords.Of(level.World).Details[^1];
         Assert.Equal(detail.Points.Length, record.PlayerPoints + record.OpponentPoints);
         Assert.Equal(m.ServesMade, detail.Points.Length);
     }

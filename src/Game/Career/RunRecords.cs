@@ -1,9 +1,8 @@
 using System.Text.Json;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 
-namespace SwipeTennis.Game;
+namespace SwipeTennis.Game.Career;
 
 /// <summary>
 /// The matches this run finished, for the program's --stats summary and for the autoplay bot.
