@@ -69,6 +69,7 @@ public static class FrameBudgetBenchmark
         ("journeyMaxFrameMs", 50, "goal"),
         ("menuBlendedScreens", 1.2, "goal"),
         ("settingsBlendedScreens", 1.2, "goal"),
+        ("memoryGrowthRatio", 1.1, "goal"),
     };
 
     public static int Frame(string[] args)

@@ -44,6 +44,16 @@ public class WindowMemoryTests
         Assert.StartsWith("window.json is damaged", problem);
     }
 
+    [Fact]
+    public void Bytes_that_are_not_utf8_in_a_value_give_no_placement()
+    {
+        string dir = TestFolders.New();
+        File.WriteAllBytes(Path.Combine(dir, WindowMemory.FileName),
+            [.. "{\"x\": 10, \"y\": 20, \"width\": 540, \"height\": 960, \"fullscreen\": \""u8, 0xFF, 0xFE, .. "\"}"u8]);
+        Assert.Null(WindowMemory.Load(dir, out var problem));
+        Assert.StartsWith("window.json is damaged", problem);
+    }
+
     [Theory]
     [InlineData("pipe")]
     [InlineData("endless device")]

@@ -85,6 +85,14 @@ public sealed class MatchHistory : WorldSystem
     /// </summary>
     public void Stage(MatchRecord match, MatchDetail detail)
     {
+        if (StillReading)
+        {
+            // No frame waits for a long file: the line waits in the saved keys and is numbered and
+            // written when the read is in, as a line a kill left there would be.
+            unwritten.Add(Line(new HistoryEntry(match, detail)));
+            SaveUnwrittenKey();
+            return;
+        }
         EnsureLoaded();
         var entry = new HistoryEntry(match, detail, ++lastNumber);
         Keep(entry);
@@ -93,9 +101,12 @@ public sealed class MatchHistory : WorldSystem
         SaveUnwrittenKey();
     }
 
+    private bool StillReading => !loaded && reader != null && Volatile.Read(ref readResult) == null;
+
     /// <summary>Writes the lines the file is missing; a failure keeps them for the next try (next match or exit).</summary>
     public void WriteUnwritten()
     {
+        if (StillReading) return; // written when the read is in
         EnsureLoaded();
         if (unwritten.Count == 0) return;
         string? path = FilePath;
@@ -126,7 +137,12 @@ public sealed class MatchHistory : WorldSystem
         if (!loaded && Volatile.Read(ref readResult) != null) EnsureLoaded();
     }
 
-    protected override void OnShutdown() => WriteUnwritten();
+    protected override void OnShutdown()
+    {
+        // A run that ends while the file is still being read waits for it, so its lines are written now.
+        EnsureLoaded();
+        WriteUnwritten();
+    }
 
     private void SaveUnwrittenKey() => World.Prefs.SetString(UnwrittenKey, string.Concat(unwritten));
 
@@ -153,6 +169,8 @@ public sealed class MatchHistory : WorldSystem
 
         // Lines a kill or a failing disk left in the saved keys: those the file took before the
         // kill are there already; the others go in now.
+        // Lines staged while the file was being read are among them, not yet numbered.
+        unwritten.Clear();
         string saved = World.Prefs.GetString(UnwrittenKey);
         if (saved.Length == 0) return;
         foreach (var line in saved.Split('\n'))
@@ -160,9 +178,10 @@ public sealed class MatchHistory : WorldSystem
             if (line.Length == 0 || contents.Tail.Contains(line)) continue;
             var entry = Parse(line);
             if (entry == null) continue;
-            Keep(entry);
-            unwritten.Add(line + "\n");
+            if (entry.Number == 0) entry = entry with { Number = lastNumber + 1 };
             lastNumber = Math.Max(lastNumber, entry.Number);
+            Keep(entry);
+            unwritten.Add(Line(entry));
         }
         SaveUnwrittenKey();
         if (unwritten.Count > 0) WriteUnwritten();

@@ -131,6 +131,19 @@ public class MatchHistoryTests
         }
     }
 
+    // A match that ends while a long file is still being read leaves its line, not yet numbered, in
+    // the saved keys; once the read is in it gets the next number and goes to the file.
+    [Fact]
+    public void A_line_staged_while_the_file_was_read_is_numbered_after_the_file_and_written()
+    {
+        var game = new GameHarness();
+        string file = Path.Combine(game.DataDirectory, MatchHistory.FileName);
+        File.WriteAllText(file, MatchHistory.Line(Entry(true) with { Number = 41 }));
+        game.SetString(MatchHistory.UnwrittenKey, MatchHistory.Line(Entry(false)));
+        Assert.Equal(new[] { 41, 42 }, game.World.GetSystem<MatchHistory>().Entries.Select(e => e.Number));
+        Assert.Equal(42, MatchHistory.Parse(File.ReadAllLines(file)[^1])!.Number);
+    }
+
     [Fact]
     public void After_a_failed_write_the_next_match_writes_what_was_missed()
     {

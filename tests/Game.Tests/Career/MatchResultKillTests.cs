@@ -125,19 +125,9 @@ public class MatchResultKillTests
         game.Load(TennisEnvironmentSceneBuilder.Name);
         game.Step(2);
         var manager = game.World.FindObjectOfType<GameManager>()!;
-        bool win = play != Case.FinalLost;
-        if (win) manager.playerPoints = manager.pointsToWin - 1;
-        else manager.opponentPoints = manager.pointsToWin - 1;
-        manager.playerServeOnly = true;
-        Assert.True(game.StepUntil(() => !manager.resetting && manager.player!.showBar, 15f));
-        manager.player!.showBar = false;
-        manager.Serve();
-        manager.ballScript!.rb!.IsKinematic = true;
-        manager.ballScript.SetLastHit(win);
-        manager.CourtTriggered(false);
+        ResultPanelTests.EndLastPoint(game, manager, won: play != Case.FinalLost);
 
         int decidedAt = -1, panelAt = -1;
-        string result = game.GetString(SavedKeys.GameOver);
         var panel = manager.gameOverScript!;
         for (int frame = 1; frame <= framesAfterPoint && frame < 600; frame++)
         {

@@ -31,8 +31,15 @@ public class ResultPanelTests
         return menu;
     }
 
-    /// <summary>Brings the match to match point and lets the ball past the end of the side that loses it.</summary>
+    /// <summary>Plays the last point (<see cref="EndLastPoint"/>) and steps until the result panel is up.</summary>
     internal static void PlayLastPoint(GameHarness game, GameManager manager, bool won)
+    {
+        EndLastPoint(game, manager, won);
+        Assert.True(game.StepUntil(() => manager.gameOver!.ActiveInHierarchy, 15f), "The result panel never came up.");
+    }
+
+    /// <summary>Brings the match to match point and lets the ball past the end of the side that loses it, in this frame.</summary>
+    internal static void EndLastPoint(GameHarness game, GameManager manager, bool won)
     {
         if (won) manager.playerPoints = manager.pointsToWin - 1;
         else manager.opponentPoints = manager.pointsToWin - 1;
@@ -43,7 +50,6 @@ public class ResultPanelTests
         manager.ballScript!.rb!.IsKinematic = true;
         manager.ballScript.SetLastHit(won);
         manager.CourtTriggered(false);
-        Assert.True(game.StepUntil(() => manager.gameOver!.ActiveInHierarchy, 15f), "The result panel never came up.");
     }
 
     private static void Mode(MenuDriver menu, string mode)
