@@ -11,60 +11,60 @@ namespace SwipeTennis.Game.Content.Characters;
 public static class FigureMeshes
 {
     /// <summary>A limb of unit length along y (top +0.5, bottom -0.5), radius 0.5 at the top narrowing to <see cref="LimbTaper"/> of it.</summary>
-    public static readonly Mesh Limb = Tapered("Limb", 0.5f, 0.5f * LimbTaper, 8, 2).MakeReadOnly();
+    public static readonly Mesh Limb = WithCoarse(Tapered("Limb", 0.5f, 0.5f * LimbTaper, 8, 2), Tapered("Limb", 0.5f, 0.5f * LimbTaper, 5, 1));
 
     /// <summary>A torso of unit height: broad at the shoulders, narrower at the waist.</summary>
-    public static readonly Mesh Torso = Tapered("Torso", 0.5f, 0.38f, 12, 3).MakeReadOnly();
+    public static readonly Mesh Torso = WithCoarse(Tapered("Torso", 0.5f, 0.38f, 12, 3), Tapered("Torso", 0.5f, 0.38f, 6, 1));
 
     /// <summary>The hips under the shorts: the torso's shape, coarser, as the shirt hides its top.</summary>
-    public static readonly Mesh Hips = Tapered("Hips", 0.5f, 0.42f, 10, 2).MakeReadOnly();
+    public static readonly Mesh Hips = WithCoarse(Tapered("Hips", 0.5f, 0.42f, 10, 2), Tapered("Hips", 0.5f, 0.42f, 6, 1));
 
     /// <summary>Hair over a unit sphere (radius 0.5) from a hairline high on the brow round to the nape: short hair and the base of the tied styles.</summary>
-    public static readonly Mesh ShortHair = HairCap("Short hair", 20f, -35f);
+    public static readonly Mesh ShortHair = WithCoarse(HairCap("Short hair", 20f, -35f, 16, 10), HairCap("Short hair", 20f, -35f, 8, 5));
 
     /// <summary>A bob: the same brow, falling at the sides and back to the jaw.</summary>
-    public static readonly Mesh BobHair = HairCap("Bob hair", 24f, -62f);
+    public static readonly Mesh BobHair = WithCoarse(HairCap("Bob hair", 24f, -62f, 16, 10), HairCap("Bob hair", 24f, -62f, 8, 5));
 
     /// <summary>A cap's crown: over the brow in front, higher at the back, so the hair shows under it there.</summary>
-    public static readonly Mesh CapCrown = HairCap("Cap crown", 24f, -10f);
+    public static readonly Mesh CapCrown = WithCoarse(HairCap("Cap crown", 24f, -10f, 16, 10), HairCap("Cap crown", 24f, -10f, 8, 5));
 
     /// <summary>An oval tube in the xz plane, unit outer radii, as a racket's frame.</summary>
-    public static readonly Mesh RacketFrame = OvalTube("Racket frame", 1f, 0.09f, 20, 4).MakeReadOnly();
+    public static readonly Mesh RacketFrame = WithCoarse(OvalTube("Racket frame", 1f, 0.09f, 20, 4), OvalTube("Racket frame", 1f, 0.09f, 10, 3));
 
     /// <summary>The strings: a grid of thin bars inside the unit oval, in the xz plane.</summary>
-    public static readonly Mesh RacketStrings = StringGrid("Racket strings", 0.93f, 6, 8, 0.012f).MakeReadOnly();
+    public static readonly Mesh RacketStrings = WithCoarse(StringGrid("Racket strings", 0.93f, 6, 8, 0.012f), StringGrid("Racket strings", 0.93f, 2, 3, 0.02f));
 
     /// <summary>Spheres for the small parts, a fraction of the full sphere's triangles: hands and shoes, then eyes and nose.</summary>
-    public static readonly Mesh SmallSphere = Sphere("Small sphere", 8, 5);
-    public static readonly Mesh TinySphere = Sphere("Tiny sphere", 6, 4);
+    public static readonly Mesh SmallSphere = Sphere("Small sphere", 8, 5, 5, 3);
+    public static readonly Mesh TinySphere = Sphere("Tiny sphere", 6, 4, 4, 3);
 
     /// <summary>The sphere hair and hats are shaped from: round enough on a big head, lighter than the full one.</summary>
-    public static readonly Mesh ShellSphere = Sphere("Shell sphere", 12, 8);
+    public static readonly Mesh ShellSphere = Sphere("Shell sphere", 12, 8, 6, 4);
 
     /// <summary>A six-sided cylinder for the racket's handle and throat and the socks.</summary>
-    public static readonly Mesh ThinCylinder = Cylinder("Thin cylinder", 6);
+    public static readonly Mesh ThinCylinder = Cylinder("Thin cylinder", 6, 4);
 
-    private static Mesh Sphere(string name, int segments, int rings)
-    {
-        var m = Mesh.CreateSphere(0.5f, segments, rings);
-        m.Name = name;
-        return m.MakeReadOnly();
-    }
+    private static Mesh Sphere(string name, int segments, int rings, int coarseSegments, int coarseRings) =>
+        WithCoarse(Mesh.CreateSphere(0.5f, segments, rings), Mesh.CreateSphere(0.5f, coarseSegments, coarseRings), name);
 
-    private static Mesh Cylinder(string name, int segments)
+    private static Mesh Cylinder(string name, int segments, int coarseSegments) =>
+        WithCoarse(Mesh.CreateCylinder(0.5f, 1f, segments), Mesh.CreateCylinder(0.5f, 1f, coarseSegments), name);
+
+    // Far from the camera (a match's figures) a part draws its coarse stand-in: software GL pays per vertex.
+    private static Mesh WithCoarse(Mesh full, Mesh coarse, string? name = null)
     {
-        var m = Mesh.CreateCylinder(0.5f, 1f, segments);
-        m.Name = name;
-        return m.MakeReadOnly();
+        if (name != null) full.Name = name;
+        coarse.Name = full.Name + " (low detail)";
+        full.LowDetail = coarse.MakeReadOnly();
+        return full.MakeReadOnly();
     }
 
     public const float LimbTaper = 0.72f;
 
     // A sphere's rows above a hairline that runs from `front` degrees of elevation over the face
     // down to `back` at the nape; open over the face, so only the hair's own triangles are drawn.
-    private static Mesh HairCap(string name, float front, float back)
+    private static Mesh HairCap(string name, float front, float back, int segments, int rings)
     {
-        const int segments = 16, rings = 10;
         var b = new MeshBuilder();
         for (int r = 0; r <= rings; r++)
         {
@@ -89,7 +89,7 @@ public static class FigureMeshes
                 int a = r * stride + s;
                 b.AddFacingQuad(a, a + 1, a + stride + 1, a + stride);
             }
-        return b.Build(name).MakeReadOnly();
+        return b.Build(name);
     }
 
     private static Mesh Tapered(string name, float top, float bottom, int segments, int capRings)

@@ -77,6 +77,7 @@ public static class MatchCast
         rig.Transform.EulerAngles = new Vector3(16f, 180f, 0f);
         var cam = rig.AddComponent<Camera>();
         cam.FieldOfView = 68f;
+        cam.BackgroundColor = Court.CourtColors.SkyZenith;
         cam.FarClip = 200f;
         var movement = rig.AddComponent<CameraMovement>();
         movement.distance = -6.5f;

@@ -23,8 +23,8 @@ public static class CourtBuilder
     /// <summary>Where the side stands' aisle of steps crosses them (its middle, along z), and how wide it is: the crowd leaves it free.</summary>
     public const float AisleZ = 3f, AisleWidth = 1.2f;
 
-    /// <summary>The sky dome's radius: inside the fog's start, so its gradient is not washed out.</summary>
-    public const float SkyRadius = 38f;
+    /// <summary>The sky band's radius (inside the fog's start, so its gradient is not washed out) and its heights.</summary>
+    public const float SkyRadius = 38f, SkyFrom = 2.5f, SkyTo = 34f;
 
     private static Vector3[] SeatRows()
     {
@@ -64,8 +64,9 @@ public static class CourtBuilder
         BuildStands(world, root, stadium, seats);
         BuildRails(world, root, new Material("Rails", CourtColors.Rails));
         var sky = Piece(world, root, "Sky", CourtMeshes.Sky, new Material("Sky") { Unlit = true });
-        sky.Transform.LocalPosition = new Vector3(0f, 0f, NetZ + 4f);
-        sky.Transform.LocalScale = new Vector3(SkyRadius, SkyRadius, SkyRadius);
+        // From behind the stands' tops up to where the clear colour, the zenith's, takes over.
+        sky.Transform.LocalPosition = new Vector3(0f, SkyFrom, NetZ + 4f);
+        sky.Transform.LocalScale = new Vector3(SkyRadius, SkyTo - SkyFrom, SkyRadius);
         BuildScoreBoard(world, root, walls, lines, manager);
 
         StaticBatch.Combine(root);

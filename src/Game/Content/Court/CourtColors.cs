@@ -29,6 +29,6 @@ public static class CourtColors
     public static readonly Vector4 Walls = new(0.1f, 0.14f, 0.22f, 1f);
     public static readonly Vector4 Seats = new(0.85f, 0.86f, 0.9f, 1f);
     public static readonly Vector4 Rails = new(0.78f, 0.8f, 0.84f, 1f);
-    /// <summary>The sky dome's gradient: pale at the horizon, deeper overhead.</summary>
+    /// <summary>The sky's gradient: pale at the horizon, deeper overhead (the match camera clears to the zenith's).</summary>
     public static readonly Vector4 SkyHorizon = new(0.8f, 0.89f, 0.97f, 1f), SkyZenith = new(0.3f, 0.55f, 0.9f, 1f);
 }

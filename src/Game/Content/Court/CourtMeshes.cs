@@ -12,40 +12,42 @@ namespace SwipeTennis.Game.Content.Court;
 public static class CourtMeshes
 {
     /// <summary>Spacing of the surface's grid, in metres: the grain's size.</summary>
-    public const float GrainCell = 0.5f;
+    public const float GrainCell = 0.75f;
 
     public static readonly Mesh Surface = BuildSurface(2f * DoublesHalfWidth + 3.2f, 2f * HalfLength + 6.4f);
 
     /// <summary>The net's cords over a unit square (x and y -0.5..0.5), both faces: 64 cells across, 6 down, each cord a seventh of its cell.</summary>
     public static readonly Mesh NetCords = BuildCords(64, 6, 0.14f);
 
-    /// <summary>A unit dome seen from inside, its vertex colours running from the horizon's to the zenith's; below the horizon it keeps the horizon's.</summary>
-    public static readonly Mesh Sky = BuildSky(20, 6);
+    /// <summary>
+    /// The sky's band seen from inside: a unit cylinder (radius 1, y 0 to 1) whose vertex colours run
+    /// from the horizon's up to the zenith's, the camera's clear colour above it. Only the band is
+    /// drawn, not a whole dome round the camera, so software GL fills the sky and little behind the stands.
+    /// </summary>
+    public static readonly Mesh Sky = BuildSky(20, 3);
 
-    private static Mesh BuildSky(int segments, int rings)
+    private static Mesh BuildSky(int segments, int rows)
     {
         var b = new MeshBuilder();
-        // One ring below the horizon, so the dome's edge is never seen over the stands.
-        for (int r = -1; r <= rings; r++)
+        for (int r = 0; r <= rows; r++)
         {
-            float elevation = MathF.PI * 0.5f * r / rings;
-            float t = MathF.Max(0f, MathF.Sin(elevation));
+            float t = (float)r / rows;
             var color = Vector4.Lerp(CourtColors.SkyHorizon, CourtColors.SkyZenith, MathF.Sqrt(t));
             for (int s = 0; s <= segments; s++)
             {
                 float phi = 2f * MathF.PI * s / segments;
-                var p = new Vector3(MathF.Cos(elevation) * MathF.Cos(phi), MathF.Sin(elevation), MathF.Cos(elevation) * MathF.Sin(phi));
-                b.AddVertex(p, -p, color);
+                var around = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
+                b.AddVertex(around + new Vector3(0f, t, 0f), -around, color);
             }
         }
         int stride = segments + 1;
-        for (int r = 0; r < rings + 1; r++)
+        for (int r = 0; r < rows; r++)
             for (int s = 0; s < segments; s++)
             {
                 int a = r * stride + s;
                 b.AddFacingQuad(a, a + 1, a + stride + 1, a + stride);
             }
-        return b.Build("Sky dome").MakeReadOnly();
+        return b.Build("Sky band").MakeReadOnly();
     }
 
     private static Mesh BuildSurface(float width, float length)
