@@ -21,8 +21,16 @@ public enum PointEnding
     Stopped,
 }
 
-/// <summary>One point of a match: who won it, how it ended, and how many shots the rally had.</summary>
-public readonly record struct PointRecord(bool PlayerWon, PointEnding Ending, int Rally);
+/// <summary>
+/// One point of a match: who won it, how it ended, how many shots the rally had, the timing grade of
+/// each of the player's rally shots, and whether a point the player lost was forced by the opponent
+/// (its shot had the player at full stretch or was an attack) rather than given away.
+/// </summary>
+public readonly record struct PointRecord(bool PlayerWon, PointEnding Ending, int Rally, GradeList Grades = default, bool Forced = false)
+{
+    /// <summary>Lost to the opponent's own play: its winner out of reach, or an error it forced.</summary>
+    public bool OpponentsDoing => !PlayerWon && (Ending == PointEnding.OpponentWinner || Forced);
+}
 
 /// <summary>The stored key and the player's caption of each way a point can end.</summary>
 public static class PointEndings

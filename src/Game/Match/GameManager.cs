@@ -181,9 +181,19 @@ public partial class GameManager : Behaviour
         var at = spawnPos != null ? spawnPos.Position : Vector3.Zero;
         var served = ServedBall(ball, at);
         ServesMade++;
-        if (player != null) player.ball = served;
+        if (player != null)
+        {
+            player.ball = served;
+            player.StartPoint();
+        }
         if (opponent != null) opponent.ball = served;
         ballScript = served.Object.GetComponent<Ball>();
+        // Rallies are called at the lines; the level mode and the bonus round keep to their targets.
+        if (ballScript != null)
+        {
+            ballScript.match = this;
+            ballScript.callsLines = !LevelMode && !bonus;
+        }
     }
 
     // Balls of this match, served again once they have left the court; a new one is built only
@@ -216,6 +226,13 @@ public partial class GameManager : Behaviour
     {
         if (ballScript == null) return;
         bool playerHit = ballScript.GetLastHit();
+        // A shot on its way out that passes an end before it comes down is long, against the one who hit it.
+        if (!net && ballScript.callsLines && ballScript.goingOut && !ballScript.Bounced)
+        {
+            if (playerHit) LosePoint(PointEnding.Long);
+            else WinPoint(PointEnding.Long);
+            return;
+        }
         // Into the net loses for the one who hit it; past an end wins for the one who hit it.
         if (net && playerHit) LosePoint(PointEnding.Net);
         else if (net) WinPoint(PointEnding.Net);
@@ -267,6 +284,9 @@ public partial class GameManager : Behaviour
         LosePoint(ending);
     }
 
+    /// <summary>The opponent's shot went out (or into the net): the player's point.</summary>
+    public void OpponentOut(PointEnding ending) => WinPoint(ending);
+
     /// <summary>The icon of the chance just spent, by the chances left after it.</summary>
     private SceneObject? ChanceIcon(int left) => left switch
     {
@@ -285,7 +305,7 @@ public partial class GameManager : Behaviour
     private void ShowCaption(bool won, PointEnding ending)
     {
         if (bonus || pointCaption == null) return;
-        pointCaption.Text = PointEndings.Caption(ending);
+        pointCaption.Text = Caption(won, ending);
         pointCaption.Color = won ? WonCaptionColor : LostCaptionColor;
         if (pointCaptionWho != null)
         {
@@ -295,9 +315,41 @@ public partial class GameManager : Behaviour
         pointCaptionAnim?.SetTrigger("Show");
     }
 
+    /// <summary>The after-point caption; a point lost by the player's mistimed shot says so ("Late: wide right").</summary>
+    private string Caption(bool won, PointEnding ending)
+    {
+        if (won || player == null || !MistimedOut(ending) || player.PointGrades.Count == 0) return PointEndings.Caption(ending);
+        var last = player.PointGrades[player.PointGrades.Count - 1];
+        if (last is not (ShotGrade.Early or ShotGrade.Late)) return PointEndings.Caption(ending);
+        return MistimedCaption(last, ending);
+    }
+
+    private static bool MistimedOut(PointEnding ending) => ending is PointEnding.WideLeft or PointEnding.WideRight or PointEnding.Long or PointEnding.Net;
+
+    // Built once: a caption is shown every point and must not build its text.
+    private static readonly string[,] MistimedCaptions = BuildMistimedCaptions();
+
+    private static string[,] BuildMistimedCaptions()
+    {
+        var captions = new string[2, PointEndings.Count];
+        for (int g = 0; g < 2; g++)
+        {
+            var grade = g == 0 ? ShotGrade.Early : ShotGrade.Late;
+            for (int e = 0; e < PointEndings.Count; e++)
+            {
+                string text = PointEndings.Caption((PointEnding)e);
+                captions[g, e] = ShotGrades.CaptionWord(grade) + ": " + char.ToLowerInvariant(text[0]) + text[1..];
+            }
+        }
+        return captions;
+    }
+
+    public static string MistimedCaption(ShotGrade grade, PointEnding ending) =>
+        MistimedCaptions[grade == ShotGrade.Early ? 0 : 1, Math.Clamp((int)ending, 0, PointEndings.Count - 1)];
+
     private void WinPoint(PointEnding ending)
     {
-        matchLog.AddPoint(true, ending, ballScript?.Shots ?? 0, ServesMade);
+        matchLog.AddPoint(true, ending, ballScript?.Shots ?? 0, ServesMade, player?.PointGrades ?? default);
         if (!resetting) ShowCaption(true, ending);
         playerPoints++;
         if (!resetting) StartSequence(CheckAndReset(true));
@@ -305,7 +357,7 @@ public partial class GameManager : Behaviour
 
     private void LosePoint(PointEnding ending)
     {
-        matchLog.AddPoint(false, ending, ballScript?.Shots ?? 0, ServesMade);
+        matchLog.AddPoint(false, ending, ballScript?.Shots ?? 0, ServesMade, player?.PointGrades ?? default, player != null && player.UnderPressure);
         if (!resetting) ShowCaption(false, ending);
         opponentPoints++;
         if (!resetting) StartSequence(CheckAndReset(false));

@@ -70,7 +70,10 @@ public class PointEndingTests
                 break;
         }
         Assert.True(scene.Game.StepUntil(() => manager.PointsPlayed.Count > 0, 8f), "the point was decided");
-        Assert.Equal(new PointRecord(playerWon, ending, rally), manager.PointsPlayed[0]);
+        var point = manager.PointsPlayed[0];
+        Assert.Equal((playerWon, ending, rally), (point.PlayerWon, point.Ending, point.Rally));
+        // Only a lost point can be one the opponent forced.
+        Assert.False(point.PlayerWon && point.Forced);
         Assert.Equal(caption, manager.pointCaption!.Text);
         Assert.Equal(playerWon ? "YOUR POINT" : "CPU POINT", manager.pointCaptionWho!.Text);
         scene.Game.StepSeconds(0.4f);
