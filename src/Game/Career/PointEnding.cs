@@ -46,7 +46,17 @@ public static class PointEndings
         "Fire ball", "Ball stopped",
     };
 
+    // "Late: wide right": the caption of a point lost by a mistimed shot, built with the others, never while playing.
+    private static readonly string[] EarlyCaptions = Mistimed("Early"), LateCaptions = Mistimed("Late");
+
+    private static string[] Mistimed(string word) =>
+        Array.ConvertAll(Captions, c => word + ": " + char.ToLowerInvariant(c[0]) + c[1..]);
+
     public static int Count => Keys.Length;
+
+    /// <summary>The caption of a point lost by an early or late shot that ended this way.</summary>
+    public static string MistimedCaption(ShotGrade grade, PointEnding ending) =>
+        (grade == ShotGrade.Early ? EarlyCaptions : LateCaptions)[Index(ending)];
 
     /// <summary>The key written to the match history and the stats.</summary>
     public static string Key(PointEnding ending) => Keys[Index(ending)];

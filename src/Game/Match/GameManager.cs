@@ -321,31 +321,10 @@ public partial class GameManager : Behaviour
         if (won || player == null || !MistimedOut(ending) || player.PointGrades.Count == 0) return PointEndings.Caption(ending);
         var last = player.PointGrades[player.PointGrades.Count - 1];
         if (last is not (ShotGrade.Early or ShotGrade.Late)) return PointEndings.Caption(ending);
-        return MistimedCaption(last, ending);
+        return PointEndings.MistimedCaption(last, ending);
     }
 
     private static bool MistimedOut(PointEnding ending) => ending is PointEnding.WideLeft or PointEnding.WideRight or PointEnding.Long or PointEnding.Net;
-
-    // Built once: a caption is shown every point and must not build its text.
-    private static readonly string[,] MistimedCaptions = BuildMistimedCaptions();
-
-    private static string[,] BuildMistimedCaptions()
-    {
-        var captions = new string[2, PointEndings.Count];
-        for (int g = 0; g < 2; g++)
-        {
-            var grade = g == 0 ? ShotGrade.Early : ShotGrade.Late;
-            for (int e = 0; e < PointEndings.Count; e++)
-            {
-                string text = PointEndings.Caption((PointEnding)e);
-                captions[g, e] = ShotGrades.CaptionWord(grade) + ": " + char.ToLowerInvariant(text[0]) + text[1..];
-            }
-        }
-        return captions;
-    }
-
-    public static string MistimedCaption(ShotGrade grade, PointEnding ending) =>
-        MistimedCaptions[grade == ShotGrade.Early ? 0 : 1, Math.Clamp((int)ending, 0, PointEndings.Count - 1)];
 
     private void WinPoint(PointEnding ending)
     {

@@ -25,13 +25,16 @@ public partial class Opponent
     public float tiring = 0.015f;
 
     /// <summary>What a Perfect shot of the player's adds to the pressure: it comes faster and heavier.</summary>
-    public float perfectPressure = 0.6f;
+    public float perfectPressure = 0.4f;
 
     /// <summary>
     /// The chance the opponent attacks a ball that came to it without a stretch (a mistimed, easy ball
     /// is always attacked), and what going for it adds to its error chance.
     /// </summary>
     public float comfortAttack = 0.8f, attackRisk = 0.05f;
+
+    /// <summary>The chance the opponent answers a ball it had to run for with an attack of its own.</summary>
+    public float counterAttack = 0.35f;
 
     /// <summary>A run for the ball of this share of <see cref="LongRun"/> or more leaves no time to attack.</summary>
     public const float Stretch = 0.35f;
@@ -102,7 +105,7 @@ public partial class Opponent
         int shot = BallOf(b)?.Shots ?? 1;
         var from = b.Position;
         bool easy = playerScript != null && playerScript.LastShotEasy;
-        bool attack = !serve && (easy || (stretch < Stretch && Random.Value < comfortAttack));
+        bool attack = !serve && (easy || Random.Value < (stretch < Stretch ? comfortAttack : counterAttack));
         bool erred = Random.Value < ErrorChance(shot, serve, pressure) + (attack ? attackRisk : 0f);
         pressure = stretch = 0f;
         float side = Random.Value < 0.5f ? -1f : 1f;

@@ -27,7 +27,7 @@ public partial class Player
     public float mistimeWidth = 8f, earlyDepth = 40f, lateDepth = 25f;
 
     /// <summary>How far from the middle the widest aim lands.</summary>
-    public float landingWidth = 4.6f;
+    public float landingWidth = 4.2f;
 
     /// <summary>A good shot lands this far past the net; an early one shorter than <see cref="NetRisk"/> finds the net.</summary>
     public float shotDepth = 7f;

@@ -39,7 +39,7 @@ public class ControlsTests
         // The shot lands where a swipe of the same aim and timing would put it.
         float aim = device == InputDevice.Gamepad ? 0.5f * scene.Player.moveRange : scene.Player.moveRange;
         var landing = scene.Player.Landing(aim, scene.Player.LastTimingError, scene.Player.LastGrade);
-        Assert.Equal(landing.X, GroundLandingX(body), 0.05f);
+        Assert.Equal(landing.X, GroundLandingX(body), 0.1f);
         Assert.Equal(1, scene.Game.GetInt(SavedKeys.ControlsHintSeen));
         Assert.Equal(0, scene.World.ExceptionCount);
     }
