@@ -194,7 +194,7 @@ public sealed class AutoplayBot : Behaviour
         else
         {
             if (player.ball == null) return false;
-            if (reactionFrames < 0) reactionFrames = SwipePlanner.PickReactionFrames(Random, skill);
+            if (reactionFrames < 0) reactionFrames = SwipePlanner.PickReactionFrames(Random, skill, FramesToBestMoment());
             if (reactionFrames-- > 0) return true;
         }
 
@@ -207,6 +207,14 @@ public sealed class AutoplayBot : Behaviour
         reactionFrames = -1;
         Progress();
         return true;
+    }
+
+    /// <summary>Frames until the reach ring closes onto its mark, as the ring shows it; -1 where shots are not graded.</summary>
+    private int FramesToBestMoment()
+    {
+        if (player == null || !player.gradedShots || Time.Delta <= 0f) return -1;
+        float seconds = player.SecondsToBestMoment;
+        return float.IsFinite(seconds) ? Math.Max(0, (int)MathF.Round(seconds / Time.Delta)) : -1;
     }
 
     private void Swipe(float skill, float opponentX)

@@ -35,9 +35,18 @@ public sealed class SwipePlanner
         return sharp * skill + wild * (1f - skill);
     }
 
-    /// <summary>Frames between the ball coming in reach and the touch.</summary>
-    public static int PickReactionFrames(SeededRandom random, float skill) =>
-        (int)MathF.Round(random.Range(0f, 2f + 40f * (1f - skill) * (1f - skill)));
+    /// <summary>
+    /// Frames between the ball coming in reach and the touch. Where the best moment is known (it is
+    /// <paramref name="framesToBest"/> away) the touch lands around it, within a frame at skill 1 and
+    /// further off, mostly late, as the skill drops; else a reaction that grows as the skill drops.
+    /// </summary>
+    public static int PickReactionFrames(SeededRandom random, float skill, int framesToBest = -1)
+    {
+        float off = 1f - Math.Clamp(skill, 0f, 1f);
+        if (framesToBest < 0) return (int)MathF.Round(random.Range(0f, 2f + 40f * off * off));
+        float error = random.Range(-0.5f - 6f * off, 0.5f + 24f * off);
+        return Math.Max(0, (int)MathF.Round(framesToBest + error));
+    }
 
     /// <summary>
     /// A swipe from <paramref name="start"/>. The shot is decided on the first frame the drag passes
@@ -47,7 +56,7 @@ public sealed class SwipePlanner
     public SwipePlan Plan(SeededRandom random, float skill, float opponentX, float moveRange, float swipeSensitivity,
         float dragDistance, float maxDragTime, float frameTime, Vector2 start, bool aimAtOpponent = false)
     {
-        float missChance = 0.6f * (1f - skill);
+        float missChance = 0.5f * (1f - skill);
         bool miss = random.Value < missChance;
         bool slow = miss && random.Value < 0.5f;
 

@@ -36,6 +36,14 @@ public sealed class CareerFigures
 
     public int LongestRally { get; private set; }
 
+    /// <summary>The rally shots of the last <see cref="RecentMatches"/> matches by timing grade (indexed by <see cref="ShotGrade"/>).</summary>
+    public int[] RecentGrades { get; } = new int[ShotGrades.Count];
+    public int RecentGradedShots { get; private set; }
+
+    /// <summary>The share (0 to 1) of the recent rally shots with this grade; 0 with none.</summary>
+    public float RecentGradeShare(ShotGrade grade) =>
+        RecentGradedShots == 0 ? 0f : RecentGrades[Math.Clamp((int)grade, 0, RecentGrades.Length - 1)] / (float)RecentGradedShots;
+
     /// <summary>The furthest tournament round played (0 qualification to 3 final), -1 for none.</summary>
     public int TournamentBestRound { get; private set; } = -1;
     public bool TournamentWon { get; private set; }
@@ -87,6 +95,14 @@ public sealed class CareerFigures
         {
             if (history[i].Match.Won) wins++;
             f.RecentWinRate[i - first] = wins / (float)(i - first + 1);
+            foreach (var p in history[i].Detail.Points)
+            {
+                for (int g = 0; g < p.Grades.Count; g++)
+                {
+                    f.RecentGrades[(int)p.Grades[g]]++;
+                    f.RecentGradedShots++;
+                }
+            }
         }
         return f;
     }

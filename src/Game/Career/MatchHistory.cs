@@ -330,6 +330,10 @@ public sealed class MatchHistory : WorldSystem
             json.WriteString("winner", p.PlayerWon ? "player" : "opponent");
             json.WriteString("ending", PointEndings.Key(p.Ending));
             json.WriteNumber("rally", p.Rally);
+            json.WriteStartArray("shots");
+            for (int i = 0; i < p.Grades.Count; i++) json.WriteStringValue(ShotGrades.Key(p.Grades[i]));
+            json.WriteEndArray();
+            if (p.Forced) json.WriteBoolean("forced", true);
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -356,7 +360,9 @@ public sealed class MatchHistory : WorldSystem
                 foreach (var p in list.EnumerateArray())
                 {
                     if (!PointEndings.TryParse(p.GetProperty("ending").GetString(), out var ending)) return null;
-                    points.Add(new PointRecord(p.GetProperty("winner").GetString() == "player", ending, Count(p, "rally")));
+                    bool playerWon = p.GetProperty("winner").GetString() == "player";
+                    bool forced = p.TryGetProperty("forced", out var f) && f.ValueKind == JsonValueKind.True;
+                    points.Add(new PointRecord(playerWon, ending, Count(p, "rally"), Grades(p), forced && !playerWon));
                 }
             }
             var fills = new List<float>();
@@ -374,6 +380,16 @@ public sealed class MatchHistory : WorldSystem
             // out of range, a value of the wrong kind), it costs only that line.
             return null;
         }
+    }
+
+    // An unknown grade in a hand-edited line is skipped rather than guessed.
+    private static GradeList Grades(JsonElement point)
+    {
+        var grades = default(GradeList);
+        if (!point.TryGetProperty("shots", out var shots) || shots.ValueKind != JsonValueKind.Array) return grades;
+        foreach (var s in shots.EnumerateArray())
+            if (s.ValueKind == JsonValueKind.String && ShotGrades.TryParse(s.GetString(), out var grade)) grades = grades.Add(grade);
+        return grades;
     }
 
     // Counts from a hand-edited file stay counts: never negative, never past an int.

@@ -34,9 +34,9 @@ public sealed class MatchLog
     /// that later ending replaces the winner. Any other second ending of the same ball (a fire ball
     /// that lands and then goes out) leaves the first.
     /// </summary>
-    public void AddPoint(bool playerWon, PointEnding ending, int rally, int serve)
+    public void AddPoint(bool playerWon, PointEnding ending, int rally, int serve, GradeList grades = default, bool forced = false)
     {
-        var point = new PointRecord(playerWon, ending, Math.Max(0, rally));
+        var point = new PointRecord(playerWon, ending, Math.Max(0, rally), grades, forced && !playerWon);
         if (serve == lastServe)
         {
             if (points.Count > 0 && points[^1].Ending == PointEnding.Winner) points[^1] = point;

@@ -21,8 +21,16 @@ public enum PointEnding
     Stopped,
 }
 
-/// <summary>One point of a match: who won it, how it ended, and how many shots the rally had.</summary>
-public readonly record struct PointRecord(bool PlayerWon, PointEnding Ending, int Rally);
+/// <summary>
+/// One point of a match: who won it, how it ended, how many shots the rally had, the timing grade of
+/// each of the player's rally shots, and whether a point the player lost was forced by the opponent
+/// (its shot had the player at full stretch or was an attack) rather than given away.
+/// </summary>
+public readonly record struct PointRecord(bool PlayerWon, PointEnding Ending, int Rally, GradeList Grades = default, bool Forced = false)
+{
+    /// <summary>Lost to the opponent's own play: its winner out of reach, or an error it forced.</summary>
+    public bool OpponentsDoing => !PlayerWon && (Ending == PointEnding.OpponentWinner || Forced);
+}
 
 /// <summary>The stored key and the player's caption of each way a point can end.</summary>
 public static class PointEndings
@@ -38,7 +46,17 @@ public static class PointEndings
         "Fire ball", "Ball stopped",
     };
 
+    // "Late: wide right": the caption of a point lost by a mistimed shot, built with the others, never while playing.
+    private static readonly string[] EarlyCaptions = Mistimed("Early"), LateCaptions = Mistimed("Late");
+
+    private static string[] Mistimed(string word) =>
+        Array.ConvertAll(Captions, c => word + ": " + char.ToLowerInvariant(c[0]) + c[1..]);
+
     public static int Count => Keys.Length;
+
+    /// <summary>The caption of a point lost by an early or late shot that ended this way.</summary>
+    public static string MistimedCaption(ShotGrade grade, PointEnding ending) =>
+        (grade == ShotGrade.Early ? EarlyCaptions : LateCaptions)[Index(ending)];
 
     /// <summary>The key written to the match history and the stats.</summary>
     public static string Key(PointEnding ending) => Keys[Index(ending)];

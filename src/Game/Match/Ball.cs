@@ -25,6 +25,12 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     /// <summary>Half the court's width to the doubles sidelines: a ball out beyond it went wide.</summary>
     public const float SidelineX = 5.485f;
 
+    /// <summary>From the net to either baseline.</summary>
+    public const float HalfLength = 11.885f;
+
+    /// <summary>The net's height at the middle.</summary>
+    public const float NetHeight = 0.914f;
+
     /// <summary>Seconds a ball stays on the court once its point is over.</summary>
     public const float SpentLifetime = 1.5f;
 
@@ -48,7 +54,20 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     /// <summary>The point is over: this ball scores nothing at the court and cannot be hit.</summary>
     public bool inactive;
 
+    /// <summary>The first bounce of every shot is called in or out (net, wide, long); set by the match for its rallies.</summary>
+    public bool callsLines;
+
+    /// <summary>The shot in flight is going out or into the net; the receiver lets it go.</summary>
+    public bool goingOut;
+
+    /// <summary>The match this ball is served in; set by the match, else looked up once.</summary>
+    public GameManager? match;
+
+    private GameManager? Match => match != null && !match.IsDestroyed ? match : match = World.FindObjectOfType<GameManager>();
+
     private bool playerHit;
+    // The shot in flight has touched the ground since it was hit.
+    private bool bounced;
 
     /// <summary>Shots played with this ball, the serve included.</summary>
     public int Shots { get; private set; }
@@ -56,10 +75,15 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     public void SetLastHit(bool player)
     {
         playerHit = player;
+        bounced = false;
+        goingOut = false;
         if (Shots < int.MaxValue) Shots++;
     }
 
     public bool GetLastHit() => playerHit;
+
+    /// <summary>The shot in flight has touched the ground since it was hit.</summary>
+    public bool Bounced => bounced;
 
     /// <summary>The ball has left the court (out, burnt up, or spent and gone), or leaves it this frame.</summary>
     public bool IsGone => left || Object.IsDestroyPending;
@@ -108,6 +132,8 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     {
         inactive = false;
         playerHit = false;
+        bounced = false;
+        goingOut = false;
         Shots = 0;
         leaving = left = reportedAtRest = false;
         resting = 0f;
@@ -155,7 +181,7 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         reportedAtRest = true;
         // In the level mode a ball that dies is a miss, just like one gone out.
         if (World.Prefs.GetInt(SavedKeys.GoalMode) == 1) GoOut(PointEnding.Stopped);
-        else World.FindObjectOfType<GameManager>()?.BallAtRest(this);
+        else Match?.BallAtRest(this);
     }
 
     public void OnCollisionEnter(Collision collision) => Touched(collision.Other.Object);
@@ -194,10 +220,19 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         if (flames != null && flames.ActiveInHierarchy)
         {
             Spawn(brokenFloor, position - Vector3.UnitY * offset * 4f);
-            World.FindObjectOfType<GameManager>()?.FireBall();
+            Match?.FireBall();
             Leave();
         }
         if (inactive) return;
+        if (callsLines && !bounced)
+        {
+            bounced = true;
+            if (LineCall(position, playerHit) is PointEnding call)
+            {
+                GoOut(call, playerHit);
+                return;
+            }
+        }
         if (playerHit && position.Z > NetZ)
         {
             // Landing on the player's own half: the shot never cleared the net.
@@ -218,10 +253,25 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         return PointEnding.Long;
     }
 
-    private void GoOut(PointEnding ending)
+    /// <summary>
+    /// The call on a shot's first bounce: null when it landed in the receiver's half (lines in),
+    /// else how it went out. A bounce on the hitter's own half never cleared the net.
+    /// </summary>
+    public static PointEnding? LineCall(Vector3 at, bool playerHit)
+    {
+        bool ownHalf = playerHit ? at.Z > NetZ : at.Z < NetZ;
+        if (ownHalf) return PointEnding.Net;
+        if (MathF.Abs(at.X) > SidelineX) return at.X < 0f ? PointEnding.WideRight : PointEnding.WideLeft;
+        if (MathF.Abs(at.Z - NetZ) > HalfLength) return PointEnding.Long;
+        return null;
+    }
+
+    private void GoOut(PointEnding ending, bool byPlayer = true)
     {
         Spawn(wrongSideEffect, Transform.Position - Vector3.UnitY * offset);
-        World.FindObjectOfType<GameManager>()?.Out(ending);
+        var manager = Match;
+        if (byPlayer) manager?.Out(ending);
+        else manager?.OpponentOut(ending);
         Leave();
     }
 

@@ -36,13 +36,8 @@ public partial class GameManager : Behaviour
     public SceneObject[] confetti = Array.Empty<SceneObject>();
     public Label? playerPointsLabel, opponentPointsLabel;
     public Animator? playerPointsAnim, opponentPointsAnim, matchPoint;
-    /// <summary>The short text that says what decided each point.</summary>
-    public Label? pointCaption;
-    public Animator? pointCaptionAnim;
-    /// <summary>Above the caption: "YOUR POINT" or "CPU POINT".</summary>
-    public Label? pointCaptionWho;
-    /// <summary>A replay of the last point is on screen: the match keys leave it alone.</summary>
-    public bool replayShowing;
+    /// <summary>The short text after each point (it listens to the match).</summary>
+    public PointCaption? pointCaptions;
     public ColorScheme[] colorSchemes = Array.Empty<ColorScheme>();
     public Material? floor, stadium, court;
     public AudioSource? scorePointAudio, losePointAudio, matchPointAudio;
@@ -52,11 +47,6 @@ public partial class GameManager : Behaviour
     public Label? diamondsLabel;
     public Animator? diamondLabelAnim;
     public int maxBonusTargets;
-    public int playerPoints, opponentPoints;
-    public Ball? ballScript;
-    public bool resetting;
-    public bool playerServe;
-    public int bonusDiamonds;
     public ObjectTemplate[] players = Array.Empty<ObjectTemplate>();
     public SceneObject[] playerFlags = Array.Empty<SceneObject>();
     public SceneObject[] opponentFlags = Array.Empty<SceneObject>();
@@ -85,10 +75,7 @@ public partial class GameManager : Behaviour
     };
 
     private Action? addBonus;
-    private MatchResult? decided;
     private bool bonusEndShown;
-    private readonly MatchLog matchLog = new();
-    private int shownTargets = int.MinValue;
 
     private bool LevelMode => World.Prefs.GetInt(SavedKeys.GoalMode) == 1;
 
@@ -113,8 +100,13 @@ public partial class GameManager : Behaviour
         if (diamond) matchLog.DiamondsEarned++;
     }
 
+    /// <summary>The caption's labels, as the after-point sequence and the tests see them.</summary>
+    public Label? pointCaption => pointCaptions?.caption;
+    public Label? pointCaptionWho => pointCaptions?.who;
+
     protected override void OnCreate()
     {
+        logKeeper ??= new MatchLogKeeper(this);
         addBonus = AddBonus;
         // Built with the scene, so that no point of the match builds them.
         CheckAndReset(true);
@@ -181,9 +173,20 @@ public partial class GameManager : Behaviour
         var at = spawnPos != null ? spawnPos.Position : Vector3.Zero;
         var served = ServedBall(ball, at);
         ServesMade++;
-        if (player != null) player.ball = served;
+        if (player != null)
+        {
+            player.ball = served;
+            player.StartPoint();
+        }
         if (opponent != null) opponent.ball = served;
         ballScript = served.Object.GetComponent<Ball>();
+        // Rallies are called at the lines; the level mode and the bonus round keep to their targets.
+        if (ballScript != null)
+        {
+            ballScript.match = this;
+            ballScript.callsLines = !LevelMode && !bonus;
+        }
+        RaisePointStarted();
     }
 
     // Balls of this match, served again once they have left the court; a new one is built only
@@ -216,6 +219,13 @@ public partial class GameManager : Behaviour
     {
         if (ballScript == null) return;
         bool playerHit = ballScript.GetLastHit();
+        // A shot on its way out that passes an end before it comes down is long, against the one who hit it.
+        if (!net && ballScript.callsLines && ballScript.goingOut && !ballScript.Bounced)
+        {
+            if (playerHit) LosePoint(PointEnding.Long);
+            else WinPoint(PointEnding.Long);
+            return;
+        }
         // Into the net loses for the one who hit it; past an end wins for the one who hit it.
         if (net && playerHit) LosePoint(PointEnding.Net);
         else if (net) WinPoint(PointEnding.Net);
@@ -267,6 +277,9 @@ public partial class GameManager : Behaviour
         LosePoint(ending);
     }
 
+    /// <summary>The opponent's shot went out (or into the net): the player's point.</summary>
+    public void OpponentOut(PointEnding ending) => WinPoint(ending);
+
     /// <summary>The icon of the chance just spent, by the chances left after it.</summary>
     private SceneObject? ChanceIcon(int left) => left switch
     {
@@ -278,35 +291,16 @@ public partial class GameManager : Behaviour
         _ => null,
     };
 
-    private static readonly Vector4 WonCaptionColor = new(1f, 0.84f, 0.25f, 1f);
-    private static readonly Vector4 LostCaptionColor = new(1f, 0.52f, 0.48f, 1f);
-
-    // Additive only: the caption is shown over whatever the after-point sequence does, and changes none of its waits.
-    private void ShowCaption(bool won, PointEnding ending)
-    {
-        if (bonus || pointCaption == null) return;
-        pointCaption.Text = PointEndings.Caption(ending);
-        pointCaption.Color = won ? WonCaptionColor : LostCaptionColor;
-        if (pointCaptionWho != null)
-        {
-            pointCaptionWho.Text = won ? "YOUR POINT" : "CPU POINT";
-            pointCaptionWho.Color = pointCaption.Color;
-        }
-        pointCaptionAnim?.SetTrigger("Show");
-    }
-
     private void WinPoint(PointEnding ending)
     {
-        matchLog.AddPoint(true, ending, ballScript?.Shots ?? 0, ServesMade);
-        if (!resetting) ShowCaption(true, ending);
+        RaisePointEnded(true, ending);
         playerPoints++;
         if (!resetting) StartSequence(CheckAndReset(true));
     }
 
     private void LosePoint(PointEnding ending)
     {
-        matchLog.AddPoint(false, ending, ballScript?.Shots ?? 0, ServesMade);
-        if (!resetting) ShowCaption(false, ending);
+        RaisePointEnded(false, ending);
         opponentPoints++;
         if (!resetting) StartSequence(CheckAndReset(false));
     }
@@ -321,6 +315,7 @@ public partial class GameManager : Behaviour
         // The history's score counts each served ball once, as its points do.
         decided = MatchResult.Decide(World, won, matchLog.PointsWon, matchLog.PointsLost, matchLog.Finish(Time.SinceStart), countsRound);
         if (gameOverScript != null) gameOverScript.result = decided;
+        RaiseMatchEnded(decided);
     }
 
     private void GiveNextServe()

@@ -73,13 +73,28 @@ public sealed class CareerPage : Behaviour
         if (bests != null)
         {
             bests.Text = "Longest rally " + Count(f.LongestRally) + "\nBest tournament: " + TournamentBest(f)
-                + "\nBest ladder level: " + (f.LadderBest > 0 ? Count(f.LadderBest) : "none yet");
+                + "\nBest ladder level: " + (f.LadderBest > 0 ? Count(f.LadderBest) : "none yet")
+                + "\nTiming, last 20: " + GradeShares(f);
         }
         ShowBody(matchesBody, matchesEmpty, !none);
 
         ShowWinRate(f);
         ShowServes(f);
         ShowEndings(f);
+    }
+
+    /// <summary>"Perfect 31%  Good 25%  Early 2%  Late 42%", or "no rallies yet".</summary>
+    public static string GradeShares(CareerFigures f)
+    {
+        if (f.RecentGradedShots == 0) return "no rallies yet";
+        var text = new System.Text.StringBuilder();
+        for (int g = 0; g < ShotGrades.Count; g++)
+        {
+            var grade = (ShotGrade)g;
+            if (g > 0) text.Append("  ");
+            text.Append(ShotGrades.Word(grade).TrimEnd('!')).Append(' ').Append(Percent(f.RecentGradeShare(grade)));
+        }
+        return text.ToString();
     }
 
     private static void ShowBody(SceneObject? body, Label? empty, bool shown)

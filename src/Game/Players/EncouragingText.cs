@@ -3,6 +3,7 @@ using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Career;
 
 namespace SwipeTennis.Game.Players;
 
@@ -14,7 +15,7 @@ public sealed class TextState
     public float min;
 }
 
-/// <summary>Praises a serve by how full the power bar was.</summary>
+/// <summary>Praises a serve by how full the power bar was, and names each rally shot's timing.</summary>
 public class EncouragingText : Behaviour
 {
     public TextState[] states = Array.Empty<TextState>();
@@ -38,14 +39,29 @@ public class EncouragingText : Behaviour
     {
         int k = GradeOf(fillAmount);
         if (k < 0) return;
-        var show = (shows ??= new SequencePool<ShowSteps>(() => new ShowSteps(this))).Next();
-        show.state = states[k];
+        Show(states[k]);
+    }
+
+    /// <summary>The timing word of a rally shot, one state per grade (Perfect, Good, Early, Late).</summary>
+    public TextState[] gradeStates = Array.Empty<TextState>();
+
+    public void ShowGrade(ShotGrade grade)
+    {
+        int k = (int)grade;
+        if (k >= 0 && k < gradeStates.Length) Show(gradeStates[k]);
+    }
+
+    // One label, so one show: a new text starts it over, and shows for its whole duration.
+    private void Show(TextState state)
+    {
+        show ??= new ShowSteps(this);
+        show.state = state;
         StartSequence(show);
     }
 
-    private SequencePool<ShowSteps>? shows;
+    private ShowSteps? show;
 
-    protected override void OnCreate() => shows = new SequencePool<ShowSteps>(() => new ShowSteps(this));
+    protected override void OnCreate() => show = new ShowSteps(this);
 
     /// <summary>Shows one of the grade's phrases in its colour for the duration.</summary>
     private sealed class ShowSteps : ReusableSequence

@@ -1,13 +1,22 @@
 using SwipeTennis.Engine.Core;
+using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Match;
 
 namespace SwipeTennis.Game.Players;
 
-/// <summary>How hard one kind of match plays: the runners' speeds, both sides' shots and the player's reach.</summary>
+/// <summary>
+/// How hard one kind of match plays. The player's side: run speed, how far sideways and along the court
+/// the ball can be reached, and the pace of a well-timed shot (the serve's base speed too). The
+/// opponent's: run speed, whether it chases the ball itself, the pace (m/s along the ground), the
+/// height (top of the arc, m) and the sideways placement (|x| where it lands) its returns are drawn
+/// from, its chance of an unforced error on a ball it reaches, and how much a fast or wide ball adds.
+/// </summary>
 public sealed record MatchPace(
-    float playerSpeed, float ballRange, float playerForce, float playerUpForce,
-    float opponentSpeed, float opponentForce, float opponentUpForce, float opponentMoveRange, bool opponentFollowBall);
+    float playerSpeed, float reachWidth, float ballRange, float playerForce, float playerUpForce,
+    float opponentSpeed, bool opponentFollowBall,
+    FloatRange opponentPace, FloatRange opponentHeight, FloatRange opponentWidth,
+    float unforcedError, float forcedError);
 
 /// <summary>
 /// Sets the match's pace on both characters before the first frame, by mode: one row for a quick
@@ -29,23 +38,30 @@ public sealed class MatchPaceSetup : Behaviour
     protected override void OnStart()
     {
         if (manager == null || rows.Length == 0 || World.Prefs.GetInt(SavedKeys.GoalMode) == 1) return;
-        var pace = rows[Math.Clamp(RowFor(World.Prefs), 0, rows.Length - 1)];
-        var player = manager.player;
+        Apply(rows[Math.Clamp(RowFor(World.Prefs), 0, rows.Length - 1)], manager.player, manager.opponent);
+    }
+
+    public static void Apply(MatchPace pace, Player? player, Opponent? opponent)
+    {
         if (player != null)
         {
             player.speed = pace.playerSpeed;
+            player.reachWidth = pace.reachWidth;
             player.ballRange = pace.ballRange;
             player.force = pace.playerForce;
             player.upForce = pace.playerUpForce;
+            player.gradedShots = true;
         }
-        var opponent = manager.opponent;
         if (opponent != null)
         {
             opponent.speed = pace.opponentSpeed;
-            opponent.force = pace.opponentForce;
-            opponent.upForce = pace.opponentUpForce;
-            opponent.moveRange = pace.opponentMoveRange;
             opponent.followBall = pace.opponentFollowBall;
+            opponent.pace = pace.opponentPace;
+            opponent.height = pace.opponentHeight;
+            opponent.width = pace.opponentWidth;
+            opponent.unforcedError = pace.unforcedError;
+            opponent.forcedError = pace.forcedError;
+            opponent.drawsReturns = true;
         }
     }
 }

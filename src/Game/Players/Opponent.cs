@@ -10,8 +10,8 @@ namespace SwipeTennis.Game.Players;
 
 /// <summary>
 /// The computer opponent. It does not predict the ball: the player's shot tells it the aim point, it
-/// runs there, and it returns whatever enters its reach to a random point on the player's line.
-/// In the level ladder it only shuttles sideways as a moving obstacle.
+/// runs there, and it returns what enters its reach, drawing each return from the round's ranges
+/// (see Opponent.Returns). In the level ladder it only shuttles sideways as a moving obstacle.
 /// </summary>
 public partial class Opponent : Behaviour
 {
@@ -115,8 +115,11 @@ public partial class Opponent : Behaviour
     public void BallEntered(Transform entered)
     {
         if (BallInactive(entered) || justHit) return;
+        // A ball on its way out is let go.
+        if (drawsReturns && (BallOf(entered)?.goingOut ?? false)) return;
         if (MathF.Abs(Transform.Position.X - entered.Position.X) <= Reach)
         {
+            if (drawsReturns) NoteIncoming(entered);
             JustHit();
             anim?.SetTrigger("Hit right");
             HitBall(false, null);
@@ -150,12 +153,18 @@ public partial class Opponent : Behaviour
         if (BallFlaming(ball) && !noFlame) return;
 
         SetBallPlayerHit(ball, false);
+        var spawnAt = spawnPosition ?? servePoint;
+        if (drawsReturns)
+        {
+            if (spawnAt != null) ball.Position = spawnAt.Position;
+            DrawnReturn(ball, noFlame, player?.Object.GetComponent<Player>());
+            return;
+        }
         var aim = new Vector3(x, 0f, z);
         var d = Player.Direction(Transform.Position, aim);
         var playerScript = player?.Object.GetComponent<Player>();
         if (playerScript != null) playerScript.target = aim;
-        var spawn = spawnPosition ?? servePoint;
-        if (spawn != null) ball.Position = spawn.Position;
+        if (spawnAt != null) ball.Position = spawnAt.Position;
         SetBallVelocity(ball, d * force + Vector3.UnitY * upForce);
     }
 

@@ -64,12 +64,16 @@ public partial class Player
     private bool PlayKeptPress()
     {
         if (keptPressAt < 0f || showBar) return false;
-        if (keptPressAt < reachSince - AssistWindow - 1e-4f || !shoot || canShoot || ball == null)
+        // The press was kept as the ball was due within AssistWindow; a ball slowed by its bounce may
+        // come a little later than it looked, so the bound here is looser.
+        if (keptPressAt < reachSince - 2f * AssistWindow - 1e-4f || !shoot || canShoot || ball == null)
         {
             keptPressAt = -1f;
             return false;
         }
-        if (Time.SinceStart - reachSince < AssistDelay - 1e-4f)
+        // Graded shots play a kept press at the best moment, as a Good one.
+        bool waiting = gradedShots ? TimingError(ball.Position) < 0f : Time.SinceStart - reachSince < AssistDelay - 1e-4f;
+        if (waiting)
         {
             FollowKeptSwipe(World.Input);
             return true;
@@ -78,7 +82,7 @@ public partial class Player
         lastFillAmount = -1f;
         if (keptByControls)
         {
-            Strike(swipeSensitivity > 0f ? controlAim * moveRange / swipeSensitivity : 0f);
+            StrikeForThePlayer(swipeSensitivity > 0f ? controlAim * moveRange / swipeSensitivity : 0f);
             controlAim = 0f;
             return true;
         }
@@ -88,15 +92,28 @@ public partial class Player
             canShoot = true;
             startPos = new Vector3(keptFrom, 0f);
             startTime = Time.SinceStart;
+            keptSwipeHeld = true;
             startVelocity = BallVelocity(ball);
             SetBallKinematic(ball, true);
             return true;
         }
         if (Vector2.Distance(keptTo, keptFrom) > dragDistance)
         {
-            Strike(keptTo.X - keptFrom.X);
+            StrikeForThePlayer(keptTo.X - keptFrom.X);
             return true;
         }
         return false;
+    }
+
+    // A kept press is played at the best moment: graded Good, whenever it was made.
+    private bool playingKeptPress;
+    // A kept press whose swipe is still going on when it is played.
+    private bool keptSwipeHeld;
+
+    private void StrikeForThePlayer(float sideways)
+    {
+        playingKeptPress = true;
+        try { Strike(sideways); }
+        finally { playingKeptPress = false; }
     }
 }

@@ -30,6 +30,8 @@ public partial class Player
 
     private static Ball? BallOf(Transform? b) => b == null || Ball.Removed(b) ? null : b.Object.GetComponent<Ball>();
     private static bool BallInactive(Transform? b) => BallOf(b)?.inactive ?? false;
+    // A ball on its way out is let go, as a person would: it is no ball to play.
+    private static bool BallGoingOut(Transform b) => BallOf(b)?.goingOut ?? false;
     private static void SetBallPlayerHit(Transform b, bool playerHit) => BallOf(b)?.SetLastHit(playerHit);
     private static RigidBody? BodyOf(Transform b) => Ball.Removed(b) ? null : b.Object.GetComponent<RigidBody>();
     private static Vector3 BallVelocity(Transform b) => BodyOf(b)?.Velocity ?? Vector3.Zero;

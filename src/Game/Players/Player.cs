@@ -137,8 +137,10 @@ public partial class Player : Behaviour
         {
             moving = false;
         }
-        else if (RangeShown)
+        else if (RangeShown && (!gradedShots || canShoot || showBar))
         {
+            // Graded rallies keep running to meet the ball until the swipe begins: a ball crossing
+            // the court at an angle would otherwise slip out of the sideways reach.
             moving = false;
         }
         else
@@ -206,7 +208,7 @@ public partial class Player : Behaviour
     private void CheckReach()
     {
         float dz = ball != null ? MathF.Abs(Transform.Position.Z - ball.Position.Z) : 0f;
-        if (showBar || (dz < ballRange && !BallInactive(ball)))
+        if (showBar || (dz < ballRange && !BallInactive(ball) && SidewaysInReach(ball!)))
             CanHitBall();
         else if (RangeShown)
             rangeCircle!.SetBool("Show", false);
@@ -217,6 +219,7 @@ public partial class Player : Behaviour
         if (rangeCircle == null || rangeCircle.GetBool("Show")) return;
         rangeCircle.SetBool("Show", true);
         reachSince = Time.SinceStart;
+        if (ball != null) NoteReached(ball);
         if (World.Prefs.GetInt(SavedKeys.Match) == 0 && !showBar && swipeLabelCount <= 2)
         {
             swipeLabel?.SetTrigger("Play");
@@ -232,6 +235,7 @@ public partial class Player : Behaviour
         var p = new Vector3(input.PointerPosition, 0f);
         if (input.PointerPressed && shoot)
         {
+            keptSwipeHeld = false;
             canShoot = true;
             lastFillAmount = showBar ? Fill : -1f;
             startPos = p;
@@ -258,6 +262,7 @@ public partial class Player : Behaviour
     public void ResetShot()
     {
         canShoot = false;
+        keptSwipeHeld = false;
         if (lastFillAmount < 0f && ball != null)
         {
             SetBallKinematic(ball, false);
@@ -266,7 +271,16 @@ public partial class Player : Behaviour
     }
 
     /// <summary>A swipe's shot: its sideways travel from where the press began aims it.</summary>
-    public void Hit(Vector3 p) => Strike(p.X - startPos.X);
+    public void Hit(Vector3 p)
+    {
+        if (!keptSwipeHeld)
+        {
+            Strike(p.X - startPos.X);
+            return;
+        }
+        keptSwipeHeld = false;
+        StrikeForThePlayer(p.X - startPos.X);
+    }
 
     /// <summary>
     /// The one shot of every input: a serve when the power bar runs (at the fill taken when the shot
@@ -317,7 +331,8 @@ public partial class Player : Behaviour
         var d = Direction(Transform.Position, aim);
 
         var opponentScript = opponent?.Object.GetComponent<Opponent>();
-        if (opponentScript != null) opponentScript.target = aim;
+        bool graded = rally && gradedShots && ball != null;
+        if (opponentScript != null && !graded) opponentScript.target = aim;
         arrowHolder?.LookAt(aim);
         playerArrow?.SetTrigger("Show");
 
@@ -325,7 +340,7 @@ public partial class Player : Behaviour
         {
             if (ball != null)
             {
-                SetBallVelocity(ball, d * force + Vector3.UnitY * upForce);
+                SetBallVelocity(ball, graded ? GradedShot(ball, aimX, playingKeptPress, opponentScript) : d * force + Vector3.UnitY * upForce);
                 SetBallKinematic(ball, false);
             }
             canShoot = false;
@@ -376,7 +391,11 @@ public partial class Player : Behaviour
     private void ServeAway(Transform? served, Vector3 d)
     {
         float f = force * 0.8f + force * lastFillAmount * 0.3f;
-        if (served != null && !Ball.Removed(served)) SetBallVelocity(served, d * f + Vector3.UnitY * upForce);
+        if (served != null && !Ball.Removed(served))
+        {
+            SetBallVelocity(served, ServeFault(served.Position, out var fault) ? fault : d * f + Vector3.UnitY * upForce);
+            MarkServeFault(served);
+        }
         encouragingTexts?.ShowText(lastFillAmount);
         bool diamond = lastFillAmount > 0.95f && !ManagerBonus;
         manager?.NoteServe(lastFillAmount, diamond);

@@ -7,8 +7,8 @@ using SwipeTennis.Engine.UI;
 namespace SwipeTennis.Game.Players;
 
 /// <summary>
-/// Makes the swipe's timing readable without changing when a swipe counts: an inner ring in the range
-/// circle that closes as the ball crosses the reach, and a short caption for a press made too early
+/// Makes the swipe's timing readable: an inner ring in the range circle that closes as the ball crosses
+/// the reach, onto a mark at the best moment (see Player.Timing), and a short caption for a press made too early
 /// (within <see cref="EarlyWindow"/> seconds before the ball came in reach) or too late (after it left).
 /// </summary>
 public sealed class SwipeTiming : Behaviour
@@ -19,12 +19,13 @@ public sealed class SwipeTiming : Behaviour
     public Player? player;
     /// <summary>The inner ring; its scale runs from 1 as the ball comes in reach to 0 as it leaves.</summary>
     public Transform? timeLeft;
+    /// <summary>The best moment's mark: the inner ring's size when the ball is at the best moment.</summary>
+    public Transform? bestMark;
     public Label? caption;
     public Animator? captionAnim;
     public float captionSeconds = 1f;
 
     private bool wasInReach;
-    private float entryZ, exitZ;
     private float earlyPressAt = float.NegativeInfinity;
     private float leftReachAt = float.NegativeInfinity;
     private float hideCaptionAt;
@@ -37,6 +38,16 @@ public sealed class SwipeTiming : Behaviour
     protected override void OnStart()
     {
         if (timeLeft != null) ringScale = timeLeft.LocalScale;
+        PlaceBestMark();
+    }
+
+    /// <summary>Sets the mark where the closing ring will be at the best moment (the match may change it before the first frame).</summary>
+    public void PlaceBestMark()
+    {
+        if (bestMark == null || player == null) return;
+        var s = bestMark.LocalScale;
+        float size = ringScale.X * (1f - Math.Clamp(player.bestMoment, 0f, 1f));
+        bestMark.LocalScale = new Vector3(size, s.Y, size);
     }
 
     protected override void OnUpdate()
@@ -51,16 +62,13 @@ public sealed class SwipeTiming : Behaviour
 
         if (inReach)
         {
-            float z = ball!.Position.Z;
             if (!wasInReach)
             {
-                entryZ = z;
-                exitZ = playerZ + player.ballRange;
                 if (now - earlyPressAt <= EarlyWindow) Show(TooEarly);
                 earlyPressAt = float.NegativeInfinity;
             }
-            float span = exitZ - entryZ;
-            TimeLeftShare = span > 1e-4f ? Math.Clamp((exitZ - z) / span, 0f, 1f) : 0f;
+            // The same measure the shot is graded by, so the ring meets the mark at the best moment.
+            TimeLeftShare = 1f - player.ReachShare(ball!.Position);
         }
         else
         {

@@ -1,19 +1,17 @@
+using System.Numerics;
 using SwipeTennis.Game.Autoplay;
 using SwipeTennis.Game.Career;
+using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Players;
+using SwipeTennis.Game.Tests.Players;
 using SwipeTennis.Game.Tests.Support;
+using SwipeTennis.Tests.Shared;
 
 namespace SwipeTennis.Game.Tests.Autoplay;
 
-/// <summary>Properties of the opponent's strength that must hold whatever the exact figures.</summary>
+/// <summary>Properties of the match's balance that must hold whatever the exact figures.</summary>
 public class BalanceTests
 {
-    private static readonly BalanceStrategy Bot = Array.Find(BalanceStrategy.All, s => s.Name == "bot0.7");
-
-    private static BalanceStrategy Named(string name) => Array.Find(BalanceStrategy.All, s => s.Name == name);
-
-    private static (double pointsWon, int longestRally, int unfinished) Play(MatchDifficulty difficulty, int matches) =>
-        Play(difficulty, Bot, matches);
-
     private static (double pointsWon, int longestRally, int unfinished) Play(MatchDifficulty difficulty, BalanceStrategy strategy, int matches)
     {
         int won = 0, points = 0, longest = 0, unfinished = 0;
@@ -28,55 +26,64 @@ public class BalanceTests
         return (points > 0 ? won / (double)points : 0, longest, unfinished);
     }
 
-    [Fact]
-    public void The_final_is_harder_than_the_qualification_and_no_rally_runs_past_forty_shots()
+    [Theory]
+    [InlineData("casual.centre", MatchDifficulty.Quick)]
+    [InlineData("sharp.sameSide", MatchDifficulty.Final)]
+    [InlineData("slow.random", MatchDifficulty.Quick)]
+    [InlineData("bot1", MatchDifficulty.Final)]
+    public void Every_point_ends_within_thirty_shots_whatever_the_aim_and_the_player(string strategy, MatchDifficulty difficulty)
     {
-        var qualification = Play(MatchDifficulty.Qualification, 6);
-        var final = Play(MatchDifficulty.Final, 6);
+        var played = Play(difficulty, BalanceStrategy.Named(strategy), 3);
+        Assert.Equal(0, played.unfinished);
+        Assert.InRange(played.longestRally, 1, Opponent.MaxRallyShots);
+    }
+
+    [Fact]
+    public void The_final_is_harder_than_the_qualification_for_a_casual_player()
+    {
+        var casual = BalanceStrategy.Named("casual.alternate");
+        var qualification = Play(MatchDifficulty.Qualification, casual, 8);
+        var final = Play(MatchDifficulty.Final, casual, 8);
         Assert.True(final.pointsWon < qualification.pointsWon,
             $"the final gave up {final.pointsWon:P0} of its points, the qualification {qualification.pointsWon:P0}");
-        Assert.Equal(0, qualification.unfinished + final.unfinished);
-        Assert.InRange(Math.Max(qualification.longestRally, final.longestRally), 1, 40);
+        // And a person can lose a match: the opponent takes points in both.
+        Assert.InRange(qualification.pointsWon, 0.05, 0.95);
     }
 
     [Fact]
-    public void Perfectly_timed_rallies_end_and_aiming_one_way_wins_less_than_alternating_wide()
+    public void A_perfect_wide_shot_is_returned_less_often_than_a_good_one()
     {
-        var alternate = Play(MatchDifficulty.Quick, Named("alternate"), 4);
-        var sameSide = Play(MatchDifficulty.Quick, Named("sameSide"), 4);
-        var centre = Play(MatchDifficulty.Quick, Named("centre"), 4);
-        Assert.Equal(0, alternate.unfinished + sameSide.unfinished + centre.unfinished);
-        Assert.InRange(Math.Max(sameSide.longestRally, centre.longestRally), 1, 40);
-        // The opponent takes points off every fixed pattern by its own play.
-        Assert.InRange(alternate.pointsWon, 0.01, 0.99);
-        Assert.True(sameSide.pointsWon < alternate.pointsWon && centre.pointsWon < alternate.pointsWon,
-            $"alternate won {alternate.pointsWon:P0} of its points, same side {sameSide.pointsWon:P0}, centre {centre.pointsWon:P0}");
+        // Good and Perfect both land where they were aimed; Perfect comes faster.
+        int perfect = Returns(lateShare: 0f, ShotGrade.Perfect);
+        int good = Returns(lateShare: 0.08f, ShotGrade.Good);
+        Assert.True(perfect < good, $"perfect wide shots came back {perfect} times, good ones {good}");
     }
 
-    [Fact]
-    public void A_ball_met_the_moment_it_comes_in_reach_can_go_into_the_net_and_one_met_a_moment_later_clears_it()
+    // Wide shots met in reach at a chosen moment, against the opponent in the middle: how many come back.
+    private static int Returns(float lateShare, ShotGrade expected)
     {
-        static (int nets, string? caption) NetsLost(BalanceStrategy strategy)
+        int returned = 0;
+        for (int seed = 1; seed <= 24; seed++)
         {
-            int nets = 0;
-            string? caption = null;
-            BalanceStudy.PlayMatch(MatchDifficulty.Quick, strategy, 1, TestFolders.New(), maxSeconds: 60f,
-                watcher: (_, manager) =>
-                {
-                    int seen = nets;
-                    nets = 0;
-                    foreach (var point in manager.PointsPlayed)
-                        if (!point.PlayerWon && point.Ending == PointEnding.Net) nets++;
-                    // The after-point caption says why, the frame the point is lost.
-                    if (nets > seen) caption = manager.pointCaptionWho!.Text + " / " + manager.pointCaption!.Text;
-                });
-            return (nets, caption);
+            var scene = new MatchScene(seed, g => g.SetInt(SavedKeys.QuickMode, 1));
+            scene.Game.Step(30);
+            var player = scene.Player;
+            player.showBar = false;
+            scene.Manager.Serve();
+            var ball = scene.Manager.ballScript!;
+            ball.SetLastHit(false);
+            var at = player.Transform.Position;
+            ball.Transform.Position = new Vector3(at.X, 1.2f, player.BestMomentZ + lateShare * 2f * player.ballRange);
+            ball.rb!.Velocity = new Vector3(0f, 0f, 0.01f);
+            scene.Game.Step();
+            Assert.True(player.rangeCircle!.GetBool("Show"));
+            scene.Swipe(new Vector2(-200f, -90f));
+            Assert.Equal(expected, player.LastGrade);
+            scene.Game.StepUntil(() => scene.Opponent.justHit || scene.Manager.PointsPlayed.Count > 0, 4f);
+            if (scene.Opponent.justHit && !scene.Opponent.LastReturnErred) returned++;
+            scene.World.Shutdown();
         }
-
-        var atOnce = NetsLost(Named("centre"));
-        Assert.True(atOnce.nets > 0, "straight returns met at once never went into the net");
-        Assert.Equal("CPU POINT / Into the net", atOnce.caption);
-        Assert.Equal(0, NetsLost(new BalanceStrategy("centre, a moment late", AimPattern.Centre, 1f, PressDelayFrames: 6)).nets);
+        return returned;
     }
 
     [Fact]
@@ -87,7 +94,7 @@ public class BalanceTests
         {
             var game = new GameHarness();
             BalanceStudy.ChooseMode(game.World.Prefs, difficulty);
-            rows.Add(global::SwipeTennis.Game.Players.MatchPaceSetup.RowFor(game.World.Prefs));
+            rows.Add(MatchPaceSetup.RowFor(game.World.Prefs));
         }
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, rows);
     }

@@ -40,6 +40,19 @@ public class MatchHistoryTests
         Assert.Equal(entry.Detail.Points[0].PlayerWon ? "player" : "opponent", first.GetProperty("winner").GetString());
         Assert.Equal(PointEndings.Key(entry.Detail.Points[0].Ending), first.GetProperty("ending").GetString());
         Assert.Equal(entry.Detail.Points[0].Rally, first.GetProperty("rally").GetInt32());
+
+        // Every rally shot of the player's is there with its timing grade, in the file and in the stats.
+        int graded = 0;
+        for (int i = 0; i < entry.Detail.Points.Length; i++)
+        {
+            var grades = entry.Detail.Points[i].Grades;
+            var shots = points[i].GetProperty("shots");
+            Assert.Equal(grades.Count, shots.GetArrayLength());
+            for (int g = 0; g < grades.Count; g++) Assert.Equal(ShotGrades.Key(grades[g]), shots[g].GetString());
+            Assert.InRange(grades.Count, 0, entry.Detail.Points[i].Rally);
+            graded += grades.Count;
+        }
+        Assert.True(graded > 0, "no rally shot was graded");
     }
 
     [Fact]

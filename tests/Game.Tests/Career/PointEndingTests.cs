@@ -70,12 +70,44 @@ public class PointEndingTests
                 break;
         }
         Assert.True(scene.Game.StepUntil(() => manager.PointsPlayed.Count > 0, 8f), "the point was decided");
-        Assert.Equal(new PointRecord(playerWon, ending, rally), manager.PointsPlayed[0]);
+        var point = manager.PointsPlayed[0];
+        Assert.Equal((playerWon, ending, rally), (point.PlayerWon, point.Ending, point.Rally));
+        // Only a lost point can be one the opponent forced.
+        Assert.False(point.PlayerWon && point.Forced);
         Assert.Equal(caption, manager.pointCaption!.Text);
         Assert.Equal(playerWon ? "YOUR POINT" : "CPU POINT", manager.pointCaptionWho!.Text);
         scene.Game.StepSeconds(0.4f);
         Assert.True(manager.pointCaption.Object.GetComponent<CanvasGroup>()!.Alpha > 0.5f, "the caption shows");
         Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(ShotGrade.Late, PointEnding.WideRight, "Late: wide right")]
+    [InlineData(ShotGrade.Early, PointEnding.Net, "Early: into the net")]
+    [InlineData(ShotGrade.Late, PointEnding.Long, "Late: long")]
+    public void A_point_lost_by_a_mistimed_shot_is_captioned_with_its_timing(ShotGrade grade, PointEnding ending, string caption)
+    {
+        var scene = new MatchScene(4, g => g.SetInt(SavedKeys.QuickMode, 1));
+        var manager = scene.Manager;
+        scene.Game.Step(30);
+        scene.Player.showBar = false;
+        manager.Serve();
+        var ball = manager.ballScript!;
+        ball.SetLastHit(false);
+        // The opponent's ball held in reach, so the press grades as wanted.
+        var player = scene.Player;
+        float share = grade == ShotGrade.Late ? player.bestMoment + player.goodWindow + 0.1f : player.bestMoment - player.goodWindow - 0.08f;
+        ball.Transform.Position = new System.Numerics.Vector3(player.Transform.Position.X, 1.2f, player.Transform.Position.Z - player.ballRange + 2f * player.ballRange * share);
+        ball.rb!.Velocity = new System.Numerics.Vector3(0f, 0f, 0.01f);
+        scene.Game.Step();
+        scene.Swipe(new Vector2(grade == ShotGrade.Late ? 200f : -200f, -90f));
+        Assert.Equal(grade, player.LastGrade);
+        // However it went out, the caption names the timing.
+        ball.rb.IsKinematic = true;
+        manager.Out(ending);
+        Assert.True(scene.Game.StepUntil(() => manager.PointsPlayed.Count > 0, 2f));
+        Assert.Equal(caption, manager.pointCaption!.Text);
+        Assert.Equal(grade, manager.PointsPlayed[0].Grades[0]);
     }
 
     private static void ServeAndWaitForTheReturn(MatchScene scene)

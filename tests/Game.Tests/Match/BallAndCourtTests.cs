@@ -12,23 +12,47 @@ namespace SwipeTennis.Game.Tests.Match;
 public class BallAndCourtTests
 {
     [Theory]
-    [InlineData(true, 9f, true)]    // the player's ball falling short on its own side
-    [InlineData(true, 12f, true)]
-    [InlineData(true, -2f, false)]  // over the net
-    [InlineData(true, 3.5f, false)]
-    [InlineData(false, 9f, false)]  // the opponent's ball never goes out, wherever it lands
-    [InlineData(false, -2f, false)]
-    public void Only_a_players_ball_landing_on_its_own_side_goes_out(bool playerHit, float z, bool goesOut)
+    [InlineData(true, 1f, 9f, "net", false)]       // the player's ball falling short on its own side
+    [InlineData(true, 1f, 12f, "net", false)]
+    [InlineData(true, 1f, -2f, null, false)]       // over the net, in
+    [InlineData(true, 1f, 3.5f, null, false)]
+    [InlineData(true, -5.8f, -2f, "wide-right", false)] // smaller x is the player's right
+    [InlineData(true, 5.8f, -2f, "wide-left", false)]
+    [InlineData(true, 1f, -8.5f, "long", false)]
+    [InlineData(false, 1f, 9f, null, true)]        // the opponent's ball in the player's half
+    [InlineData(false, 1f, -2f, "net", true)]      // the opponent's ball on its own half never cleared the net
+    [InlineData(false, 1f, 16f, "long", true)]
+    [InlineData(false, -5.8f, 9f, "wide-right", true)]
+    public void A_shots_first_bounce_is_called_at_the_lines(bool playerHit, float x, float z, string? call, bool opponentHit)
     {
         var match = new MatchFixture(crowd: false);
-        var ball = match.Throw(playerHit, new Vector3(1f, 0.6f, z), new Vector3(0f, -2f, 0f));
+        var ball = match.Throw(playerHit, new Vector3(x, 0.6f, z), new Vector3(0f, -2f, 0f));
         match.Game.StepSeconds(0.5f);
 
+        bool goesOut = call != null;
         Assert.Equal(goesOut, Ball.Removed(ball.Transform));
-        Assert.Equal(goesOut ? 1 : 0, match.Manager.opponentPoints);
-        Assert.Equal(0, match.Manager.playerPoints);
+        // An out costs the one who hit it.
+        Assert.Equal(goesOut && playerHit ? 1 : 0, match.Manager.opponentPoints);
+        Assert.Equal(goesOut && opponentHit ? 1 : 0, match.Manager.playerPoints);
+        if (goesOut) Assert.Equal(call, PointEndings.Key(match.Manager.PointsPlayed[0].Ending));
         Assert.Equal(goesOut ? 1 : 0, match.Count("Out effect"));
         Assert.Equal(goesOut ? 0 : 1, match.Count("Bounce mark"));
+        // Only the first bounce of a shot is called: the next one, anywhere, is play on.
+        if (goesOut) return;
+        ball.Transform.Position = new Vector3(7f, 0.6f, z);
+        ball.rb!.Velocity = new Vector3(0f, -2f, 0f);
+        match.Game.StepSeconds(0.5f);
+        Assert.Equal(0, match.Manager.playerPoints + match.Manager.opponentPoints);
+    }
+
+    [Fact]
+    public void Outside_the_matchs_rallies_no_line_is_called()
+    {
+        var match = new MatchFixture(crowd: false, configure: m => m.bonus = true);
+        var ball = match.Throw(false, new Vector3(1f, 0.6f, -2f), new Vector3(0f, -2f, 0f));
+        match.Game.StepSeconds(0.5f);
+        Assert.False(Ball.Removed(ball.Transform));
+        Assert.Equal(0, match.Manager.playerPoints + match.Manager.opponentPoints);
     }
 
     [Theory]
@@ -177,7 +201,6 @@ public class BallAndCourtTests
     [Theory]
     [InlineData(0, true, -2f, 1, 0)]   // stopped on the opponent's half: the opponent missed it
     [InlineData(0, false, 9f, 0, 1)]   // stopped on the player's half: the player missed it
-    [InlineData(0, false, -2f, 1, 0)]
     [InlineData(1, true, -2f, 0, 1)]   // in the level mode a ball that dies is a miss, gone like an out
     public void A_ball_that_stops_in_play_decides_the_point_by_the_half_it_lies_in(int goalMode, bool playerHit, float z, int playerPoints, int opponentPoints)
     {
@@ -187,7 +210,8 @@ public class BallAndCourtTests
             m.goalTotalMiss = 3;
             m.maxBonusTargets = 2;
         });
-        var ball = match.Throw(playerHit, new Vector3(-7f, 0.125f, z), Vector3.Zero);
+        // Inside the lines, so its first touch of the ground is in.
+        var ball = match.Throw(playerHit, new Vector3(-4f, 0.125f, z), Vector3.Zero);
         match.Game.StepSeconds(Ball.RestTime - 0.2f);
         Assert.Equal((0, 0), (match.Manager.playerPoints, match.Manager.opponentPoints));
         match.Game.StepSeconds(0.5f);

@@ -1,3 +1,4 @@
+using SwipeTennis.Tests.Shared;
 using SwipeTennis.Engine.Storage;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Tests.Players;
@@ -32,7 +33,9 @@ public class MatchAllocationTests
     [InlineData(14, true)]
     public void A_played_match_allocates_nothing_from_the_second_point_on(int seed, bool asTheProgram)
     {
-        var scene = asTheProgram ? new MatchScene(seed, _ => { }, crowd: true, game: OnSavedKeys(seed)) : new MatchScene(seed, crowd: true);
+        // A diamond serve saves the keys: off the loop thread, as the program saves them.
+        var scene = asTheProgram ? new MatchScene(seed, _ => { }, crowd: true, game: OnSavedKeys(seed))
+            : new MatchScene(seed, _ => { }, crowd: true, game: new GameHarness(seed, TestFolders.New(), backgroundSaving: true));
         var bot = new SwipeDriver(scene.Game, scene.Manager, seed: seed, skill: 0.7f, lateChance: 0.1f);
         var m = scene.Manager;
         int maxFrames = (int)(600f / GameHarness.Dt);

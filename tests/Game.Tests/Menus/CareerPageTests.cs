@@ -13,8 +13,9 @@ public class CareerPageTests
         "{\"mode\":\"" + mode + "\",\"round\":\"" + round + "\",\"level\":" + level + ",\"won\":" + (won ? "true" : "false")
         + ",\"playerPoints\":3,\"opponentPoints\":1,\"points\":[" + points + "],\"serveFills\":[" + fills + "],\"diamonds\":0,\"durationSeconds\":50}\n";
 
-    private static string Point(bool won, string ending, int rally) =>
-        "{\"winner\":\"" + (won ? "player" : "opponent") + "\",\"ending\":\"" + ending + "\",\"rally\":" + rally + "}";
+    private static string Point(bool won, string ending, int rally, string shots = "") =>
+        "{\"winner\":\"" + (won ? "player" : "opponent") + "\",\"ending\":\"" + ending + "\",\"rally\":" + rally
+        + (shots.Length > 0 ? ",\"shots\":[" + shots + "]" : "") + "}";
 
     /// <summary>A data folder whose history file holds these lines when the game starts.</summary>
     private static string WithHistory(string lines)
@@ -57,7 +58,7 @@ public class CareerPageTests
     public void The_page_shows_what_the_history_file_holds_and_escape_closes_it()
     {
         var menu = OnMainMenu(dataDirectory: WithHistory(
-            Match("quick", true, points: Point(true, "winner", 3) + "," + Point(false, "late", 2), fills: "0.5,0.97")
+            Match("quick", true, points: Point(true, "winner", 3, "\"perfect\"") + "," + Point(false, "late", 2, "\"good\",\"late\",\"odd\""), fills: "0.5,0.97")
             + Match("quick", false, points: Point(false, "late", 7) + "," + Point(false, "net", 1), fills: "0.05")
             + "{damaged\n"
             + Match("ladder", true, level: 4, fills: "0.99,0.31")
@@ -68,7 +69,9 @@ public class CareerPageTests
         Assert.Equal("QUICK MATCH   2 played   1 won   50%", menu.Text(Page + "/Matches/Body/Quick"));
         Assert.Equal("LADDER   1 played   1 won   100%", menu.Text(Page + "/Matches/Body/Ladder"));
         Assert.Equal("TOURNAMENT   1 played   0 won   0%", menu.Text(Page + "/Matches/Body/Tournament"));
-        Assert.Equal("Longest rally 7\nBest tournament: SEMI-FINALS\nBest ladder level: 4", menu.Text(Page + "/Matches/Body/Bests"));
+        // Each grade's share of the recent rally shots; an unknown grade in the file is skipped.
+        Assert.Equal("Longest rally 7\nBest tournament: SEMI-FINALS\nBest ladder level: 4\nTiming, last 20: Perfect 33%  Good 33%  Early 0%  Late 33%",
+            menu.Text(Page + "/Matches/Body/Bests"));
         // Won, lost, won, lost: the running rate ends at a half.
         Assert.Equal("50% of the last 4", menu.Text(Page + "/Win rate/Body/Now"));
         Assert.Equal("5 serves, 2 in the diamond zone", menu.Text(Page + "/Serve power/Body/Summary"));

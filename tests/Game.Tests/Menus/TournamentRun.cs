@@ -66,6 +66,13 @@ public sealed class TournamentRun
     public string PlayMatch(bool win)
     {
         var manager = StartMatch();
+        // A match a person can lose: for a won one, the opponent misses every return, so the run's
+        // flow (not the play) is what is tested.
+        if (win)
+        {
+            manager.opponent!.unforcedError = 1f;
+            manager.player!.reachWidth = 100f;
+        }
         if (win) Assert.True(new SwipeDriver(Menu.Game, manager, seed: 1).PlayMatch(), "The match never ended.");
         else LoseEveryPoint(manager);
         Menu.Game.StepSeconds(0.5f);

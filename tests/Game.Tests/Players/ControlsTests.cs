@@ -36,10 +36,22 @@ public class ControlsTests
         scene.Game.Step(2);
         var body = scene.Manager.ballScript!.Object.GetComponent<RigidBody>()!;
         Assert.True(body.Velocity.Z < 0f, "returned towards the opponent");
-        float expected = device == InputDevice.Gamepad ? 0.5f * scene.Player.moveRange : scene.Player.moveRange;
-        Assert.Equal(expected, scene.Opponent.target.X, 1e-3f);
+        // The shot lands where a swipe of the same aim and timing would put it.
+        float aim = device == InputDevice.Gamepad ? 0.5f * scene.Player.moveRange : scene.Player.moveRange;
+        var landing = scene.Player.Landing(aim, scene.Player.LastTimingError, scene.Player.LastGrade);
+        Assert.Equal(landing.X, GroundLandingX(body), 0.1f);
         Assert.Equal(1, scene.Game.GetInt(SavedKeys.ControlsHintSeen));
         Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    /// <summary>Where a ball in free flight comes down to the ground.</summary>
+    public static float GroundLandingX(RigidBody body)
+    {
+        var v = body.Velocity;
+        float h = body.Transform.Position.Y - SwipeTennis.Game.Players.ShotFlight.GroundHeight;
+        float g = SwipeTennis.Game.Players.ShotFlight.Gravity;
+        float t = (v.Y + MathF.Sqrt(v.Y * v.Y + 2f * g * h)) / g;
+        return body.Transform.Position.X + v.X * t;
     }
 
     // The keyboard's arrows are all or nothing; a stick reads as far as it is pushed.
@@ -60,9 +72,11 @@ public class ControlsTests
             g.SetInt(SavedKeys.TimingAssist, assist ? 1 : 0);
         });
         scene.Game.Step(30);
+        var player = scene.Player;
+        // Wherever the return goes, the player gets to it: only the press's timing is in question.
+        player.reachWidth = 100f;
         scene.Swipe(new Vector2(0f, -120f));
         Assert.True(scene.Game.StepUntil(() => scene.Opponent.justHit, 6f));
-        var player = scene.Player;
         var body = scene.Manager.ballScript!.Object.GetComponent<RigidBody>()!;
         Assert.True(scene.Game.StepUntil(() =>
         {
@@ -80,7 +94,9 @@ public class ControlsTests
             Assert.Equal(PointEnding.TooEarly, scene.Manager.PointsPlayed[0].Ending);
             return;
         }
-        // The kept press is played once the ball has come up into reach, so the shot clears the net.
+        // The kept press is played at the best moment, as a Good shot, and clears the net.
+        Assert.Equal(ShotGrade.Good, player.LastGrade);
+        Assert.InRange(player.TimingError(body.Transform.Position), -0.02f, 0.05f);
         Assert.True(scene.Game.StepUntil(() => body.Transform.Position.Z < SwipeTennis.Game.Match.Ball.NetZ - 1f || scene.Manager.PointsPlayed.Count > 0, 4f));
         Assert.Empty(scene.Manager.PointsPlayed);
     }

@@ -47,7 +47,11 @@ public class RallyTests
         Assert.True(scene.Game.StepUntil(() => scene.Opponent.justHit, 6f));
         Assert.Equal(z, scene.Player.target.Z);
         Assert.Equal(0f, scene.Player.target.Y);
-        Assert.InRange(MathF.Abs(scene.Player.target.X), 0f, scene.Opponent.moveRange);
+        // Where the return will pass the player's line.
+        var ball = scene.Manager.ballScript!;
+        var v = ball.rb!.Velocity;
+        var at = ball.Transform.Position;
+        Assert.Equal(at.X + v.X * (z - at.Z) / v.Z, scene.Player.target.X, 0.05f);
         scene.Game.StepSeconds(0.5f);
         Assert.Equal(z, scene.Player.Transform.Position.Z, 1e-4f);
     }

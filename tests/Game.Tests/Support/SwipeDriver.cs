@@ -65,7 +65,9 @@ public sealed class SwipeDriver
         if (wait < 0f)
         {
             bool late = !player.showBar && random.Value < lateChance;
-            wait = player.showBar ? random.Range(0.2f, 2.5f) : late ? random.Range(0.5f, 0.9f) : random.Range(0f, 0.12f);
+            // Graded shots are timed at the best moment the reach ring shows, give or take a frame.
+            float onTime = player.gradedShots ? MathF.Max(0f, player.SecondsToBestMoment - GameHarness.Dt) : random.Range(0f, 0.12f);
+            wait = player.showBar ? random.Range(0.2f, 2.5f) : late ? random.Range(0.5f, 0.9f) : onTime;
         }
         wait -= GameHarness.Dt;
         if (wait > 0f || (player.showBar && !ServeNow()))

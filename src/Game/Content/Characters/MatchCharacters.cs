@@ -28,7 +28,9 @@ public static class MatchCharacters
     public static readonly Vector3 ReachBoxSize = new(7f, 3.6f, 2.4f), ReachBoxCenter = new(0f, 1.6f, 0.6f);
 
     private static readonly Material RingMaterial = new("Range circle", new Vector4(1f, 0.92f, 0.2f, 0.9f)) { Unlit = true };
-    private static readonly Material TimeLeftMaterial = new("Time left", new Vector4(1f, 1f, 1f, 0.95f)) { Unlit = true };
+    // Not the lines' white: the closing ring in cyan, the best moment's mark in magenta, both bold.
+    private static readonly Material TimeLeftMaterial = new("Time left", new Vector4(0.2f, 0.95f, 1f, 1f)) { Unlit = true };
+    private static readonly Material BestMarkMaterial = new("Best moment", new Vector4(1f, 0.25f, 0.85f, 1f)) { Unlit = true };
     private static readonly Material ArrowMaterial = new("Aim arrow", new Vector4(1f, 1f, 1f, 0.85f)) { Unlit = true };
     private static readonly Material OpponentArrowMaterial = new("Opponent arrow", new Vector4(1f, 0.4f, 0.3f, 0.85f)) { Unlit = true };
     // With the colour-safe option the markers differ in lightness as well as hue, on any court: the
@@ -38,11 +40,13 @@ public static class MatchCharacters
     private static readonly Material SafeOpponentArrowMaterial = new("Opponent arrow, colour-safe", ColourSafePalette.Dark with { W = 0.9f }) { Unlit = true };
     private static readonly Material Debris = new("Broken racket", new Vector4(0.2f, 0.2f, 0.22f, 1f));
     private static readonly Mesh Ring = MakeRing("Range ring", 0.78f);
-    private static readonly Mesh ThinRing = MakeRing("Time left ring", 0.86f);
+    // Fewer segments on the two inner rings keep a character inside its triangle budget.
+    private static readonly Mesh ThinRing = MakeRing("Time left ring", 0.8f, 32);
+    private static readonly Mesh MarkRing = MakeRing("Best moment ring", 0.86f, 24);
 
-    private static Mesh MakeRing(string name, float inner)
+    private static Mesh MakeRing(string name, float inner, int segments = 40)
     {
-        var m = Mesh.CreateRing(inner, 1f, 40);
+        var m = Mesh.CreateRing(inner, 1f, segments);
         m.Name = name;
         return m.MakeReadOnly();
     }
@@ -111,10 +115,13 @@ public static class MatchCharacters
         player.rangeCircle = UiKit.Animate(circle, MatchUiAnimation.RangeCircle);
         ColourSafeLook.Add(circle, m => m == RingMaterial ? SafeRingMaterial : null);
         // Inside the range circle, a ring that closes as the ball crosses the reach: the time left to swipe.
-        var timeLeft = Flat(world, circle, "Time left", ThinRing, new Vector3(0f, 0.005f, 0f), new Vector3(0.82f, 1f, 0.82f), TimeLeftMaterial);
+        var timeLeft = Flat(world, circle, "Time left", ThinRing, new Vector3(0f, 0.008f, 0f), new Vector3(0.82f, 1f, 0.82f), TimeLeftMaterial);
+        // Where the closing ring stands at the best moment: press as they meet.
+        var bestMark = Flat(world, circle, "Best moment", MarkRing, new Vector3(0f, 0.005f, 0f), new Vector3(0.82f, 1f, 0.82f), BestMarkMaterial);
         var timing = root.AddComponent<SwipeTiming>();
         timing.player = player;
         timing.timeLeft = timeLeft.Transform;
+        timing.bestMark = bestMark.Transform;
 
         var holder = world.CreateObject("Arrow holder", root).Transform;
         holder.LocalPosition = new Vector3(0f, 0.04f, 0f);

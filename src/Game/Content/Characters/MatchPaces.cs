@@ -1,24 +1,28 @@
+using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Game.Players;
 
 namespace SwipeTennis.Game.Content.Characters;
 
 /// <summary>
-/// The authored strength of the match, by kind. The player's shot is fast and flat, so a ball met the
-/// moment it comes in reach, still low off the bounce of a deep, straight return, goes into the net;
-/// met a moment later, as it rises, it clears. The opponent spreads its returns to the doubles
-/// alleys. Through the tournament it runs faster, and from the semi-finals it chases the ball itself
-/// rather than the aim, reaching more of the player's shots, so each round is harder than the last;
-/// a quick match plays like the qualification.
+/// The authored strength of the match, by kind. Through the tournament the opponent hits faster,
+/// flatter and wider, runs faster (from the semi-finals it chases the ball itself rather than the
+/// aim), and makes fewer unforced errors, so each round is harder than the last; the player's reach
+/// stays as it is. A quick match plays like the qualification.
 /// </summary>
 public static class MatchPaces
 {
     public static MatchPace[] Rows() => new[]
     {
-        // playerSpeed, ballRange, playerForce, playerUpForce, opponentSpeed, force, upForce, moveRange, followBall
-        new MatchPace(7f, 3f, 17f, 3.15f, 1.2f, 14f, 5.5f, 5.4f, false), // quick
-        new MatchPace(7f, 3f, 17f, 3.15f, 1.2f, 14f, 5.5f, 5.4f, false), // qualification
-        new MatchPace(7f, 3f, 17f, 3.15f, 1.4f, 14f, 5.5f, 5.4f, false), // quarter-finals
-        new MatchPace(7f, 3f, 17f, 3.15f, 2.0f, 14f, 5.5f, 5.4f, true), // semi-finals
-        new MatchPace(7f, 3f, 17f, 3.15f, 2.4f, 14f, 5.5f, 5.4f, true), // final
+        // player: speed, reach along the court; opponent: speed, follows the ball,
+        // pace, height, width, unforced error, forced error
+        Row(3.0f, 3.6f, 4.4f, false, new(12f, 15f), new(2.6f, 3.4f), new(0.5f, 3.8f), 0.05f, 0.24f), // quick
+        Row(3.0f, 3.6f, 4.4f, false, new(12f, 15f), new(2.6f, 3.4f), new(0.5f, 3.8f), 0.05f, 0.24f), // qualification
+        Row(3.0f, 3.45f, 4.5f, false, new(12.2f, 15.3f), new(2.55f, 3.3f), new(0.7f, 4.0f), 0.045f, 0.20f), // quarter-finals
+        Row(3.0f, 3.3f, 4.9f, false, new(12.5f, 15.6f), new(2.5f, 3.2f), new(0.85f, 4.15f), 0.05f, 0.19f), // semi-finals
+        Row(3.0f, 3.2f, 5.0f, false, new(12.8f, 16f), new(2.4f, 3.1f), new(1.0f, 4.3f), 0.045f, 0.15f), // final
     };
+
+    private static MatchPace Row(float playerSpeed, float ballRange, float opponentSpeed, bool followBall, FloatRange pace, FloatRange height,
+        FloatRange width, float unforced, float forced) =>
+        new(playerSpeed, 1.4f, ballRange, 17f, 3.15f, opponentSpeed, followBall, pace, height, width, unforced, forced);
 }

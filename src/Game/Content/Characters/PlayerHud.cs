@@ -2,6 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.UI;
+using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Ui;
 using static SwipeTennis.Game.Ui.Palette;
@@ -33,6 +34,15 @@ public sealed class PlayerHud
     };
 
     public static readonly Vector4 CueOutline = new(0.04f, 0.05f, 0.1f, 1f);
+
+    /// <summary>The word at each rally hit, by its timing grade: Perfect, Good, Early, Late.</summary>
+    public static TextState[] ShotGradeWords() => new[]
+    {
+        new TextState { color = new Vector4(1f, 0.8f, 0.2f, 1f), texts = new[] { ShotGrades.Word(ShotGrade.Perfect) } },
+        new TextState { color = new Vector4(0.55f, 1f, 0.55f, 1f), texts = new[] { ShotGrades.Word(ShotGrade.Good) } },
+        new TextState { color = new Vector4(1f, 0.6f, 0.4f, 1f), texts = new[] { ShotGrades.Word(ShotGrade.Early) } },
+        new TextState { color = new Vector4(1f, 0.6f, 0.4f, 1f), texts = new[] { ShotGrades.Word(ShotGrade.Late) } },
+    };
 
     public static PlayerHud Build(World world)
     {
@@ -85,6 +95,7 @@ public sealed class PlayerHud
         praise.OutlineWidth = 5f;
         var encouraging = praiseGroup.AddComponent<EncouragingText>();
         encouraging.states = Grades();
+        encouraging.gradeStates = ShotGradeWords();
         encouraging.label = praise;
         encouraging.anim = Animate(praiseGroup, MatchUiAnimation.ShowToggle);
         encouraging.duration = 1.2f;

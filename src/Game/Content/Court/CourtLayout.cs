@@ -11,13 +11,13 @@ namespace SwipeTennis.Game.Content.Court;
 public static class CourtLayout
 {
     public const float NetZ = Ball.NetZ;
-    public const float HalfLength = 11.885f;
+    public const float HalfLength = Ball.HalfLength;
     public const float PlayerBaselineZ = NetZ + HalfLength;
     public const float OpponentBaselineZ = NetZ - HalfLength;
     public const float DoublesHalfWidth = Ball.SidelineX;
     public const float SinglesHalfWidth = 4.115f;
     public const float ServiceLineOffset = 6.40f;
-    public const float NetHeight = 0.914f;
+    public const float NetHeight = Ball.NetHeight;
     public const float NetPostHeight = 1.07f;
     public const float NetHalfWidth = 6.4f;
 

@@ -36,14 +36,17 @@ public static class MatchHud
         caption.OutlineColor = new Vector4(0.04f, 0.06f, 0.12f, 1f);
         caption.OutlineWidth = 4f;
         caption.Object.AddComponent<CanvasGroup>().Alpha = 0f;
-        manager.pointCaption = caption;
+        var captions = caption.Object.AddComponent<PointCaption>();
+        captions.manager = manager;
+        captions.caption = caption;
+        manager.pointCaptions = captions;
         // Whose point, in words as well as colour: the reason alone ("Into the net") could be either side's.
         var who = HudText(caption.Object, "Whose point", "", 30f, Vector4.One);
         who.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -18f), new Vector2(400f, 40f));
         who.OutlineColor = caption.OutlineColor;
         who.OutlineWidth = 3f;
-        manager.pointCaptionWho = who;
-        manager.pointCaptionAnim = Animate(caption.Object, MatchAnimations.Banner("Show", 1.8f));
+        captions.who = who;
+        captions.captionAnim = Animate(caption.Object, MatchAnimations.Banner("Show", 1.8f));
 
         var count = HudText(canvasObject, "Count-down", "3", 200f, Vector4.One);
         count.Rect.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(300f, 260f));

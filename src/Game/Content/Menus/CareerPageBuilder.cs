@@ -75,7 +75,8 @@ public static class CareerPageBuilder
             Line(card, "Ladder", new Vector2(0f, -28f), new Vector2(600f, 34f), 25f, Ink),
             Line(card, "Tournament", new Vector2(0f, 6f), new Vector2(600f, 34f), 25f, Ink),
         };
-        var bests = Line(card, "Bests", new Vector2(0f, 80f), new Vector2(600f, 96f), 23f, Faint, TextAlignment.TopLeft);
+        // Four lines: the bests, then the share of each timing grade.
+        var bests = Line(card, "Bests", new Vector2(0f, 82f), new Vector2(600f, 104f), 20f, Faint, TextAlignment.TopLeft);
         bests.WordWrap = true;
         career.bests = bests;
         career.matchesEmpty = Empty(image.Object, "No matches yet. Play a quick match, a ladder level or a tournament and your career starts here.");
