@@ -57,7 +57,7 @@ public class GameHost : IDisposable
             Stats.BeginFrame();
             RunFrame(frame == limit - 1);
             AfterFrame(frame);
-            if (frame == 0) BeginBackgroundWork();
+            if (frame == BackgroundWorkFrame) BeginBackgroundWork();
         }
         LoopEnded();
         return ExitCode;
@@ -66,11 +66,16 @@ public class GameHost : IDisposable
     /// <summary>The program's exit code once the loop has ended: 0 unless an output asked for could not be written.</summary>
     protected virtual int ExitCode => 0;
 
+    // The first frames run every Start hook and the first draws (the driver compiles its shaders at
+    // their first use): the background work begins after them, with the splash's two seconds to go.
+    private const int BackgroundWorkFrame = 10;
+
     /// <summary>
-    /// Once the first frame is shown, so as not to slow the way to it: the sounds are synthesized,
-    /// samples computed from fixed content (a scene built before its clips are done waits for them,
-    /// see <see cref="Window.WindowHost"/>; one built at start-up builds the clips it needs itself), and
-    /// in the window the game's code is compiled ahead of its first call.
+    /// A few frames after the first one is shown, so as not to slow the way to it or the frames that
+    /// follow it: the sounds are synthesized, samples computed from fixed content (a scene built
+    /// before its clips are done waits for them, see <see cref="Window.WindowHost"/>; one built at
+    /// start-up builds the clips it needs itself), and in the window the game's code is compiled
+    /// ahead of its first call.
     /// </summary>
     private void BeginBackgroundWork()
     {
