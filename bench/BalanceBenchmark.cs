@@ -101,7 +101,6 @@ public static class BalanceBenchmark
         var strategy = BalanceStrategy.Named(args[1]);
         int matches = int.Parse(args[2], CultureInfo.InvariantCulture), seed = int.Parse(args[3], CultureInfo.InvariantCulture);
         string data = Path.Combine(Path.GetTempPath(), "swipetennis-bench", "balance-" + Guid.NewGuid().ToString("N"));
-        if (Environment.GetEnvironmentVariable("PROBE") != null) Console.SetOut(Console.Error);
         var row = Play(difficulty, strategy, matches, seed, data);
         try { Directory.Delete(data, true); } catch (IOException) { }
         Console.WriteLine(JsonSerializer.Serialize(row));
@@ -130,7 +129,6 @@ public static class BalanceBenchmark
             }
             foreach (var p in result.Points)
             {
-                if (Environment.GetEnvironmentVariable("PROBE") != null) Console.Error.WriteLine($"POINT {(p.PlayerWon ? "won" : "lost")} {p.Ending} forced={p.Forced} rally={p.Rally}");
                 if (!p.PlayerWon) lost++;
                 if (p.OpponentsDoing) lostToOpponent++;
                 for (int g = 0; g < p.Grades.Count; g++)
