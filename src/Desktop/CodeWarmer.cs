@@ -35,7 +35,7 @@ internal static class CodeWarmer
 
     // Locations are empty in the single-file build, which is checked below: there nothing is warmed.
     [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "An empty location is handled: the single-file build is compiled ahead.")]
-    private static List<Assembly> Shipped(Assembly program)
+    internal static List<Assembly> Shipped(Assembly program)
     {
         string folder = Path.GetDirectoryName(program.Location) ?? "";
         var found = new List<Assembly> { program };

@@ -291,6 +291,9 @@ public sealed class AutoplayBot : Behaviour
         if (scene == Content.Dance.DanceSceneBuilder.Name)
         {
             afterMatchSeen = true;
+            // A won tournament's stage offers its bonus round, played like a ladder level.
+            buttons.Refresh(World);
+            if (Press("Bonus button")) return true;
             // The stage goes on at a tap (not counted as progress: a stage that never leaves still ends the run).
             var at = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
             pointer.Press(at);
