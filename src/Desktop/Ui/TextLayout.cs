@@ -24,19 +24,24 @@ internal sealed class TextLayout
     public int[] LineLength = new int[4];
     public float[] LineWidth = new float[4];
     public int LineCount;
-    /// <summary>Font size in canvas units after any best-fit shrinking.</summary>
+    /// <summary>Font size in canvas units after any best-fit shrinking and text-size growth.</summary>
     public float FontSize;
+    /// <summary>The size this label has at 100 % text: its own size, shrunk to fit when it must.</summary>
+    public float BaseFontSize;
+    /// <summary>How far the player's text size could grow this label on its own: 1 up to the text scale.</summary>
+    public float GrowthRoom = 1f;
 
     private int version = -1;
     private float wrapWidth = float.NaN;
     private float boxHeight = float.NaN;
     private float scale = 1f;
     private IGlyphMetrics? font;
+    private bool wrap;
 
     /// <summary>
     /// Brings the layout up to date; returns true when it had to be rebuilt. <paramref name="textScale"/>
-    /// (the player's text size) enlarges the font as far as the box allows, never below the label's
-    /// own size, so a bigger text size never pushes text out of a box it fitted.
+    /// (the player's text size) enlarges the font as far as the box allows, never below the size the
+    /// label has at 100 %, so a bigger text size never pushes text out of a box it fitted nor shrinks it.
     /// </summary>
     public bool Update(Label label, IGlyphMetrics uiFont, float width, float height, float textScale = 1f)
     {
@@ -51,20 +56,42 @@ internal sealed class TextLayout
         scale = textScale;
         wrapWidth = width;
         boxHeight = height;
+        wrap = label.WordWrap;
 
-        float size = label.FontSize * textScale;
-        Break(uiFont, size, label.WordWrap, width);
-        if (fitted)
-        {
-            float min = label.BestFit ? label.FontSize * 0.3f : MathF.Min(size, label.FontSize);
-            while (size > min && !Fits(size, width, height))
-            {
-                size = MathF.Max(min, size * 0.92f);
-                Break(uiFont, size, label.WordWrap, width);
-            }
-        }
+        float min = label.BestFit ? label.FontSize * 0.3f : label.FontSize;
+        BaseFontSize = label.BestFit ? Fit(label.FontSize, min, width, height) : label.FontSize;
+        float size = BaseFontSize;
+        if (textScale > 1f) size = MathF.Max(BaseFontSize, Fit(label.FontSize * textScale, BaseFontSize, width, height));
+        Break(uiFont, size, wrap, width);
         FontSize = size;
+        GrowthRoom = BaseFontSize > 0f ? MathF.Max(1f, size / BaseFontSize) : 1f;
         return true;
+    }
+
+    /// <summary>
+    /// Draws the label at its 100 % size times <paramref name="growth"/> (at most its own
+    /// <see cref="GrowthRoom"/>), so siblings can share one step up, the one all of them have room for.
+    /// </summary>
+    public void Grow(float growth)
+    {
+        if (font == null) return;
+        float size = BaseFontSize * Math.Clamp(growth, 1f, GrowthRoom);
+        if (MathF.Abs(size - FontSize) < 0.01f) return;
+        FontSize = size;
+        Break(font, size, wrap, wrapWidth);
+    }
+
+    // The largest size from start down to min, in steps of 8 %, at which the text fits the box.
+    private float Fit(float start, float min, float width, float height)
+    {
+        float size = start;
+        Break(font!, size, wrap, width);
+        while (size > min && !Fits(size, width, height))
+        {
+            size = MathF.Max(min, size * 0.92f);
+            Break(font!, size, wrap, width);
+        }
+        return size;
     }
 
     public float BlockHeight => HeightAt(FontSize);

@@ -65,6 +65,7 @@ public sealed unsafe class UiDrawer
 
     private double blendedPixels;
     private float textScale = 1f;
+    private readonly EvenTextGrowth evenGrowth = new();
 
     /// <summary>Whether this frame's UI starts with an opaque backdrop over the whole screen, so nothing drawn under it shows.</summary>
     public bool CoversScreen { get; private set; }
@@ -119,6 +120,7 @@ public sealed unsafe class UiDrawer
         textScale = ui.TextScale;
         float width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         int first = ui.FirstUncoveredItem(width, height);
+        evenGrowth.Apply(ui, first, font!, textScale);
         int card = TopOpaqueCard(ui, first, out var hidden);
         for (int i = first; i < ui.DrawCount; i++)
         {
@@ -465,11 +467,9 @@ public sealed unsafe class UiDrawer
     {
         if (label.Text.Length == 0 || font == null) return;
         var r = item.Rect;
-        // Lay out in canvas units so a pop animation's scale never rebuilds the lines.
         float s = item.PixelScale.Y > 0f ? item.PixelScale.Y : 1f;
         float sxu = item.PixelScale.X > 0f ? item.PixelScale.X : 1f;
-        if (label.DrawCache is not TextLayout layout) label.DrawCache = layout = new TextLayout();
-        layout.Update(label, font, r.Width / sxu, r.Height / s, textScale);
+        var layout = EvenTextGrowth.Prepare(label, item, font, textScale);
         if (layout.LineCount == 0) return;
 
         var tint = item.Tint;

@@ -81,7 +81,8 @@ public sealed class UiSystem : WorldSystem
 
     /// <summary>
     /// The player's text size, 1 to 2: drawers enlarge every label's font by it as far as the label's
-    /// rectangle allows, so layouts keep their shape.
+    /// rectangle allows, so layouts keep their shape, and labels of one role (one size, in one row or
+    /// panel) by one shared step, so none stays small beside a neighbour that grew.
     /// </summary>
     public float TextScale
     {

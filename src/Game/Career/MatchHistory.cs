@@ -372,7 +372,9 @@ public sealed class MatchHistory : WorldSystem
             }
             float duration = root.TryGetProperty("durationSeconds", out var dur) && dur.ValueKind == JsonValueKind.Number
                 ? MathF.Max(0f, dur.GetSingle()) : 0f;
-            return new HistoryEntry(match, new MatchDetail(points.ToArray(), fills.ToArray(), Count(root, "diamonds"), duration), Count(root, "number"));
+            int number = Count(root, "number");
+            if (number == 0 && mode == "ladder") match = ReadDoubledShotsOnce(match, points);
+            return new HistoryEntry(match, new MatchDetail(points.ToArray(), fills.ToArray(), Count(root, "diamonds"), duration), number);
         }
         catch (Exception ex) when (DataFile.IsDamage(ex))
         {
@@ -390,6 +392,29 @@ public sealed class MatchHistory : WorldSystem
         foreach (var s in shots.EnumerateArray())
             if (s.ValueKind == JsonValueKind.String && ShotGrades.TryParse(s.GetString(), out var grade)) grades = grades.Add(grade);
         return grades;
+    }
+
+    /// <summary>
+    /// Ladder lines from before the matches were numbered noted a missed shot twice: a winner as it
+    /// passed the far end, then the far wall's ending for the same ball, with the same rally. Such a
+    /// pair is one shot, lost the wall's way, as the game notes it now; the score counts it once too.
+    /// Numbered lines were written one point a ball and are read as they stand.
+    /// </summary>
+    private static MatchRecord ReadDoubledShotsOnce(MatchRecord match, List<PointRecord> points)
+    {
+        int merged = 0;
+        for (int i = points.Count - 2; i >= 0; i--)
+        {
+            PointRecord first = points[i], then = points[i + 1];
+            if (first.PlayerWon && first.Ending == PointEnding.Winner && !then.PlayerWon && then.Rally == first.Rally
+                && then.Ending is PointEnding.Long or PointEnding.WideLeft or PointEnding.WideRight)
+            {
+                points.RemoveAt(i);
+                merged++;
+                i--;
+            }
+        }
+        return merged == 0 ? match : match with { PlayerPoints = Math.Max(0, match.PlayerPoints - merged) };
     }
 
     // Counts from a hand-edited file stay counts: never negative, never past an int.

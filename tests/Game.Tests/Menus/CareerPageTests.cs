@@ -9,9 +9,9 @@ public class CareerPageTests
 {
     private const string Page = Canvas + "/Career/Page";
 
-    private static string Match(string mode, bool won, string round = "", int level = 0, string points = "", string fills = "") =>
+    private static string Match(string mode, bool won, string round = "", int level = 0, string points = "", string fills = "", int playerPoints = 3, int opponentPoints = 1) =>
         "{\"mode\":\"" + mode + "\",\"round\":\"" + round + "\",\"level\":" + level + ",\"won\":" + (won ? "true" : "false")
-        + ",\"playerPoints\":3,\"opponentPoints\":1,\"points\":[" + points + "],\"serveFills\":[" + fills + "],\"diamonds\":0,\"durationSeconds\":50}\n";
+        + ",\"playerPoints\":" + playerPoints + ",\"opponentPoints\":" + opponentPoints + ",\"points\":[" + points + "],\"serveFills\":[" + fills + "],\"diamonds\":0,\"durationSeconds\":50}\n";
 
     private static string Point(bool won, string ending, int rally, string shots = "") =>
         "{\"winner\":\"" + (won ? "player" : "opponent") + "\",\"ending\":\"" + ending + "\",\"rally\":" + rally
@@ -106,5 +106,30 @@ public class CareerPageTests
         menu.Click(MainPanel + "/Career");
         Assert.Equal("100% of the last 20", menu.Text(Page + "/Win rate/Body/Now"));
         Assert.False(menu.Shown(Page + "/Win rate/Empty"));
+    }
+
+    [Fact]
+    public void An_old_ladder_line_that_noted_each_missed_shot_twice_counts_each_shot_once()
+    {
+        // Before the matches were numbered a ladder miss was noted as a winner and then the far
+        // wall's ending of the same ball; a numbered line and any quick match are read as written.
+        string miss = Point(true, "winner", 1) + "," + Point(false, "long", 1);
+        string wide = Point(true, "winner", 1) + "," + Point(false, "wide-left", 1);
+        string oldLadder = Match("ladder", false, level: 2, points: miss + "," + Point(true, "winner", 1) + "," + wide + "," + Point(false, "net", 1),
+            playerPoints: 3, opponentPoints: 3);
+        string newLadder = Match("ladder", false, level: 2, points: miss).Replace("{\"mode\"", "{\"number\":7,\"mode\"");
+        string quick = Match("quick", true, points: miss);
+        var menu = OnMainMenu(dataDirectory: WithHistory(oldLadder + newLadder + quick));
+
+        var old = menu.Game.World.GetSystem<MatchHistory>().Entries[0];
+        Assert.Equal(new[] { PointEnding.Long, PointEnding.Winner, PointEnding.WideLeft, PointEnding.Net }, old.Detail.Points.Select(p => p.Ending));
+        Assert.Equal((1, 3), (old.Match.PlayerPoints, old.Match.OpponentPoints));
+
+        menu.Click(MainPanel + "/Career");
+        var page = menu.Component<SwipeTennis.Game.Menus.CareerPage>(Canvas + "/Career");
+        // Winners: one real in the old line, one each in the numbered and the quick line.
+        Assert.Equal("3 / 0", page.endingCounts[(int)PointEnding.Winner].Text);
+        Assert.Equal("0 / 3", page.endingCounts[(int)PointEnding.Long].Text);
+        Assert.Equal("0 / 1", page.endingCounts[(int)PointEnding.WideLeft].Text);
     }
 }
