@@ -99,7 +99,13 @@ public class EvenTextGrowthTests
             var ui = world.GetSystem<UiSystem>();
             Assert.Equal(1.5f, ui.TextScale);
             ui.Layout();
-            new EvenTextGrowth().Apply(ui, 0, new Sans(), ui.TextScale);
+            var growth = new EvenTextGrowth();
+            var font = new Sans();
+            growth.Apply(ui, 0, font, ui.TextScale);
+            // A steady frame shares the steps again without allocating.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            growth.Apply(ui, 0, font, ui.TextScale);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
             Label LabelAt(string path) => Find(world, path)!.GetComponent<Label>()!;
             Assert.NotEqual(LabelAt(first).Text.Length, LabelAt(second).Text.Length);
