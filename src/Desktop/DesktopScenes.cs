@@ -121,17 +121,20 @@ public static class DesktopScenes
             if (Time.RealSinceStart > 0.5f && World.GetSystem<Engine.UI.UiSystem>().Focus(Find(button)?.GetComponent<Engine.UI.Button>())) Enabled = false;
         }
 
-        private SceneObject? Find(string path)
+        private SceneObject? Find(string path) => FindPath(World, path);
+    }
+
+    /// <summary>The object at a path of names from a root ("Menu Canvas/Main Menu/Play"), or null.</summary>
+    internal static SceneObject? FindPath(World world, string path)
+    {
+        var names = path.Split('/');
+        for (int i = 0; i < world.RootCount; i++)
         {
-            var names = path.Split('/');
-            for (int i = 0; i < World.RootCount; i++)
-            {
-                var t = World.GetRoot(i).Transform;
-                if (t.Object.Name != names[0]) continue;
-                for (int n = 1; n < names.Length && t != null; n++) t = t.Find(names[n]);
-                if (t != null) return t.Object;
-            }
-            return null;
+            var t = world.GetRoot(i).Transform;
+            if (t.Object.Name != names[0]) continue;
+            for (int n = 1; n < names.Length && t != null; n++) t = t.Find(names[n]);
+            if (t != null) return t.Object;
         }
+        return null;
     }
 }

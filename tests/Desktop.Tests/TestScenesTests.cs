@@ -41,16 +41,5 @@ public class TestScenesTests
         }
     }
 
-    private static SceneObject? Find(World world, string path)
-    {
-        var names = path.Split('/');
-        for (int i = 0; i < world.RootCount; i++)
-        {
-            var t = world.GetRoot(i).Transform;
-            if (t.Object.Name != names[0]) continue;
-            for (int n = 1; n < names.Length && t != null; n++) t = t.Find(names[n]);
-            if (t != null) return t.Object;
-        }
-        return null;
-    }
+    private static SceneObject? Find(World world, string path) => DesktopScenes.FindPath(world, path);
 }

@@ -8,32 +8,36 @@ namespace SwipeTennis.Game.Tests.Layout;
 /// <summary>
 /// Every panel of every screen, opened alone in a tall and in a wide window: each button it shows
 /// can be pressed at its centre (nothing lies over it), overlaps no other button, sits inside the
-/// window, and the keys can reach every button that takes the focus.
+/// window, and the keys can reach every button that takes the focus; at the smallest and the largest
+/// text size.
 /// </summary>
 public class PanelLayoutTests
 {
-    public static TheoryData<string, int, int> Screens()
+    public static TheoryData<string, int, int, int> Screens()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, int>();
         foreach (var scene in new[] { "MainMenu", "Tennis Environment", "Bonus", "Player shop", "Dance scene" })
-        {
-            data.Add(scene, 540, 960);
-            data.Add(scene, 1280, 720);
-        }
+            foreach (int textSize in new[] { 100, 150 })
+            {
+                data.Add(scene, 540, 960, textSize);
+                data.Add(scene, 1280, 720, textSize);
+            }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_panel_shows_its_buttons_uncovered_apart_and_within_reach_of_the_keys(string scene, int width, int height)
+    public void Every_panel_shows_its_buttons_uncovered_apart_and_within_reach_of_the_keys(string scene, int width, int height, int textSize)
     {
         var game = new GameHarness(3);
         game.SetInt(Common.SavedKeys.QuickMode, 1);
+        game.SetInt(Common.SavedKeys.TextSize, textSize);
         game.World.Screen.Set(width, height);
         game.Load(scene);
         game.Step(5);
         var world = game.World;
         var ui = world.GetSystem<UiSystem>();
+        Assert.Equal(textSize / 100f, ui.TextScale);
 
         var panels = Panels(world);
         Assert.NotEmpty(panels);
@@ -51,7 +55,7 @@ public class PanelLayoutTests
             ui.Layout();
 
             var shown = ui.LaidOutButtons.Where(b => IsUnder(b.Transform, panel) && b.IsInteractable).ToList();
-            string where = $"{scene} {width}x{height}, panel '{PathOf(panel)}'";
+            string where = $"{scene} {width}x{height} at {textSize} % text, panel '{PathOf(panel)}'";
             foreach (var b in shown)
             {
                 var r = b.Rect.Rect;
