@@ -20,8 +20,8 @@ public static class CourtBuilder
     private const int StandTiers = 6;
     private const float TierStep = 0.75f, TierRise = 0.55f;
 
-    /// <summary>Where the side stands' aisle of steps crosses them (its middle, along z), and how wide it is: the crowd leaves it free.</summary>
-    public const float AisleZ = 3f, AisleWidth = 1.2f;
+    /// <summary>Where the side stands' aisle of steps crosses them (its middle, along z), and how wide it is: past the near end of the crowd's runs.</summary>
+    public const float AisleZ = 17.4f, AisleWidth = 1.2f;
 
     /// <summary>The sky band's radius (inside the fog's start, so its gradient is not washed out) and its heights.</summary>
     public const float SkyRadius = 38f, SkyFrom = 2.5f, SkyTo = 34f;

@@ -101,21 +101,18 @@ public static class CrowdBuilder
                 rows.Add(Row(world, parent, new Vector3(x, seats[i].Y + SeatHeight, z), 0f));
             }
 
-        // Along both sides, facing the court, one run each side of the aisle: the far run first.
-        // A run's seats span (seats - 1) spacings and half a spacing more on a staggered tier.
-        float span = (SeatsPerRow - 1) * SeatSpacing + SeatSpacing * 0.5f;
-        float clear = CourtBuilder.AisleWidth * 0.5f + 0.3f;
+        // Along both sides, from the far end towards the player, facing the court; the stands' aisle
+        // is beyond the near end of the runs.
+        float farZ = CourtBuilder.FarWallZ + 1.3f;
         for (int side = -1; side <= 1; side += 2)
             for (int s = 0; s < 2; s++)
                 for (int i = 0; i < tiers; i++)
                 {
                     var seat = seats[(side < 0 ? 0 : tiers) + i];
                     float x = seat.X - side * SeatInset;
-                    float stagger = (i % 2) * SeatSpacing * 0.5f;
+                    float along = s * run + (i % 2) * SeatSpacing * 0.5f;
                     // A left-side row (yaw 90) runs its seats towards +z, a right-side one (yaw -90) towards -z.
-                    float z = side < 0
-                        ? (s == 0 ? CourtBuilder.AisleZ - clear - span : CourtBuilder.AisleZ + clear) + stagger
-                        : (s == 0 ? CourtBuilder.AisleZ - clear : CourtBuilder.AisleZ + clear + span) - stagger;
+                    float z = side < 0 ? farZ + along : farZ + 2f * run - SeatSpacing - along;
                     rows.Add(Row(world, parent, new Vector3(x, seat.Y + SeatHeight, z), side < 0 ? 90f : -90f));
                 }
         return rows.ToArray();
