@@ -47,11 +47,17 @@ public sealed class PointRecorder : Behaviour
     private float lastBallVelocityY;
 
     /// <summary>The frames of the last finished point, first and last (as frame numbers since the match began).</summary>
-    public long LastPointStart { get; private set; } = -1;
+    /// <summary>
+    /// The first is the oldest frame still held once the point in play has run long enough to
+    /// write over the start of the last one; a last point written out entirely has no frames left.
+    /// </summary>
+    public long LastPointStart => Math.Max(lastPointStart, Oldest);
     public long LastPointEnd { get; private set; } = -1;
     public int LastPointBounces { get; private set; }
 
     public bool HasPoint => LastPointEnd >= 0 && LastPointEnd - LastPointStart >= 1;
+
+    private long lastPointStart = -1;
 
     /// <summary>A recorded frame by its number; only the last <see cref="Capacity"/> are kept.</summary>
     public ref readonly PoseFrame Frame(long number) => ref frames[(int)(number % Capacity)];
@@ -82,6 +88,10 @@ public sealed class PointRecorder : Behaviour
             bounceCount = 0;
             lastBallVelocityY = 0f;
         }
+
+        // Between a point's score and the next serve (a wait at the serve, the result panel) nothing
+        // is under way: recording it would only write the last point out of the ring.
+        if (pointStart < 0 && LastPointEnd >= 0 && !scored) return;
 
         var ball = manager.ballScript;
         bool live = ball != null && ball.OnCourt;
@@ -115,7 +125,7 @@ public sealed class PointRecorder : Behaviour
             pointsSeen = manager.PointsPlayed.Count;
             if (pointStart >= 0)
             {
-                LastPointStart = Math.Max(pointStart, Oldest);
+                lastPointStart = pointStart;
                 LastPointEnd = written - 1;
                 LastPointBounces = bounceCount;
                 Array.Copy(bounces, lastBounces, bounceCount);

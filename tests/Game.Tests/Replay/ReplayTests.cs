@@ -183,6 +183,32 @@ public class ReplayTests
         Assert.Equal(0, scene.World.ExceptionCount);
     }
 
+    [Fact]
+    public void A_point_still_replays_after_the_result_panel_or_the_next_serve_has_waited_longer_than_the_ring_holds()
+    {
+        var scene = new MatchScene(11);
+        var manager = scene.Manager;
+        var clock = Clock(scene);
+        var replay = scene.World.FindObjectOfType<ReplayPlayer>()!;
+        var driver = new SwipeDriver(scene.Game, manager, seed: 11, skill: 0.7f, lateChance: 0.1f);
+        for (int i = 0; i < 60 * 120 && manager.PointsPlayed.Count < 2; i++) driver.Step();
+        Assert.Equal(2, manager.PointsPlayed.Count);
+        // The player waits at the serve for longer than the ring holds, then pauses.
+        scene.Game.StepSeconds(PointRecorder.Seconds + 10f);
+        Assert.Equal(2, manager.PointsPlayed.Count);
+        manager.Pause();
+        replay.Play(manager.pausePanel);
+        AssertReplays(scene, replay, clock, 1);
+        manager.ResumeButton();
+
+        Assert.True(driver.PlayMatch());
+        // The result panel stays up a while before REPLAY is pressed.
+        scene.Game.StepSeconds(PointRecorder.Seconds + 10f);
+        manager.gameOver!.Transform.Find("Card")!.Find("Replay")!.Object.GetComponent<SwipeTennis.Engine.UI.Button>()!.Click();
+        AssertReplays(scene, replay, clock, manager.PointsPlayed.Count - 1);
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(144)]
