@@ -23,8 +23,8 @@ public static class CourtBuilder
     /// <summary>Where the side stands' aisle of steps crosses them (its middle, along z), and how wide it is: past the near end of the crowd's runs.</summary>
     public const float AisleZ = 17.4f, AisleWidth = 1.2f;
 
-    /// <summary>The sky band's radius (inside the fog's start, so its gradient is not washed out) and its heights.</summary>
-    public const float SkyRadius = 38f, SkyFrom = 2.5f, SkyTo = 34f;
+    /// <summary>The sky band's radius and heights: round the stands, the score board and the camera, and nearer than the fog's start, so its top meets the clear colour.</summary>
+    public const float SkyRadius = 30f, SkyFrom = 2.5f, SkyTo = 12f;
 
     private static Vector3[] SeatRows()
     {
@@ -64,8 +64,9 @@ public static class CourtBuilder
         BuildStands(world, root, stadium, seats);
         BuildRails(world, root, new Material("Rails", CourtColors.Rails));
         var sky = Piece(world, root, "Sky", CourtMeshes.Sky, new Material("Sky") { Unlit = true });
-        // From behind the stands' tops up to where the clear colour, the zenith's, takes over.
-        sky.Transform.LocalPosition = new Vector3(0f, SkyFrom, NetZ + 4f);
+        // From behind the stands' tops to a little above them, where the clear colour, the zenith's, takes over:
+        // software GL fills every pixel the band covers, so it covers only the haze near the horizon.
+        sky.Transform.LocalPosition = new Vector3(0f, SkyFrom, NetZ + 2f);
         sky.Transform.LocalScale = new Vector3(SkyRadius, SkyTo - SkyFrom, SkyRadius);
         BuildScoreBoard(world, root, walls, lines, manager);
 

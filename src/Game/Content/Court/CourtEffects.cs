@@ -94,7 +94,7 @@ public static class CourtEffects
         var s = RenderSettings.For(world);
         s.Fog = true;
         s.FogColor = new Vector4(0.72f, 0.84f, 0.96f, 1f);
-        s.FogStart = 40f;
+        s.FogStart = 50f;
         s.FogEnd = 110f;
         // The sky lights the court as brightly as the old overhead sun did; the key, from behind the camera, models the figures.
         s.AmbientColor = new Vector4(0.86f, 0.86f, 0.88f, 1f);
