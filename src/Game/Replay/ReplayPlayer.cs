@@ -81,6 +81,10 @@ public sealed class ReplayPlayer : Behaviour
         hiddenForReplay.Clear();
         Hide(manager.confetti);
         Hide(hideDuring);
+        // The reach ring and the aim arrows show the live moment, not the recorded one.
+        Hide(manager.player?.rangeCircle?.Object);
+        Hide(manager.player?.arrowHolder?.Object);
+        Hide(manager.opponent?.arrow?.Object);
         // The live ball stays frozen where the pause caught it: only the replay's own ball is shown.
         for (int i = 0; i < manager.Balls.Count; i++)
         {

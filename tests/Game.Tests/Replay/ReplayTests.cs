@@ -148,6 +148,8 @@ public class ReplayTests
         {
             Assert.All(scene.Manager.Balls, b => Assert.False(b.Transform.Find(BallTemplate.BodyName)!.Object.ActiveInHierarchy, "the live ball is hidden"));
             Assert.False(hint.ActiveInHierarchy, "no swipe tutorial over the replay");
+            Assert.False(scene.Manager.player!.rangeCircle!.Object.ActiveInHierarchy, "no live reach ring over the replay");
+            Assert.False(scene.Manager.opponent!.arrow!.Object.ActiveInHierarchy, "no live aim arrow over the replay");
             if (replay.ball!.Object.ActiveSelf) ballShown++;
             scene.Game.Step();
         }
