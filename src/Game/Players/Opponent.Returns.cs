@@ -16,13 +16,13 @@ public partial class Opponent
     public const int MaxRallyShots = 30;
 
     /// <summary>From this shot of a rally on, every shot adds <see cref="tiring"/> to the error chance.</summary>
-    public const int TiringFrom = 12;
+    public const int TiringFrom = 10;
 
     /// <summary>Returns are drawn from the ranges below and called at the lines; off in the level mode.</summary>
     public bool drawsReturns;
     public FloatRange pace = new(13f, 15f), height = new(2f, 2.6f), width = new(0f, 4f);
     public float unforcedError, forcedError;
-    public float tiring = 0.015f;
+    public float tiring = 0.025f;
 
     /// <summary>What a Perfect shot of the player's adds to the pressure: it comes faster and heavier.</summary>
     public float perfectPressure = 0.4f;
@@ -38,6 +38,9 @@ public partial class Opponent
 
     /// <summary>A run for the ball of this share of <see cref="LongRun"/> or more leaves no time to attack.</summary>
     public const float Stretch = 0.35f;
+
+    /// <summary>A serve's pace is drawn from this first share of the round's range.</summary>
+    public const float ServePace = 0.3f;
 
     /// <summary>The error chance of a return never goes beyond this.</summary>
     public const float MaxErrorChance = 0.9f;
@@ -112,7 +115,8 @@ public partial class Opponent
         // An attack goes away from the player, into the open court.
         if (attack && player != null) side = player.Position.X > 0f ? -1f : 1f;
         // Given time, or an easy ball, the opponent goes for it: faster, deeper and wider.
-        float speed = attack ? pace.Lerp(Random.Range(0.7f, 1f)) : pace.Draw(Random);
+        // A serve comes at the gentle end of the range, so a point starts with a ball a person can get back.
+        float speed = attack ? pace.Lerp(Random.Range(0.7f, 1f)) : serve ? pace.Lerp(Random.Range(0f, ServePace)) : pace.Draw(Random);
         float apex = height.Draw(Random);
         // An attack may go past the widest ordinary return, up to the sideline's edge.
         float x = side * (attack ? MathF.Min(width.Max * Random.Range(0.85f, 1.3f), WidestAttack) : width.Draw(Random));

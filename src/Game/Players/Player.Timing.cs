@@ -24,7 +24,7 @@ public partial class Player
     public float bestMoment = 0.22f, perfectWindow = 0.04f, goodWindow = 0.10f;
 
     /// <summary>Per share of mistiming beyond Good: metres pushed sideways; metres shorter (early) and longer (late) at the widest aim.</summary>
-    public float mistimeWidth = 8f, earlyDepth = 40f, lateDepth = 25f;
+    public float mistimeWidth = 7f, earlyDepth = 40f, lateDepth = 18f;
 
     /// <summary>How far from the middle the widest aim lands.</summary>
     public float landingWidth = 4.2f;

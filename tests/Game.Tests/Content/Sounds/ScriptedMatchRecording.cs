@@ -29,7 +29,7 @@ public sealed class ScriptedMatchRecording
 
     public ScriptedMatchRecording() : this(Seed, Skill) { }
 
-    public const int Seed = 6;
+    public const int Seed = 7;
     public const float Skill = 0.8f;
 
     private ScriptedMatchRecording(int seed, float skill)
