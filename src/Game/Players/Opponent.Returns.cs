@@ -25,7 +25,7 @@ public partial class Opponent
     public float tiring = 0.025f;
 
     /// <summary>What a Perfect shot of the player's adds to the pressure: it comes faster and heavier.</summary>
-    public float perfectPressure = 0.4f;
+    public float perfectPressure = 0.55f;
 
     /// <summary>
     /// The chance the opponent attacks a ball that came to it without a stretch (a mistimed, easy ball
