@@ -94,13 +94,14 @@ internal sealed unsafe class LitShader : IDisposable
             }
             float key = max(dot(n, -keyDirection), 0.0);
             float fill = max(dot(n, -fillDirection), 0.0);
-            vec3 toEye = normalize(cameraPosition - world);
+            // One length serves both the rim's view direction and the fog's distance.
+            vec3 toCamera = cameraPosition - world;
+            float d = length(toCamera);
             // Only upright surfaces get the rim: the court seen at a grazing angle would otherwise glow.
-            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            float edge = 1.0 - max(dot(n, toCamera) / max(d, 1e-4), 0.0);
             float rim = edge * edge * edge * (1.0 - n.y * n.y);
             vec3 light = mix(groundColor, skyColor, 0.5 + 0.5 * n.y) + keyColor * key + fillColor * fill + rimColor * rim;
             vColor = vec4(mix(albedo.rgb * light, albedo.rgb, unlit), albedo.a);
-            float d = distance(world, cameraPosition);
             vFog = fogRange.z * clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             // A dropped vertex lands beyond the far plane, so its triangles are clipped away.
             gl_Position = dropped ? vec4(0.0, 0.0, 2.0, 1.0) : viewProjection * vec4(world, 1.0);

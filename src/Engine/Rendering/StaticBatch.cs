@@ -15,9 +15,10 @@ public static class StaticBatch
     /// material, one sub-mesh each, and keep their material, so recolouring a material later still
     /// shows. With <paramref name="bakeColors"/> the opaque pieces' colours go into the vertices and
     /// everything lit becomes one sub-mesh (everything unlit another): fewer calls, but recolouring a
-    /// material no longer changes them. Renderers that cast blob shadows are left alone.
+    /// material no longer changes them, except the <paramref name="live"/> ones, which keep a sub-mesh
+    /// of their own. Renderers that cast blob shadows are left alone.
     /// </summary>
-    public static MeshRenderer? Combine(SceneObject root, bool bakeColors = false)
+    public static MeshRenderer? Combine(SceneObject root, bool bakeColors = false, IReadOnlyCollection<Material>? live = null)
     {
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
@@ -42,7 +43,7 @@ public static class StaticBatch
                 if (material == null) continue;
                 Material slotMaterial = material;
                 var color = Vector4.One;
-                if (bakeColors && !material.IsTransparent)
+                if (bakeColors && !material.IsTransparent && !IsLive(material, live))
                 {
                     color = material.Color;
                     if (material.Unlit) slotMaterial = bakedUnlit ??= new Material("Baked unlit") { Unlit = true };
@@ -70,5 +71,13 @@ public static class StaticBatch
         combined.SharedMaterials = slots.ToArray();
         combined.Layer = layer;
         return combined;
+    }
+
+    private static bool IsLive(Material material, IReadOnlyCollection<Material>? live)
+    {
+        if (live == null) return false;
+        foreach (var m in live)
+            if (ReferenceEquals(m, material)) return true;
+        return false;
     }
 }

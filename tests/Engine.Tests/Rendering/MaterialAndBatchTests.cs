@@ -119,4 +119,25 @@ public class MaterialAndBatchTests
         Assert.Contains(new Vector4(0, 0, 1, 1), colors);
         Assert.Null(StaticBatch.Combine(f.World.CreateObject("Empty")));
     }
+
+    [Fact]
+    public void Baked_combining_keeps_the_live_materials_apart_so_their_recolouring_still_shows()
+    {
+        var f = new RenderingFixture();
+        var court = f.World.CreateObject("Court");
+        var surface = RenderingFixture.Colored(0, 0.5f, 0);
+        var lines = RenderingFixture.Colored(1, 1, 1);
+        var rails = RenderingFixture.Colored(0.3f, 0.3f, 0.3f);
+        f.Add(Mesh.Cube, surface, new Vector3(0, 0, 10), null, court);
+        f.Add(Mesh.Cube, lines, new Vector3(2, 0, 10), null, court);
+        f.Add(Mesh.Cube, rails, new Vector3(4, 0, 10), null, court);
+
+        var combined = StaticBatch.Combine(court, bakeColors: true, live: new[] { surface })!;
+
+        Assert.Equal(2, combined.MaterialCount);         // the live surface, and the lines and rails baked together
+        Assert.Contains(surface, combined.SharedMaterials);
+        Assert.Contains(new Vector4(0.3f, 0.3f, 0.3f, 1f), combined.Mesh!.Colors.ToArray());
+        surface.Color = new Vector4(0.2f, 0.2f, 0.9f, 1f);
+        Assert.Contains(new Vector4(0.2f, 0.2f, 0.9f, 1f), f.Build().Colors.ToArray());
+    }
 }

@@ -32,7 +32,8 @@ public static partial class Rig
         public SceneObject Glasses = null!, Skirt = null!;
     }
 
-    private static readonly Material Strings = new("Racket strings", new Vector4(0.95f, 0.95f, 0.9f, 0.85f));
+    // Opaque: the bars leave gaps to see through, and an opaque part is drawn with the other racket's in one call.
+    private static readonly Material Strings = new("Racket strings", new Vector4(0.95f, 0.95f, 0.9f, 1f));
     private static readonly Material Grip = new("Racket grip", new Vector4(0.12f, 0.12f, 0.14f, 1f));
     private static readonly Material Lens = new("Glasses", new Vector4(0.08f, 0.1f, 0.14f, 1f));
     private static readonly Material Eye = new("Eyes", new Vector4(0.1f, 0.08f, 0.08f, 1f));

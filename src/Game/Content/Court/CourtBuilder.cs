@@ -70,7 +70,9 @@ public static class CourtBuilder
         sky.Transform.LocalScale = new Vector3(SkyRadius, SkyTo - SkyFrom, SkyRadius);
         BuildScoreBoard(world, root, walls, lines, manager);
 
-        StaticBatch.Combine(root);
+        // Each material is a draw call of its own, and software GL pays most for calls: only the
+        // colours the match's scheme changes keep theirs, the rest are baked into the vertices.
+        StaticBatch.Combine(root, bakeColors: true, live: new[] { floor, stadium, court });
     }
 
     private static void BuildLines(World world, SceneObject root, Material lines)
