@@ -15,6 +15,7 @@ public static class GameSetup
         world.Scenes.Register(Content.Menus.MainMenuSceneBuilder.Name, Content.Menus.MainMenuSceneBuilder.Build);
         world.Scenes.Register(Content.Menus.MainMenuSceneBuilder.CareerName, Content.Menus.MainMenuSceneBuilder.BuildWithCareerOpen);
         world.Scenes.Register(Content.Court.TennisEnvironmentSceneBuilder.Name, Content.Court.TennisEnvironmentSceneBuilder.Build);
+        world.Scenes.Register(Content.Court.PracticeCourtSceneBuilder.Name, Content.Court.PracticeCourtSceneBuilder.Build);
         world.Scenes.Register(Content.Bonus.BonusSceneBuilder.Name, Content.Bonus.BonusSceneBuilder.Build);
         world.Scenes.Register(Content.Shop.PlayerShopSceneBuilder.Name, Content.Shop.PlayerShopSceneBuilder.Build);
         world.Scenes.Register(Content.Dance.DanceSceneBuilder.Name, Content.Dance.DanceSceneBuilder.Build);

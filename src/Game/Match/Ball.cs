@@ -63,6 +63,8 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     /// <summary>The match this ball is served in; set by the match, else looked up once.</summary>
     public GameManager? match;
 
+    private bool LevelRules => Match?.LevelMode ?? World.Prefs.GetInt(SavedKeys.GoalMode) == 1;
+
     private GameManager? Match => match != null && !match.IsDestroyed ? match : match = World.FindObjectOfType<GameManager>();
 
     private bool playerHit;
@@ -180,7 +182,7 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
         if (resting < RestTime) return;
         reportedAtRest = true;
         // In the level mode a ball that dies is a miss, just like one gone out.
-        if (World.Prefs.GetInt(SavedKeys.GoalMode) == 1) GoOut(PointEnding.Stopped);
+        if (LevelRules) GoOut(PointEnding.Stopped);
         else Match?.BallAtRest(this);
     }
 
@@ -207,7 +209,7 @@ public sealed class Ball : Behaviour, ICollisionEnterListener
     {
         // A ball already gone (out, or burnt up) reports nothing more, even if it touches again this frame.
         if (IsGone) return;
-        if (other.CompareTag(BoundaryTag) && World.Prefs.GetInt(SavedKeys.GoalMode) == 1)
+        if (other.CompareTag(BoundaryTag) && LevelRules)
         {
             GoOut(OutEnding(Transform.Position));
             return;

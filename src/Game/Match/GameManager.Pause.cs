@@ -108,6 +108,13 @@ public partial class GameManager : Behaviour
 
     public void MainMenu() => World.Scenes.Load(MenuSceneName);
 
+    /// <summary>Back from the practice court to the mode panel it was chosen on.</summary>
+    public void LeavePractice()
+    {
+        Session.GameSession.Current.OpenModePanel = true;
+        World.Scenes.Load(MenuSceneName);
+    }
+
     public void RestartLevelbtn()
     {
         World.Time.Scale = 1f;
@@ -154,6 +161,7 @@ public partial class GameManager : Behaviour
     public void BackKey()
     {
         if (Leaving) return;
+        if (practice && !IsPaused) { LeavePractice(); return; }
         if (warningMsg != null && warningMsg.ActiveSelf) { NoBUtton(); return; }
         if (IsPaused) { ResumeButton(); return; }
         if (ResultShown) return;

@@ -21,6 +21,9 @@ public partial class GameManager
         return afterPoint;
     }
 
+    /// <summary>Seconds between one ball of the practice court and the machine's next feed.</summary>
+    public const float PracticeFeedWait = 1.5f;
+
     /// <summary>The opponent's serve: count-down, swing, then the ball.</summary>
     public ReusableSequence OpponentServe() => opponentServe ??= new OpponentServeSteps(this);
 
@@ -178,6 +181,8 @@ public partial class GameManager
             switch (Step++)
             {
                 case 0:
+                    // The ball machine feeds after a breath; a match counts down to each serve.
+                    if (m.practice && m.ServesMade > 0) return Wait.ForSeconds(PracticeFeedWait);
                     m.countDown?.SetTrigger("Countdown");
                     return Wait.ForSeconds(3f);
                 case 1:
@@ -188,6 +193,7 @@ public partial class GameManager
                     }
                     return Wait.ForSeconds(0.28f);
                 default:
+                    if (m.practice) m.resetting = false;
                     m.Serve();
                     m.opponent?.HitBall(true, m.opponentSpawnPos);
                     return null;

@@ -22,6 +22,8 @@ namespace SwipeTennis.Game.Match;
 public partial class GameManager : Behaviour
 {
     public bool playerServeOnly;
+    /// <summary>The practice court: the ball machine feeds every ball, nothing is scored or saved.</summary>
+    public bool practice;
     public int pointsToWin = 3;
     public Animator? transition, cameraZoom;
     public SceneObject? canvas;
@@ -77,7 +79,8 @@ public partial class GameManager : Behaviour
     private Action? addBonus;
     private bool bonusEndShown;
 
-    private bool LevelMode => World.Prefs.GetInt(SavedKeys.GoalMode) == 1;
+    /// <summary>The level ladder's rules hold (never on the practice court, whatever mode was saved).</summary>
+    public bool LevelMode => !practice && World.Prefs.GetInt(SavedKeys.GoalMode) == 1;
 
     /// <summary>The level being played, brought inside the ladder whatever was saved.</summary>
     public static int ShuttleLevel(int savedLevel) => Math.Clamp(savedLevel, 1, LevelShuttle.Length);
@@ -135,7 +138,14 @@ public partial class GameManager : Behaviour
             ApplyColorScheme(colorSchemes[Random.Range(0, colorSchemes.Length)]);
         }
 
-        if (player != null) player.showBar = true;
+        if (player != null) player.showBar = !practice;
+        if (practice)
+        {
+            // No serve of the player's opens the practice: the machine feeds the first ball.
+            player?.BeginPlay(scored: false);
+            if (opponent != null) opponent.ballMachine = true;
+            StartSequence(OpponentServe());
+        }
         SetAudio(false);
 
         if (bonus) diamondsLabel?.Object.SetActive(false);
@@ -294,6 +304,7 @@ public partial class GameManager : Behaviour
     private void WinPoint(PointEnding ending)
     {
         RaisePointEnded(true, ending);
+        if (practice) { FeedAgain(); return; }
         playerPoints++;
         if (!resetting) StartSequence(CheckAndReset(true));
     }
@@ -301,8 +312,18 @@ public partial class GameManager : Behaviour
     private void LosePoint(PointEnding ending)
     {
         RaisePointEnded(false, ending);
+        if (practice) { FeedAgain(); return; }
         opponentPoints++;
         if (!resetting) StartSequence(CheckAndReset(false));
+    }
+
+    // In practice a ball that is done with only brings the next one: no score, no result.
+    private void FeedAgain()
+    {
+        if (resetting) return;
+        resetting = true;
+        if (ballScript != null) ballScript.inactive = true;
+        StartSequence(OpponentServe());
     }
 
     /// <summary>

@@ -52,7 +52,8 @@ public sealed class PointCaption : Behaviour
         caption.Color = won ? WonColor : LostColor;
         if (who != null)
         {
-            who.Text = won ? "YOUR POINT" : "CPU POINT";
+            // The practice court scores nothing: only how the ball ended is said.
+            who.Text = manager.practice ? "" : won ? "YOUR POINT" : "CPU POINT";
             who.Color = caption.Color;
         }
         captionAnim?.SetTrigger("Show");

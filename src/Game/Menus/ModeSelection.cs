@@ -7,10 +7,11 @@ using SwipeTennis.Game.Session;
 
 namespace SwipeTennis.Game.Menus;
 
-/// <summary>The three modes: quick match, level ladder and tournament; each is saved in the mode keys.</summary>
+/// <summary>The three modes (quick match, level ladder and tournament; each is saved in the mode keys) and the practice court.</summary>
 public partial class ModeSelection : Behaviour
 {
     public const string MatchScene = "Tennis Environment";
+    public const string PracticeScene = "Practice Court";
 
     /// <summary>The live copy of this run (its session's).</summary>
     public static ModeSelection? instance { get => Slot.Value; set => Slot.Value = value; }
@@ -56,6 +57,16 @@ public partial class ModeSelection : Behaviour
         SetMode(goal: 0, tournament: 0, quick: 1);
         CallAfter(2f, Quick);
     }
+
+    /// <summary>The practice court: no mode keys are set, as nothing there is scored or saved.</summary>
+    public void PracticeMode()
+    {
+        MenuAudio.Click(buttonSound);
+        loading?.SetActive(true);
+        CallAfter(2f, Practice);
+    }
+
+    public void Practice() => World.Scenes.Load(PracticeScene);
 
     public void Level()
     {

@@ -37,8 +37,11 @@ public sealed class MatchPaceSetup : Behaviour
 
     protected override void OnStart()
     {
-        if (manager == null || rows.Length == 0 || World.Prefs.GetInt(SavedKeys.GoalMode) == 1) return;
-        Apply(rows[Math.Clamp(RowFor(World.Prefs), 0, rows.Length - 1)], manager.player, manager.opponent);
+        if (manager == null || rows.Length == 0) return;
+        // The practice court plays at the quick match's pace, whatever mode was chosen last.
+        if (!manager.practice && World.Prefs.GetInt(SavedKeys.GoalMode) == 1) return;
+        int row = manager.practice ? 0 : RowFor(World.Prefs);
+        Apply(rows[Math.Clamp(row, 0, rows.Length - 1)], manager.player, manager.opponent);
     }
 
     public static void Apply(MatchPace pace, Player? player, Opponent? opponent)

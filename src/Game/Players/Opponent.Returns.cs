@@ -20,6 +20,10 @@ public partial class Opponent
 
     /// <summary>Returns are drawn from the ranges below and called at the lines; off in the level mode.</summary>
     public bool drawsReturns;
+
+    /// <summary>A ball machine in the opponent's place: it feeds, to alternate sides, and returns nothing.</summary>
+    public bool ballMachine;
+    private float nextFeedSide = 1f;
     public FloatRange pace = new(13f, 15f), height = new(2f, 2.6f), width = new(0f, 4f);
     public float unforcedError, forcedError;
     public float tiring = 0.025f;
@@ -112,11 +116,16 @@ public partial class Opponent
         bool erred = Random.Value < ErrorChance(shot, serve, pressure) + (attack ? attackRisk : 0f);
         pressure = stretch = 0f;
         float side = Random.Value < 0.5f ? -1f : 1f;
+        if (ballMachine)
+        {
+            side = nextFeedSide;
+            nextFeedSide = -side;
+        }
         // An attack goes away from the player, into the open court.
         if (attack && player != null) side = player.Position.X > 0f ? -1f : 1f;
         // Given time, or an easy ball, the opponent goes for it: faster, deeper and wider.
         // A serve comes at the gentle end of the range, so a point starts with a ball a person can get back.
-        float speed = attack ? pace.Lerp(Random.Range(0.7f, 1f)) : serve ? pace.Lerp(Random.Range(0f, ServePace)) : pace.Draw(Random);
+        float speed = attack ? pace.Lerp(Random.Range(0.7f, 1f)) : serve && !ballMachine ? pace.Lerp(Random.Range(0f, ServePace)) : pace.Draw(Random);
         float apex = height.Draw(Random);
         // An attack may go past the widest ordinary return, up to the sideline's edge.
         float x = side * (attack ? MathF.Min(width.Max * Random.Range(0.85f, 1.3f), WidestAttack) : width.Draw(Random));

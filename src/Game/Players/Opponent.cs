@@ -56,7 +56,7 @@ public partial class Opponent : Behaviour
     protected override void OnUpdate()
     {
         if (ball != null && Ball.Removed(ball)) ball = null;
-        if (World.Prefs.GetInt(SavedKeys.GoalMode) == 1)
+        if (!ballMachine && World.Prefs.GetInt(SavedKeys.GoalMode) == 1)
         {
             Shuttle();
             return;
@@ -114,7 +114,7 @@ public partial class Opponent : Behaviour
     /// <summary>A ball entering the reach volume: returned when close enough sideways, else a swing and a miss half the time.</summary>
     public void BallEntered(Transform entered)
     {
-        if (BallInactive(entered) || justHit) return;
+        if (BallInactive(entered) || justHit || ballMachine) return;
         // A ball on its way out is let go.
         if (drawsReturns && (BallOf(entered)?.goingOut ?? false)) return;
         if (MathF.Abs(Transform.Position.X - entered.Position.X) <= Reach)

@@ -41,6 +41,9 @@ public partial class Player
 
     /// <summary>The grade of the last rally shot, and its press's timing error (a share of the reach).</summary>
     public ShotGrade LastGrade { get; private set; } = ShotGrade.Good;
+
+    /// <summary>A rally shot of the player's was graded (the practice court counts them).</summary>
+    public event Action<ShotGrade>? Graded;
     public float LastTimingError { get; private set; }
 
     /// <summary>The last shot was mistimed: slow and easy for the opponent.</summary>
@@ -125,6 +128,7 @@ public partial class Player
         PointGrades = PointGrades.Add(grade);
         LastShotEasy = grade is ShotGrade.Early or ShotGrade.Late;
         encouragingTexts?.ShowGrade(grade);
+        Graded?.Invoke(grade);
 
         var landing = Landing(aimX, error, grade);
         float pace = force * (grade == ShotGrade.Perfect ? perfectPace : LastShotEasy ? easyPace : 1f);

@@ -100,6 +100,20 @@ public partial class Player : Behaviour
         }
     }
 
+    /// <summary>
+    /// Once, at the first shot (or at once on the practice court): the camera leaves the start view,
+    /// the start panel goes and the match's HUD comes, its score board only where points are scored.
+    /// </summary>
+    public void BeginPlay(bool scored)
+    {
+        if (cameraMovement == null || cameraMovement.Enabled) return;
+        cameraMovement.Enabled = true;
+        startPanel?.SetTrigger("Hide");
+        gamePanel?.SetActive(true);
+        scoreTexts?.SetActive(scored);
+        matchLabel?.SetActive(false);
+    }
+
     protected override void OnUpdate()
     {
         // A spent ball removes itself; it is then no ball at all.
@@ -310,17 +324,7 @@ public partial class Player : Behaviour
             if (brokenRacket != null) World.Instantiate(brokenRacket, racket.Position, racket.Rotation);
         }
 
-        if (cameraMovement != null && !cameraMovement.Enabled)
-        {
-            cameraMovement.Enabled = true;
-            startPanel?.SetTrigger("Hide");
-            gamePanel?.SetActive(true);
-            if (scoreTexts != null)
-            {
-                scoreTexts.SetActive(true);
-                matchLabel?.SetActive(false);
-            }
-        }
+        BeginPlay(scored: true);
 
         float s = sideways * swipeSensitivity;
         float aimX = Math.Clamp(-s, -moveRange, moveRange);

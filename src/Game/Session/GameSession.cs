@@ -35,6 +35,8 @@ public sealed class GameSession : WorldSystem
     public bool TournamentInProgress;
     /// <summary>The menu scene is to open directly on the level ladder.</summary>
     public bool OpenLevelLadder;
+    /// <summary>The next main menu opens on its mode panel (the practice court was left).</summary>
+    public bool OpenModePanel;
     /// <summary>The remote ad switch: off until a fetch has answered, so no gated ad shows before then.</summary>
     public bool AdsOn;
 

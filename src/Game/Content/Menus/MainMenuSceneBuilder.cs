@@ -280,6 +280,7 @@ public static class MainMenuSceneBuilder
         ModeButton(panel, "Quick Match", "QUICK MATCH", "ONE MATCH, RANDOM OPPONENT", -200f, Primary, selection.QuickMode);
         ModeButton(panel, "Levels", "LEVELS", "TEN TARGET LEVELS", 0f, Accent, selection.LevelMode);
         ModeButton(panel, "Tournament", "TOURNAMENT", "QUALIFY AND WIN THE CUP", 200f, Rgb(0x9B51E0), selection.TournamentMode);
+        Button(panel, "Practice", "PRACTICE", new Vector2(0f, 370f), new Vector2(560f, ButtonHeight), Neutral, selection.PracticeMode, Anchor.Center);
         Button(panel, "Back", "BACK", new Vector2(0f, -90f), new Vector2(300f, ButtonHeight), Neutral, selection.BackButton, Anchor.Bottom, VectorIcon.Back)
             .Object.GetComponent<UiImage>()!.IconScale = 0f;
     }

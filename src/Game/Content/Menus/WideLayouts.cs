@@ -41,6 +41,7 @@ public static class WideLayouts
         l.Move(Child(modePanel, "Quick Match"), Center, new Vector2(-600f, 20f));
         l.Move(Child(modePanel, "Levels"), Center, new Vector2(0f, 20f));
         l.Move(Child(modePanel, "Tournament"), Center, new Vector2(600f, 20f));
+        l.Move(Child(modePanel, "Practice"), Center, new Vector2(0f, 210f));
 
         // Flags in two rows of five.
         for (int i = 0; i < Countries.Count; i++)
