@@ -20,6 +20,12 @@ public static class PracticeCourtSceneBuilder
     {
         var manager = TennisEnvironmentSceneBuilder.BuildMatch(world);
         manager.practice = true;
+        // Escape and the pad's back leave the practice: the keys' hint says so.
+        for (int i = 0; i < world.RootCount; i++)
+        {
+            var hint = world.GetRoot(i).GetComponentInChildren<Players.ControlsHint>(includeInactive: true);
+            if (hint != null) hint.backLeaves = true;
+        }
 
         var hud = manager.canvas ?? world.CreateObject("Practice HUD");
         var board = DarkPanel(hud, "Practice count", 28f);
