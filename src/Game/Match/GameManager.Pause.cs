@@ -70,6 +70,13 @@ public partial class GameManager : Behaviour
     public void GotoMainMenubtn()
     {
         leaveForShop = false;
+        // A practice leaves nothing behind: no tournament to warn about, back to the modes.
+        if (practice)
+        {
+            World.Time.Scale = 1f;
+            LeavePractice();
+            return;
+        }
         if (ModeSelection.tournamnet)
         {
             warningMsg?.SetActive(true);
@@ -123,7 +130,7 @@ public partial class GameManager : Behaviour
         CallAfter(2f, RestartLevel);
     }
 
-    public void RestartLevel() => World.Scenes.Load(ReplayScene(World.Prefs));
+    public void RestartLevel() => World.Scenes.Load(practice ? ModeSelection.PracticeScene : ReplayScene(World.Prefs));
 
     /// <summary>The scene that plays the current kind of match again: the level scene in the level mode.</summary>
     public static string ReplayScene(PreferenceStore prefs) =>
@@ -142,7 +149,7 @@ public partial class GameManager : Behaviour
     /// </summary>
     public void CharacterSelection()
     {
-        if (ModeSelection.tournamnet)
+        if (ModeSelection.tournamnet && !practice)
         {
             leaveForShop = true;
             warningMsg?.SetActive(true);

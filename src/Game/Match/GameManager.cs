@@ -143,7 +143,14 @@ public partial class GameManager : Behaviour
         {
             // No serve of the player's opens the practice: the machine feeds the first ball.
             player?.BeginPlay(scored: false);
-            if (opponent != null) opponent.ballMachine = true;
+            if (opponent != null)
+            {
+                opponent.ballMachine = true;
+                // The machine stands where the opponent would: its figure is not drawn.
+                var parts = new List<MeshRenderer>();
+                opponent.Object.GetComponentsInChildren(parts, includeInactive: true);
+                for (int i = 0; i < parts.Count; i++) parts[i].Enabled = false;
+            }
             StartSequence(OpponentServe());
         }
         SetAudio(false);

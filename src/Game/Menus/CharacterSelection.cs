@@ -3,6 +3,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Sequences;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Common;
+using SwipeTennis.Game.Session;
 
 namespace SwipeTennis.Game.Menus;
 
@@ -23,6 +24,7 @@ public class CharacterSelection : Behaviour
     public SceneObject? mainMenuPanel;
     public SceneObject? tournamentPanel;
     public SceneObject? levelSelectionPanel;
+    public SceneObject? modeSelectionPanel;
     public SceneObject? t_AllPlayers;
     public SceneObject? t_AllOpponents;
     public SceneObject? allPlayers;
@@ -46,7 +48,13 @@ public class CharacterSelection : Behaviour
             // game: it goes on from the same round with the same counts. Only leaving it ends it.
             if (!ModeSelection.tournamnet && !GameOver.isLevelSelection && SavedKeys.CurrentRound(prefs) >= 0)
                 ModeSelection.EnterTournament(prefs);
-            if (ModeSelection.tournamnet)
+            // Back from the practice court: to the mode panel it was chosen on, once.
+            if (GameSession.Current.OpenModePanel)
+            {
+                GameSession.Current.OpenModePanel = false;
+                modeSelectionPanel?.SetActive(true);
+            }
+            else if (ModeSelection.tournamnet)
             {
                 tournamentPanel?.SetActive(true);
                 t_AllPlayers?.SetActive(true);

@@ -48,12 +48,6 @@ public class MainMenu : Behaviour
         moreGamesButton?.SetActive(links.MoreGames.Length > 0);
         rateUsButton?.SetActive(links.RateUs.Length > 0);
         privacyLocation?.Object.SetActive(false);
-        // Back from the practice court: to the panel the player came from.
-        if (GameSession.Current.OpenModePanel)
-        {
-            GameSession.Current.OpenModePanel = false;
-            Play();
-        }
     }
 
     public void PlayButton()

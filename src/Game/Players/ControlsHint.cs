@@ -10,6 +10,12 @@ public sealed class ControlsHint : Behaviour
     public const string PadText = "STICK TO AIM   A TO SWING   START TO PAUSE";
     public const float Seconds = 5f;
 
+    /// <summary>Where Escape and the pad's back leave rather than pause (the practice court).</summary>
+    public const string KeysLeaveText = "LEFT / RIGHT TO AIM   SPACE TO SWING   ESC TO GO BACK";
+    public const string PadLeaveText = "STICK TO AIM   A TO SWING   B TO GO BACK";
+
+    public bool backLeaves;
+
     public Label? label;
     public CanvasGroup? group;
 
@@ -19,7 +25,7 @@ public sealed class ControlsHint : Behaviour
 
     public void Show(bool gamepad)
     {
-        if (label != null) label.Text = gamepad ? PadText : KeysText;
+        if (label != null) label.Text = backLeaves ? (gamepad ? PadLeaveText : KeysLeaveText) : gamepad ? PadText : KeysText;
         shownFor = 0f;
         if (group != null) group.Alpha = 0f;
     }

@@ -43,6 +43,24 @@ public class PracticeCourtTests
     }
 
     [Fact]
+    public void In_a_tournament_the_pauses_main_menu_leaves_the_practice_for_the_modes_without_touching_the_rounds()
+    {
+        var menu = OnMainMenu();
+        menu.Game.SetInt(SavedKeys.TournamentMode, 1);
+        menu.Game.SetInt(SavedKeys.Rounds[0], 1);
+        ModeSelection.tournamnet = true;
+        menu.Game.Load(PracticeCourtSceneBuilder.Name);
+        menu.Game.StepSeconds(1f);
+        menu.World.FindObjectOfType<GameManager>()!.Pause();
+        menu.Click("Match Menus/Pause Panel/Card/Main Menu");
+        menu.Game.Step(3);
+        Assert.Equal(MainMenuSceneBuilder.Name, menu.World.Scenes.ActiveName);
+        Assert.True(menu.Shown(ModePanel));
+        Assert.Equal(1, menu.Game.GetInt(SavedKeys.Rounds[0]));
+        Assert.True(ModeSelection.tournamnet);
+    }
+
+    [Fact]
     public void The_machine_feeds_alternate_sides_at_the_quick_pace_each_shot_counts_in_its_grade_and_nothing_is_saved()
     {
         var game = new GameHarness(3);

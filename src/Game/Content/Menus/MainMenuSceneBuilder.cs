@@ -113,6 +113,7 @@ public static class MainMenuSceneBuilder
         characterSelection.mainMenuPanel = mainPanel;
         characterSelection.tournamentPanel = tournamentPanel;
         characterSelection.levelSelectionPanel = levelPanel;
+        characterSelection.modeSelectionPanel = modePanel;
         characterSelection.t_AllPlayers = tPlayers;
         characterSelection.t_AllOpponents = tOpponents;
         characterSelection.allPlayers = stage;
