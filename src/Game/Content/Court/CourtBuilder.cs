@@ -63,16 +63,19 @@ public static class CourtBuilder
         BuildWalls(world, root, walls);
         BuildStands(world, root, stadium, seats);
         BuildRails(world, root, new Material("Rails", CourtColors.Rails));
-        var sky = Piece(world, root, "Sky", CourtMeshes.Sky, new Material("Sky") { Unlit = true });
+        BuildScoreBoard(world, root, walls, lines, manager);
+        var skyMaterial = new Material("Sky") { Unlit = true };
+        var sky = Piece(world, root, "Sky", CourtMeshes.Sky, skyMaterial);
         // From behind the stands' tops to a little above them, where the clear colour, the zenith's, takes over:
         // software GL fills every pixel the band covers, so it covers only the haze near the horizon.
         sky.Transform.LocalPosition = new Vector3(0f, SkyFrom, NetZ + 2f);
         sky.Transform.LocalScale = new Vector3(SkyRadius, SkyTo - SkyFrom, SkyRadius);
-        BuildScoreBoard(world, root, walls, lines, manager);
 
         // Each material is a draw call of its own, and software GL pays most for calls: only the
-        // colours the match's scheme changes keep theirs, the rest are baked into the vertices.
-        StaticBatch.Combine(root, bakeColors: true, live: new[] { floor, stadium, court });
+        // colours the match's scheme changes keep theirs, the rest are baked into the vertices. The sky
+        // keeps its own too, built last so it draws after the stands and the board: the part of the band
+        // they hide is then turned away by the depth test instead of filled and painted over.
+        StaticBatch.Combine(root, bakeColors: true, live: new[] { floor, stadium, court, skyMaterial });
     }
 
     private static void BuildLines(World world, SceneObject root, Material lines)
