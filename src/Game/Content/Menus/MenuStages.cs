@@ -112,7 +112,7 @@ public static class MenuStages
     /// <summary>A pill with the diamond balance, refreshed each time its panel shows.</summary>
     public static void Diamonds(SceneObject parent, Vector2 position)
     {
-        var pill = UiFactory.CreateImage(parent, "Diamonds", new Vector4(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle);
+        var pill = UiFactory.CreateImage(parent, "Diamonds", Shadow, ImageShape.RoundedRectangle);
         pill.Rect.Place(Anchor.TopLeft, position, new Vector2(180f, 72f), Anchor.TopLeft);
         pill.CornerRadius = 36f;
         pill.RaycastTarget = false;

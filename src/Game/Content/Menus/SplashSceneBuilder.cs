@@ -30,7 +30,7 @@ public static class SplashSceneBuilder
         world.CreateObject("Start Loading").AddComponent<StartLoading>();
 
         var canvas = Canvas(world, "Splash Canvas", 0).Object;
-        var background = UiFactory.CreateImage(canvas, "Background", Rgb(0x1B9C8E));
+        var background = UiFactory.CreateImage(canvas, "Background", Teal);
         background.Rect.Stretch();
         background.RaycastTarget = false;
 
