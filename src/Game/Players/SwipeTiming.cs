@@ -2,7 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Game.Players;
 

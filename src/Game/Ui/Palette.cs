@@ -1,5 +1,5 @@
 using System.Numerics;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 
 namespace SwipeTennis.Game.Ui;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Physics;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Tests.Players;

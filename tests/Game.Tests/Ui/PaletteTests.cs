@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.RegularExpressions;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Ui;
 

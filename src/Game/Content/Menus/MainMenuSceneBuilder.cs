@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Sounds;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 

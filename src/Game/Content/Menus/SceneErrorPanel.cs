@@ -2,7 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Core;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Ui;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 

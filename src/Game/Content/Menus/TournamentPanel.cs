@@ -4,13 +4,13 @@ using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
