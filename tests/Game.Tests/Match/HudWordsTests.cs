@@ -117,7 +117,7 @@ public class HudWordsTests
         var cues = new List<(string name, Label label, Vector4 color)>
         {
             ("timing caption", timing, timing.Color),
-            ("point caption", manager.pointCaption!, manager.pointCaption!.Color),
+            ("point caption", manager.PointCaption!, manager.PointCaption!.Color),
         };
         foreach (var grade in PlayerHud.Grades()) cues.Add(($"praise {grade.texts[0]}", praise, grade.color));
         var faults = new List<string>();
