@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
-using SwipeTennis.Game.Tests.Support;
 
-namespace SwipeTennis.Game.Tests.Layout;
+namespace SwipeTennis.Game.Tests;
 
 /// <summary>
 /// The files excused from the naming rule are listed twice, in `.editorconfig` (what the build

@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using SwipeTennis.Engine.Ui;
-using SwipeTennis.Game.Tests.Support;
 using SwipeTennis.Game.Ui;
 
 namespace SwipeTennis.Game.Tests.Ui;

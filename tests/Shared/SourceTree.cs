@@ -1,6 +1,6 @@
-namespace SwipeTennis.Game.Tests.Support;
+namespace SwipeTennis.Tests.Shared;
 
-/// <summary>The checkout the tests were built from, for the tests that read the sources themselves.</summary>
+/// <summary>The checkout the tests were built from, for the tests that read its files (sources, README, packaging).</summary>
 public static class SourceTree
 {
     public static string Root { get; } = FindRoot();
