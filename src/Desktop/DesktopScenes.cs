@@ -118,7 +118,7 @@ public static class DesktopScenes
                 return;
             }
             // Once the panel is laid out and has popped in.
-            if (Time.RealSinceStart > 0.5f && World.GetSystem<Engine.UI.UiSystem>().Focus(Find(button)?.GetComponent<Engine.UI.Button>())) Enabled = false;
+            if (Time.RealSinceStart > 0.5f && World.GetSystem<Engine.Ui.UiSystem>().Focus(Find(button)?.GetComponent<Engine.Ui.Button>())) Enabled = false;
         }
 
         private SceneObject? Find(string path) => FindPath(World, path);

@@ -19,7 +19,7 @@ public class DesktopEntryTests
         try
         {
             Directory.CreateDirectory(game);
-            string linux = Path.Combine(HelpAndVersionTests.RepositoryRoot(), "packaging", "linux");
+            string linux = Path.Combine(SourceTree.Root, "packaging", "linux");
             foreach (string file in new[] { "install-desktop-entry", "swipetennis.desktop" })
                 File.Copy(Path.Combine(linux, file), Path.Combine(game, file));
             File.WriteAllBytes(Path.Combine(game, "swipetennis.png"), new byte[] { 0x89, (byte)'P' });

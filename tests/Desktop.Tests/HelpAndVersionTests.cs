@@ -1,5 +1,5 @@
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game;
 using SwipeTennis.Game.Common;
 
@@ -12,7 +12,7 @@ public class HelpAndVersionTests
     public void The_readme_table_lists_exactly_the_options_the_parser_takes()
     {
         var rows = new List<string>();
-        foreach (var line in File.ReadLines(Path.Combine(RepositoryRoot(), "README.md")))
+        foreach (var line in File.ReadLines(Path.Combine(SourceTree.Root, "README.md")))
             if (line.StartsWith("| `--", StringComparison.Ordinal)) rows.Add(line);
         var expected = new List<string>();
         foreach (var option in ProgramOptions.All) expected.Add($"| `{option.Synopsis}` | {option.Meaning} |");
@@ -73,12 +73,5 @@ public class HelpAndVersionTests
         for (int i = 0; i < t.ChildCount; i++)
             if (t.GetChild(i).Object.Name == name) return t.GetChild(i).Object;
         return null;
-    }
-
-    internal static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "SwipeTennis.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("The tests run outside the repository.");
     }
 }

@@ -15,7 +15,7 @@ public class FolderImportTests
     [Fact]
     public void Every_game_folder_is_in_the_table_and_uses_only_what_its_row_names()
     {
-        string root = RepoRoot();
+        string root = SourceTree.Root;
         var table = ReadTable(File.ReadAllText(Path.Combine(root, "README.md")));
         string game = Path.Combine(root, "src", "Game");
         var sources = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
@@ -179,12 +179,5 @@ public class FolderImportTests
                 : Regex.Matches(use, "`([^`]+)`").Select(m => m.Groups[1].Value).ToArray();
         }
         return rows;
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "SwipeTennis.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no SwipeTennis.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Desktop.Ui;
 

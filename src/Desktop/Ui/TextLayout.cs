@@ -1,4 +1,4 @@
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Desktop.Ui;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Desktop.Ui;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
+using SwipeTennis.Game.Ui;
 using Camera = SwipeTennis.Engine.Rendering.Camera;
 
 namespace SwipeTennis.Desktop.Window;
@@ -199,7 +200,7 @@ public static class RenderTestScene
         var canvas = UiFactory.CreateCanvas(world, "Render Test Canvas");
         var title = UiFactory.CreateLabel(canvas.Object, "Title", "RENDER TEST", 64f, Vector4.One);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(680f, 90f), new Vector2(0.5f, 0f));
-        title.ShadowColor = new Vector4(0f, 0f, 0f, 0.45f);
+        title.ShadowColor = Palette.TextShadow;
         title.ShadowOffset = new Vector2(3f, 4f);
         var caption = UiFactory.CreateLabel(canvas.Object, "Caption", "lit primitives, blob shadows, particles, fog", 28f, new Vector4(0.12f, 0.16f, 0.28f, 1f));
         caption.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(680f, 40f), new Vector2(0.5f, 0f));

@@ -9,7 +9,7 @@ public enum ClipProperty
     LocalPosition,
     LocalRotation,
     LocalScale,
-    /// <summary>The anchored position of the target's <see cref="UI.UiRect"/>.</summary>
+    /// <summary>The anchored position of the target's <see cref="Ui.UiRect"/>.</summary>
     AnchoredPosition,
     /// <summary>The alpha of the target's canvas group, else of its graphic.</summary>
     Alpha,

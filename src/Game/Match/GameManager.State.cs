@@ -17,6 +17,6 @@ public partial class GameManager
     private MatchResult? decided;
     // The match's log, kept by a listener of its point events from the match's creation on.
     private MatchLogKeeper? logKeeper;
-    private MatchLog matchLog => (logKeeper ??= new MatchLogKeeper(this)).Log;
+    private MatchLog MatchLog => (logKeeper ??= new MatchLogKeeper(this)).Log;
     private int shownTargets = int.MinValue;
 }

@@ -6,7 +6,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Presentation;
@@ -88,7 +88,7 @@ public partial class GameManager : Behaviour
     public static (float speed, bool right) ShuttleFor(int savedLevel) => LevelShuttle[ShuttleLevel(savedLevel) - 1];
 
     /// <summary>The points played so far in this match, in order, with how each ended.</summary>
-    public IReadOnlyList<PointRecord> PointsPlayed => matchLog.Points;
+    public IReadOnlyList<PointRecord> PointsPlayed => MatchLog.Points;
 
     /// <summary>Serves made in this match: each begins a point, which ends when it joins <see cref="PointsPlayed"/>.</summary>
     public int ServesMade { get; private set; }
@@ -99,13 +99,13 @@ public partial class GameManager : Behaviour
     /// <summary>A serve of the player's left the racket with the power bar at this fill.</summary>
     public void NoteServe(float fill, bool diamond)
     {
-        matchLog.AddServe(fill);
-        if (diamond) matchLog.DiamondsEarned++;
+        MatchLog.AddServe(fill);
+        if (diamond) MatchLog.DiamondsEarned++;
     }
 
     /// <summary>The caption's labels, as the after-point sequence and the tests see them.</summary>
-    public Label? pointCaption => pointCaptions?.caption;
-    public Label? pointCaptionWho => pointCaptions?.who;
+    public Label? PointCaption => pointCaptions?.caption;
+    public Label? PointCaptionWho => pointCaptions?.who;
 
     protected override void OnCreate()
     {
@@ -120,7 +120,7 @@ public partial class GameManager : Behaviour
 
     protected override void OnStart()
     {
-        matchLog.StartedAt = Time.SinceStart;
+        MatchLog.StartedAt = Time.SinceStart;
         // The chosen game speed runs the match; the menus keep full speed (see OnDestroy and GameOver).
         World.Time.Scale = PlayerOptions.MatchTimeScale(World.Prefs);
         if (LevelMode && opponent != null)
@@ -341,7 +341,7 @@ public partial class GameManager : Behaviour
     {
         if (decided != null) return;
         // The history's score counts each served ball once, as its points do.
-        decided = MatchResult.Decide(World, won, matchLog.PointsWon, matchLog.PointsLost, matchLog.Finish(Time.SinceStart), countsRound);
+        decided = MatchResult.Decide(World, won, MatchLog.PointsWon, MatchLog.PointsLost, MatchLog.Finish(Time.SinceStart), countsRound);
         if (gameOverScript != null) gameOverScript.result = decided;
         RaiseMatchEnded(decided);
     }

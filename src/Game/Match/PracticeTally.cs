@@ -1,6 +1,6 @@
 using System.Globalization;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Career;
 
 namespace SwipeTennis.Game.Match;

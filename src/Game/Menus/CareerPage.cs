@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Career;
 
 namespace SwipeTennis.Game.Menus;

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Common;
 
 namespace SwipeTennis.Game.Menus;

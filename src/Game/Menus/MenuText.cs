@@ -1,5 +1,5 @@
 using System.Globalization;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Game.Menus;
 

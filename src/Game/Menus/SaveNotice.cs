@@ -1,6 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Ui;
 
 namespace SwipeTennis.Game.Menus;

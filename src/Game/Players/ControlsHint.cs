@@ -1,5 +1,5 @@
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Game.Players;
 

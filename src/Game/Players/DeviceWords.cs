@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Input;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Game.Players;
 

@@ -13,10 +13,10 @@ namespace SwipeTennis.Game.Players;
 /// from, its chance of an unforced error on a ball it reaches, and how much a fast or wide ball adds.
 /// </summary>
 public sealed record MatchPace(
-    float playerSpeed, float reachWidth, float ballRange, float playerForce, float playerUpForce,
-    float opponentSpeed, bool opponentFollowBall,
-    FloatRange opponentPace, FloatRange opponentHeight, FloatRange opponentWidth,
-    float unforcedError, float forcedError);
+    float PlayerSpeed, float ReachWidth, float BallRange, float PlayerForce, float PlayerUpForce,
+    float OpponentSpeed, bool OpponentFollowBall,
+    FloatRange OpponentPace, FloatRange OpponentHeight, FloatRange OpponentWidth,
+    float UnforcedError, float ForcedError);
 
 /// <summary>
 /// Sets the match's pace on both characters before the first frame, by mode: one row for a quick
@@ -48,22 +48,22 @@ public sealed class MatchPaceSetup : Behaviour
     {
         if (player != null)
         {
-            player.speed = pace.playerSpeed;
-            player.reachWidth = pace.reachWidth;
-            player.ballRange = pace.ballRange;
-            player.force = pace.playerForce;
-            player.upForce = pace.playerUpForce;
+            player.speed = pace.PlayerSpeed;
+            player.reachWidth = pace.ReachWidth;
+            player.ballRange = pace.BallRange;
+            player.force = pace.PlayerForce;
+            player.upForce = pace.PlayerUpForce;
             player.gradedShots = true;
         }
         if (opponent != null)
         {
-            opponent.speed = pace.opponentSpeed;
-            opponent.followBall = pace.opponentFollowBall;
-            opponent.pace = pace.opponentPace;
-            opponent.height = pace.opponentHeight;
-            opponent.width = pace.opponentWidth;
-            opponent.unforcedError = pace.unforcedError;
-            opponent.forcedError = pace.forcedError;
+            opponent.speed = pace.OpponentSpeed;
+            opponent.followBall = pace.OpponentFollowBall;
+            opponent.pace = pace.OpponentPace;
+            opponent.height = pace.OpponentHeight;
+            opponent.width = pace.OpponentWidth;
+            opponent.unforcedError = pace.UnforcedError;
+            opponent.forcedError = pace.ForcedError;
             opponent.drawsReturns = true;
         }
     }

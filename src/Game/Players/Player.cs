@@ -6,7 +6,7 @@ using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Game.Match;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Game.Players;
 
@@ -100,7 +100,7 @@ public sealed class SwipeTiming : Behaviour
 
     private bool PointCaptionShowing()
     {
-        var caption = player?.manager?.pointCaption;
+        var caption = player?.manager?.PointCaption;
         if (caption == null) return false;
         if (pointCaptionGroup == null || pointCaptionGroup.Object != caption.Object) pointCaptionGroup = caption.Object.GetComponent<CanvasGroup>();
         return pointCaptionGroup != null && pointCaptionGroup.Alpha > 0.01f && caption.Object.ActiveInHierarchy;

@@ -6,7 +6,7 @@ using SwipeTennis.Engine.Input;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
 using SwipeTennis.Engine.Sequences;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Common;

@@ -1,7 +1,7 @@
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Scenes;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Common;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 
 namespace SwipeTennis.Game.Ui;
 
@@ -29,8 +29,8 @@ public static class Palette
     public static readonly Vector4 Dim = new(0.05f, 0.08f, 0.14f, 0.6f);
     /// <summary>Behind a full-window ad: darker, so the ad stands alone.</summary>
     public static readonly Vector4 Backdrop = new(0.04f, 0.06f, 0.12f, 0.72f);
-    /// <summary>The teal of the splash and of pages with nothing behind them.</summary>
-    public static readonly Vector4 SkyTop = Rgb(0x2BB3A3);
+    /// <summary>The game's teal: the splash, the icon, behind the menus and pages with nothing behind them.</summary>
+    public static readonly Vector4 Teal = Rgb(0x1B9C8E);
 
     /// <summary>The colour at another opacity.</summary>
     public static Vector4 Fade(Vector4 color, float alpha) => new(color.X, color.Y, color.Z, alpha);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Desktop.Ui;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Desktop.Tests.Ui;
 

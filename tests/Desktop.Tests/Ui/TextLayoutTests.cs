@@ -1,6 +1,6 @@
 using SwipeTennis.Desktop.Ui;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Desktop.Tests.Ui;
 

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.Tests.UI;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Tests.Ui;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Engine.Tests.Core;
 

@@ -88,7 +88,7 @@ public class GameAdMomentsTests
         match.Pause();
         game.Step(2);
         Assert.NotNull(screen.FullScreen);
-        var ui = menu.World.GetSystem<Engine.UI.UiSystem>();
+        var ui = menu.World.GetSystem<Engine.Ui.UiSystem>();
         for (int i = 0; i < 4 && ui.Focused != screen.Canvas.CloseButton; i++) { game.Input.Tap(Engine.Input.Controls.Next); game.Step(2); }
         Assert.Equal(screen.Canvas.CloseButton, ui.Focused);
         game.Input.Tap(Engine.Input.Controls.Confirm);

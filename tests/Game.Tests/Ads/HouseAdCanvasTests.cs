@@ -1,5 +1,5 @@
 using System.Numerics;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Game.Tests.Ads;
 

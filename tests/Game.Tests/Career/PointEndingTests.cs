@@ -1,6 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Physics;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Tests.Players;
@@ -74,10 +74,10 @@ public class PointEndingTests
         Assert.Equal((playerWon, ending, rally), (point.PlayerWon, point.Ending, point.Rally));
         // Only a lost point can be one the opponent forced.
         Assert.False(point.PlayerWon && point.Forced);
-        Assert.Equal(caption, manager.pointCaption!.Text);
-        Assert.Equal(playerWon ? "YOUR POINT" : "CPU POINT", manager.pointCaptionWho!.Text);
+        Assert.Equal(caption, manager.PointCaption!.Text);
+        Assert.Equal(playerWon ? "YOUR POINT" : "CPU POINT", manager.PointCaptionWho!.Text);
         scene.Game.StepSeconds(0.4f);
-        Assert.True(manager.pointCaption.Object.GetComponent<CanvasGroup>()!.Alpha > 0.5f, "the caption shows");
+        Assert.True(manager.PointCaption.Object.GetComponent<CanvasGroup>()!.Alpha > 0.5f, "the caption shows");
         Assert.Equal(0, scene.World.ExceptionCount);
     }
 
@@ -106,7 +106,7 @@ public class PointEndingTests
         ball.rb.IsKinematic = true;
         manager.Out(ending);
         Assert.True(scene.Game.StepUntil(() => manager.PointsPlayed.Count > 0, 2f));
-        Assert.Equal(caption, manager.pointCaption!.Text);
+        Assert.Equal(caption, manager.PointCaption!.Text);
         Assert.Equal(grade, manager.PointsPlayed[0].Grades[0]);
     }
 

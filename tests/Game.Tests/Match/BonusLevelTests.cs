@@ -160,7 +160,7 @@ public class BonusLevelTests
         });
         d.Tap();
         Assert.True(d.Scene.bonusButton!.ActiveSelf);
-        d.Scene.bonusButton.GetComponent<Engine.UI.Button>()!.Click();
+        d.Scene.bonusButton.GetComponent<Engine.Ui.Button>()!.Click();
         Assert.True(d.Game.StepUntil(() => d.World.Scenes.ActiveName == BonusSceneBuilder.Name, 2f));
         d.Game.Step();
 

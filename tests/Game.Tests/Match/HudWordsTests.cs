@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Input;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Content.Court;
@@ -117,7 +117,7 @@ public class HudWordsTests
         var cues = new List<(string name, Label label, Vector4 color)>
         {
             ("timing caption", timing, timing.Color),
-            ("point caption", manager.pointCaption!, manager.pointCaption!.Color),
+            ("point caption", manager.PointCaption!, manager.PointCaption!.Color),
         };
         foreach (var grade in PlayerHud.Grades()) cues.Add(($"praise {grade.texts[0]}", praise, grade.color));
         var faults = new List<string>();

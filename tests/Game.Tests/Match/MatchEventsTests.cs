@@ -37,7 +37,7 @@ public class MatchEventsTests
         Assert.Equal(new[] { PointEnding.Winner, PointEnding.FireBall, PointEnding.Winner }, ended.Select(e => e.Record.Ending));
         Assert.Equal(new[] { 1, 1, 2 }, ended.Select(e => e.Serve));
         // The caption listened: it names the last point.
-        Assert.Equal("Winner", manager.pointCaption!.Text);
+        Assert.Equal("Winner", manager.PointCaption!.Text);
         Assert.True(Assert.Single(results).Won);
         // The log keeps one point per serve.
         Assert.Equal(2, manager.PointsPlayed.Count);

@@ -73,7 +73,7 @@ public class PracticeCourtTests
         var manager = game.World.FindObjectOfType<GameManager>()!;
         var player = manager.player!;
         var tally = game.World.FindObjectOfType<PracticeTally>()!;
-        Assert.Equal(MatchPaces.Rows()[0].opponentPace, manager.opponent!.pace);
+        Assert.Equal(MatchPaces.Rows()[0].OpponentPace, manager.opponent!.pace);
         Assert.Equal("PERFECT 0  GOOD 0  EARLY 0  LATE 0", tally.label!.Text);
         Assert.False(player.showBar);
 

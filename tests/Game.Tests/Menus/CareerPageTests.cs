@@ -34,9 +34,9 @@ public class CareerPageTests
         menu.Game.World.Screen.Set(width, height);
         menu.Click(MainPanel + "/Career");
         menu.Game.Step(3);
-        var ui = menu.Game.World.GetSystem<Engine.UI.UiSystem>();
+        var ui = menu.Game.World.GetSystem<Engine.Ui.UiSystem>();
         ui.Layout();
-        Engine.UI.ScreenRect Card(string name) => menu.Component<Engine.UI.UiRect>(Page + "/" + name).Rect;
+        Engine.Ui.ScreenRect Card(string name) => menu.Component<Engine.Ui.UiRect>(Page + "/" + name).Rect;
         var cards = new[] { Card("Matches"), Card("Win rate"), Card("Serve power"), Card("Endings") };
         for (int i = 0; i < cards.Length; i++)
         {

@@ -1,5 +1,5 @@
 using SwipeTennis.Engine.Input;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;

@@ -1,5 +1,5 @@
-using Button = SwipeTennis.Engine.UI.Button;
-using ScrollView = SwipeTennis.Engine.UI.ScrollView;
+using Button = SwipeTennis.Engine.Ui.Button;
+using ScrollView = SwipeTennis.Engine.Ui.ScrollView;
 using SwipeTennis.Game.Match;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;
 using SwipeTennis.Game.Common;

@@ -1,5 +1,5 @@
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Match;

@@ -1,5 +1,5 @@
 using SwipeTennis.Engine.Audio;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Content.Menus;
 using static SwipeTennis.Game.Tests.Menus.MenuDriver;

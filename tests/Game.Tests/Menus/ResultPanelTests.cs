@@ -195,7 +195,7 @@ public class ResultPanelTests
         menu.WaitLoading();
         Assert.Equal(MainMenuSceneBuilder.Name, menu.World.Scenes.ActiveName);
         Assert.True(menu.Shown(LevelPanel));
-        Assert.True(menu.Component<SwipeTennis.Engine.UI.Button>(Level(2)).Enabled);
+        Assert.True(menu.Component<SwipeTennis.Engine.Ui.Button>(Level(2)).Enabled);
 
         var again = Ended(SavedKeys.LevelFailed, m => Mode(m, "ladder"));
         GameOver.isLevelSelection = true;

@@ -1,4 +1,4 @@
-using UiRect = SwipeTennis.Engine.UI.UiRect;
+using UiRect = SwipeTennis.Engine.Ui.UiRect;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Content.Menus;
 using SwipeTennis.Game.Tests.Support;
@@ -51,15 +51,15 @@ public class MenuBackdropTests
         game.World.Screen.Set(width, height);
         game.Load(MainMenuSceneBuilder.Name);
         game.Step(2);
-        var ui = game.World.GetSystem<Engine.UI.UiSystem>();
+        var ui = game.World.GetSystem<Engine.Ui.UiSystem>();
         ui.Layout();
         int first = ui.FirstUncoveredItem(width, height);
-        Assert.True(Engine.UI.UiSystem.IsOpaqueBackdrop(ui.GetDrawItem(first), width, height), "an opaque backdrop");
+        Assert.True(Engine.Ui.UiSystem.IsOpaqueBackdrop(ui.GetDrawItem(first), width, height), "an opaque backdrop");
         // Shades laid straight on the backdrop are mixed into its colour when drawn; any later one is blended.
         int i = first + 1;
-        while (i < ui.DrawCount && Engine.UI.UiSystem.IsScreenRectangle(ui.GetDrawItem(i), width, height)) i++;
+        while (i < ui.DrawCount && Engine.Ui.UiSystem.IsScreenRectangle(ui.GetDrawItem(i), width, height)) i++;
         for (; i < ui.DrawCount; i++)
-            Assert.False(Engine.UI.UiSystem.IsScreenRectangle(ui.GetDrawItem(i), width, height),
+            Assert.False(Engine.Ui.UiSystem.IsScreenRectangle(ui.GetDrawItem(i), width, height),
                 $"{ui.GetDrawItem(i).Graphic.Object.Name} covers the screen above the court");
     }
 }

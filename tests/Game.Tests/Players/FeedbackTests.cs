@@ -1,6 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Tests.Support;

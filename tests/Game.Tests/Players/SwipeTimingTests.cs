@@ -1,5 +1,5 @@
 using System.Numerics;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Players;
 
 namespace SwipeTennis.Game.Tests.Players;
@@ -48,7 +48,7 @@ public class SwipeTimingTests
         // up, that caption alone speaks: never two stacked captions.
         scene.Game.Input.Press(MatchScene.SwipeStart);
         scene.Game.Step();
-        var pointCaption = scene.Manager.pointCaption!.Object.GetComponent<Engine.UI.CanvasGroup>()!;
+        var pointCaption = scene.Manager.PointCaption!.Object.GetComponent<Engine.Ui.CanvasGroup>()!;
         Assert.True(pointCaption.Alpha > 0.01f, "the lost point's caption is coming up");
         Assert.False(timing.captionAnim!.GetBool("Show"), "no timing caption over the point's");
         scene.Game.StepSeconds(0.4f);

@@ -208,7 +208,7 @@ public sealed class DanceSceneTests
         Assert.False(s.moveIndicator);
         Assert.Equal(DanceSceneBuilder.Name, d.World.Scenes.ActiveName);
 
-        s.bonusButton.GetComponent<Engine.UI.Button>()!.Click();
+        s.bonusButton.GetComponent<Engine.Ui.Button>()!.Click();
         d.Game.StepSeconds(0.4f);
         Assert.Equal("Bonus", d.World.Scenes.ActiveName);
     }

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Input;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Content.Shop;
 using SwipeTennis.Game.Presentation;

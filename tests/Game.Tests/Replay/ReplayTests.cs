@@ -179,7 +179,7 @@ public class ReplayTests
         Assert.True(driver.PlayMatch());
         scene.Game.StepSeconds(1f);
         var result = manager.gameOver!;
-        result.Transform.Find("Card")!.Find("Replay")!.Object.GetComponent<SwipeTennis.Engine.UI.Button>()!.Click();
+        result.Transform.Find("Card")!.Find("Replay")!.Object.GetComponent<SwipeTennis.Engine.Ui.Button>()!.Click();
         AssertReplays(scene, replay, clock, manager.PointsPlayed.Count - 1);
         Assert.True(result.ActiveSelf);
         Assert.Equal(0, scene.World.ExceptionCount);
@@ -206,7 +206,7 @@ public class ReplayTests
         Assert.True(driver.PlayMatch());
         // The result panel stays up a while before REPLAY is pressed.
         scene.Game.StepSeconds(PointRecorder.Seconds + 10f);
-        manager.gameOver!.Transform.Find("Card")!.Find("Replay")!.Object.GetComponent<SwipeTennis.Engine.UI.Button>()!.Click();
+        manager.gameOver!.Transform.Find("Card")!.Find("Replay")!.Object.GetComponent<SwipeTennis.Engine.Ui.Button>()!.Click();
         AssertReplays(scene, replay, clock, manager.PointsPlayed.Count - 1);
         Assert.Equal(0, scene.World.ExceptionCount);
     }
@@ -236,7 +236,7 @@ public class ReplayTests
         Assert.True(button.ActiveInHierarchy, "the result card offers the replay");
         int points = scene.Manager.PointsPlayed.Count;
 
-        button.GetComponent<SwipeTennis.Engine.UI.Button>()!.Click();
+        button.GetComponent<SwipeTennis.Engine.Ui.Button>()!.Click();
         var replay = scene.World.FindObjectOfType<ReplayPlayer>()!;
         Assert.True(replay.IsPlaying);
         Assert.False(result.ActiveSelf);

@@ -76,7 +76,7 @@ public class SaveNoticeTests
         {
             var root = world.GetRoot(i);
             if (root.Name == SaveNotice.ObjectName && !root.IsDestroyed)
-                return root.Transform.Find("Panel")!.Find("Text")!.Object.GetComponent<Engine.UI.Label>()!.Text == SaveNotice.Text;
+                return root.Transform.Find("Panel")!.Find("Text")!.Object.GetComponent<Engine.Ui.Label>()!.Text == SaveNotice.Text;
         }
         return false;
     }

@@ -1,4 +1,4 @@
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Tests.Support;
 
 namespace SwipeTennis.Game.Tests.Ui;

@@ -4,7 +4,7 @@ using SwipeTennis.Game.Ads;
 using SwipeTennis.Game.Content.Menus;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Ui;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -27,7 +27,7 @@ public static class AdTestSceneBuilder
         if (myAdManager.instance == null) AdObjects.Build(world, AdsConfiguration.Default);
 
         var canvas = UiKit.Canvas(world, "Ad Test Canvas", 0).Object;
-        var background = world.CreateObject("Background", canvas).AddComponent<Engine.UI.UiImage>();
+        var background = world.CreateObject("Background", canvas).AddComponent<Engine.Ui.UiImage>();
         background.Rect.Stretch();
         background.Color = Neutral;
         background.RaycastTarget = false;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Court;
 using SwipeTennis.Game.Match;
 using static SwipeTennis.Game.Ui.Palette;

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Core;
 using System.Numerics;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
 namespace SwipeTennis.Game.Content.Characters;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Match;
 using SwipeTennis.Game.Players;
 using SwipeTennis.Game.Presentation;

@@ -55,9 +55,9 @@ public static class MatchCharacters
     public sealed class Hud
     {
         public Animator? indicator, diamondEffect;
-        public Engine.UI.UiImage? indicatorFill;
+        public Engine.Ui.UiImage? indicatorFill;
         public EncouragingText? encouragingTexts;
-        public Engine.UI.Label? timingCaption;
+        public Engine.Ui.Label? timingCaption;
         public Animator? timingCaptionAnim;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SwipeTennis.Game.Match;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 
 namespace SwipeTennis.Game.Content.Court;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Match;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Match;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 

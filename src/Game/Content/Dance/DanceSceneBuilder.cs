@@ -3,12 +3,12 @@ using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Content.Sounds;
 using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -179,14 +179,14 @@ public static class DanceSceneBuilder
         scene.mainPanel = panel.AddComponent<Animator>();
         scene.mainPanel.Controller = DanceAnimation.PanelFade;
 
-        var title = Text(panel, "Title", DanceScene.WinTitle, new Vector2(0f, 170f), new Vector2(660f, 140f), 96f, Rgb(0xFFD54A), Anchor.Top, shadow: true);
-        title.OutlineColor = new Vector4(0f, 0f, 0f, 0.35f);
+        var title = Text(panel, "Title", DanceScene.WinTitle, new Vector2(0f, 170f), new Vector2(660f, 140f), 96f, Gold, Anchor.Top, shadow: true);
+        title.OutlineColor = Shadow;
         scene.title = title;
         scene.titleAnim = title.Object.AddComponent<Animator>();
         scene.titleAnim.Controller = DanceAnimation.Title;
         scene.score = Text(panel, "Score", AuthoredScore, new Vector2(0f, 290f), new Vector2(400f, 90f), 70f, White, Anchor.Top, shadow: true);
 
-        var track = UiFactory.CreateImage(panel, "Timer", new Vector4(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle);
+        var track = UiFactory.CreateImage(panel, "Timer", Shadow, ImageShape.RoundedRectangle);
         track.Rect.Place(Anchor.Bottom, new Vector2(0f, -150f), new Vector2(520f, 26f));
         track.CornerRadius = 13f;
         track.RaycastTarget = false;

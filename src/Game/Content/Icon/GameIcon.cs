@@ -1,5 +1,5 @@
 using System.Numerics;
-using static SwipeTennis.Engine.UI.UiFactory;
+using SwipeTennis.Game.Ui;
 
 namespace SwipeTennis.Game.Content.Icon;
 
@@ -12,7 +12,6 @@ public static class GameIcon
 {
     public const int DesktopSize = 256;
 
-    private static readonly Vector4 Teal = Rgb(0x1B9C8E);
     private static readonly Vector4 Ball = new(0.86f, 0.95f, 0.2f, 1f);
     private static readonly Vector4 Seam = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 Shadow = new(0.06f, 0.33f, 0.3f, 1f);
@@ -57,7 +56,7 @@ public static class GameIcon
         {
             // A soft shadow below and to the right of the ball.
             float shade = Vector2.Distance(p, Centre + new Vector2(0.03f, 0.05f)) - BallRadius;
-            return shade < 0f ? Vector4.Lerp(Teal, Shadow, 0.6f) : Teal;
+            return shade < 0f ? Vector4.Lerp(Palette.Teal, Shadow, 0.6f) : Palette.Teal;
         }
         // The seams: two arcs of circles centred beside the ball, bending towards each other.
         float left = MathF.Abs(Vector2.Distance(p, Centre + new Vector2(-0.56f, 0f)) - 0.42f);

@@ -1,11 +1,11 @@
 using System.Numerics;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Career;
 using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -14,7 +14,7 @@ namespace SwipeTennis.Game.Content.Menus;
 /// <summary>The career page's cards: matches and bests, win rate, serve power and how points ended.</summary>
 public static class CareerPageBuilder
 {
-    private static readonly Vector4 Won = Rgb(0x2F80ED), Lost = Rgb(0xE5484D), Faint = Rgb(0x5B6B7F);
+    private static readonly Vector4 Won = Primary, Lost = Danger, Faint = Neutral;
 
     /// <summary>Fills the given full-screen layer (hidden until opened) and answers its page.</summary>
     public static CareerPage Build(SceneObject layer, AudioSource click)

@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Sounds;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -43,7 +43,7 @@ public static class MainMenuSceneBuilder
 
         var canvas = Canvas(world, "Menu Canvas", 0).Object;
         canvas.AddComponent<Game.Ads.AdTestShortcut>();
-        var background = UiFactory.CreateImage(canvas, "Background", Washed(Rgb(0x1B9C8E)));
+        var background = UiFactory.CreateImage(canvas, "Background", Washed(Teal));
         background.Rect.Stretch();
         background.RaycastTarget = false;
         var (court, wideCourt) = Court(canvas);
@@ -58,7 +58,7 @@ public static class MainMenuSceneBuilder
         var tournamentPanel = Panel(canvas, "Tournament", false);
         var tPlayers = Layer(canvas, "Tournament Players", false);
         var tOpponents = Layer(canvas, "Tournament Opponents", false);
-        var careerPanel = Popup(canvas, "Career", backdrop: Rgb(0x1B9C8E));
+        var careerPanel = Popup(canvas, "Career", backdrop: Teal);
         var exitPanel = Popup(canvas, "Exit Dialog");
         var settingsPanel = Popup(canvas, "Settings");
         var loading = Loading(canvas);

@@ -1,10 +1,10 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Match;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Menus;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -24,7 +24,7 @@ public static class MatchPanels
     {
         var canvas = Canvas(world, "Match Menus", SortOrder).Object;
 
-        var pauseButton = IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 170f), Rgb(0x000000, 0.45f), manager.Pause, new Vector2(1f, 0f), 88f);
+        var pauseButton = IconButton(canvas, "Pause Button", VectorIcon.Pause, new Vector2(-64f, 170f), TextShadow, manager.Pause, new Vector2(1f, 0f), 88f);
 
         // Before the panels, so the pause and result cards are drawn over it.
         var hintText = Text(canvas, "Controls Hint", "", new Vector2(0f, -230f), new Vector2(700f, 56f), 28f, White, Anchor.Bottom, shadow: true);
@@ -249,7 +249,7 @@ public static class MatchPanels
 
     private static readonly VectorIcon VibrateIcon = new VectorIcon("Vibrate")
         .Rectangle(new(0.32f, 0.12f), new(0.68f, 0.88f), 0.2f)
-        .Rectangle(new(0.38f, 0.2f), new(0.62f, 0.72f), 0.1f, Rgb(0x2F80ED))
+        .Rectangle(new(0.38f, 0.2f), new(0.62f, 0.72f), 0.1f, Primary)
         .Line(new(0.16f, 0.32f), new(0.16f, 0.68f), 0.06f)
         .Line(new(0.84f, 0.32f), new(0.84f, 0.68f), 0.06f);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using SwipeTennis.Engine.UI;
-using static SwipeTennis.Engine.UI.UiFactory;
+using SwipeTennis.Engine.Ui;
+using static SwipeTennis.Engine.Ui.UiFactory;
 
 namespace SwipeTennis.Game.Content.Menus;
 

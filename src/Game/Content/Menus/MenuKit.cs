@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Sounds;
 using SwipeTennis.Game.Menus;
 using static SwipeTennis.Game.Ui.Palette;

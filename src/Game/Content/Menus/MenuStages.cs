@@ -3,13 +3,13 @@ using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
 using SwipeTennis.Engine.Scenes;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Content.Shop;
 using SwipeTennis.Game.Menus;
 using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -112,7 +112,7 @@ public static class MenuStages
     /// <summary>A pill with the diamond balance, refreshed each time its panel shows.</summary>
     public static void Diamonds(SceneObject parent, Vector2 position)
     {
-        var pill = UiFactory.CreateImage(parent, "Diamonds", new Vector4(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle);
+        var pill = UiFactory.CreateImage(parent, "Diamonds", Shadow, ImageShape.RoundedRectangle);
         pill.Rect.Place(Anchor.TopLeft, position, new Vector2(180f, 72f), Anchor.TopLeft);
         pill.CornerRadius = 36f;
         pill.RaycastTarget = false;

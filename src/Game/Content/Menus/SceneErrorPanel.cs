@@ -2,7 +2,7 @@ using System.Numerics;
 using SwipeTennis.Engine.Core;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Ui;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -22,7 +22,7 @@ public static class SceneErrorPanel
     public static void Build(World world, string failedScene)
     {
         var canvas = UiKit.Canvas(world, ObjectName, 900);
-        var popup = Popup(canvas.Object, "Panel", active: true, backdrop: SkyTop);
+        var popup = Popup(canvas.Object, "Panel", active: true, backdrop: Teal);
         var card = Card(popup, "Card", Vector2.Zero, new Vector2(600f, 560f));
         Text(card.Object, "Message", Message, new Vector2(0f, -190f), new Vector2(520f, 120f), 44f);
         var bottom = new Vector2(0.5f, 1f);

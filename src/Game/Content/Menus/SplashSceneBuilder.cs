@@ -1,9 +1,9 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Menus;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -30,7 +30,7 @@ public static class SplashSceneBuilder
         world.CreateObject("Start Loading").AddComponent<StartLoading>();
 
         var canvas = Canvas(world, "Splash Canvas", 0).Object;
-        var background = UiFactory.CreateImage(canvas, "Background", Rgb(0x1B9C8E));
+        var background = UiFactory.CreateImage(canvas, "Background", Teal);
         background.Rect.Stretch();
         background.RaycastTarget = false;
 

@@ -4,13 +4,13 @@ using SwipeTennis.Engine.Animation;
 using SwipeTennis.Engine.Audio;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -55,7 +55,7 @@ public static class TournamentPanel
         // One stage for the match-up: the player on the left, the drawn opponent on the right.
         // Two figures, each a little under a metre from the middle, rackets out.
         MenuStages.View(panel, "Versus stage", new Vector2(0f, -60f), VersusSize, MenuStages.TournamentSpot, 2.7f, halfWidth: 2.1f);
-        var vs = Text(panel, "Versus", "VS", new Vector2(0f, -40f), new Vector2(160f, 110f), 84f, Rgb(0xFFD54A), shadow: true);
+        var vs = Text(panel, "Versus", "VS", new Vector2(0f, -40f), new Vector2(160f, 110f), 84f, Gold, shadow: true);
         vs.RaycastTarget = false;
 
         // The groups hold only the figures the script switches; names and captions stay on the panel.
@@ -130,7 +130,7 @@ public static class TournamentPanel
         mirror.selection = selection;
         mirror.flags = new VectorIcon[Countries.Count];
         for (int i = 0; i < Countries.Count; i++) mirror.flags[i] = MenuArt.Flag(i);
-        mirror.round = Text(text, "Round", "", new Vector2(0f, -130f), new Vector2(600f, 70f), 52f, Rgb(0xFFD54A), shadow: true);
+        mirror.round = Text(text, "Round", "", new Vector2(0f, -130f), new Vector2(600f, 70f), 52f, Gold, shadow: true);
         // One line between the flags whatever the names: the longest pair ("AUSTRAILIA  VS  AUSTRAILIA") shrinks to fit.
         mirror.matchUp = Text(text, "Match Up", "", new Vector2(0f, -20f), new Vector2(350f, 80f), 52f, White, shadow: true);
         mirror.matchUp.WordWrap = false;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SwipeTennis.Engine.Core;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Common;
 using SwipeTennis.Game.Menus;
 

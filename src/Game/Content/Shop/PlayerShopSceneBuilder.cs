@@ -1,11 +1,11 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Rendering;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 using SwipeTennis.Game.Content.Characters;
 using SwipeTennis.Game.Presentation;
 using static SwipeTennis.Game.Content.Menus.MenuKit;
-using static SwipeTennis.Engine.UI.UiFactory;
+using static SwipeTennis.Engine.Ui.UiFactory;
 using static SwipeTennis.Game.Ui.Palette;
 using static SwipeTennis.Game.Ui.UiKit;
 
@@ -103,7 +103,7 @@ public static class PlayerShopSceneBuilder
         Title(canvas, "CHARACTERS", 90f).Rect.SizeDelta = new Vector2(440f, 110f);
         IconButton(canvas, "Back", VectorIcon.Back, new Vector2(70f, 90f), Neutral, shop.Back, new Vector2(0f, 0f), 88f);
 
-        var pill = UiFactory.CreateImage(canvas, "Diamonds", new Vector4(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle);
+        var pill = UiFactory.CreateImage(canvas, "Diamonds", Shadow, ImageShape.RoundedRectangle);
         pill.Rect.Place(Anchor.TopRight, new Vector2(-24f, 160f), new Vector2(200f, 72f), Anchor.TopRight);
         pill.CornerRadius = 36f;
         pill.RaycastTarget = false;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Engine.UI;
+namespace SwipeTennis.Engine.Ui;
 
 /// <summary>
 /// A rectangle anchored in its parent's. Anchors and pivot run from (0, 0) at the top-left to (1, 1)

@@ -1,9 +1,9 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 using SwipeTennis.Engine.Input;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
-namespace SwipeTennis.Engine.Tests.UI;
+namespace SwipeTennis.Engine.Tests.Ui;
 
 /// <summary>A world with a scripted pointer and one 720x1280 canvas on a screen of the same size.</summary>
 public sealed class UiFixture

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Engine.UI;
+namespace SwipeTennis.Engine.Ui;
 
 /// <summary>Short-hands for building UI trees in code; every piece is an ordinary object with components.</summary>
 public static class UiFactory

@@ -1,7 +1,7 @@
 using System.Numerics;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
-namespace SwipeTennis.Engine.Tests.UI;
+namespace SwipeTennis.Engine.Tests.Ui;
 
 public class ButtonTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Engine.UI;
+namespace SwipeTennis.Engine.Ui;
 
 /// <summary>One graphic to draw, in drawing order, with everything above it already applied.</summary>
 public struct UiDrawItem

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Engine.UI;
+namespace SwipeTennis.Engine.Ui;
 
 /// <summary>Something drawn in a UI rectangle. One graphic per object.</summary>
 public abstract class UiGraphic : Component, Animation.IAnimatedAlpha, Animation.IAnimatedColor

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwipeTennis.Engine.Core;
 
-namespace SwipeTennis.Engine.UI;
+namespace SwipeTennis.Engine.Ui;
 
 /// <summary>
 /// A horizontal strip of content dragged sideways by the pointer inside a viewport (its own

@@ -1,6 +1,6 @@
 using SwipeTennis.Engine.Rendering;
 
-namespace SwipeTennis.Engine.UI;
+namespace SwipeTennis.Engine.Ui;
 
 /// <summary>
 /// Shows what a camera sees (a character portrait, say): either the render texture it drew into,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SwipeTennis.Engine.UI;
+namespace SwipeTennis.Engine.Ui;
 
 /// <summary>An axis-aligned rectangle in screen pixels, y growing downwards.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SwipeTennis.Engine.Input;
-using SwipeTennis.Engine.UI;
+using SwipeTennis.Engine.Ui;
 
-namespace SwipeTennis.Engine.Tests.UI;
+namespace SwipeTennis.Engine.Tests.Ui;
 
 public class SliderTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SwipeTennis.Engine.UI;
+namespace SwipeTennis.Engine.Ui;
 
 /// <summary>The nine anchor (and pivot) points of a rectangle, (0, 0) top-left to (1, 1) bottom-right.</summary>
 public static class Anchor

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SwipeTennis.Engine.UI;
+namespace SwipeTennis.Engine.Ui;
 
 /// <summary>
 /// A flat shape: rectangle, rounded rectangle or circle, with an optional soft drop shadow, border,
