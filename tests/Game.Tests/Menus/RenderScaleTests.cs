@@ -24,15 +24,7 @@ public sealed class RenderScaleTests
     [Fact]
     public void The_settings_button_cycles_the_scale_shows_it_and_saves_it()
     {
-        var game = new GameHarness(2);
-        game.SetInt(SavedKeys.RenderScale, 75);
-        game.SetInt(SavedKeys.PlayerSelected, 1);
-        game.SetInt(SavedKeys.PlayerFlagSelected, 1);
-        game.Load("MainMenu");
-        game.Step();
-        game.World.FindObjectOfType<MainMenu>()!.SettingsButton();
-        game.Step(2);
-        var settings = game.World.FindObjectOfType<Settings>()!;
+        var (game, settings) = OpenSettings(seed: 2, SavedKeys.RenderScale, 75);
         Assert.Equal("75%", settings.renderScaleLabel!.Text);
 
         var shown = new List<string>();
@@ -60,15 +52,7 @@ public sealed class RenderScaleTests
     [Fact]
     public void The_smooth_edges_row_cycles_menus_always_and_off_and_saves_it()
     {
-        var game = new GameHarness(4);
-        game.SetInt(SavedKeys.SmoothEdges, 7);
-        game.SetInt(SavedKeys.PlayerSelected, 1);
-        game.SetInt(SavedKeys.PlayerFlagSelected, 1);
-        game.Load("MainMenu");
-        game.Step();
-        game.World.FindObjectOfType<MainMenu>()!.SettingsButton();
-        game.Step(2);
-        var settings = game.World.FindObjectOfType<Settings>()!;
+        var (game, settings) = OpenSettings(seed: 4, SavedKeys.SmoothEdges, 7);
         Assert.Equal("MENUS", settings.smoothEdgesCaption!.Text);
 
         var shown = new List<string>();
@@ -78,5 +62,19 @@ public sealed class RenderScaleTests
             shown.Add(settings.smoothEdgesCaption.Text + "=" + game.World.Prefs.GetInt(SavedKeys.SmoothEdges));
         }
         Assert.Equal(new[] { "ALWAYS=1", "OFF=2", "MENUS=0" }, shown);
+    }
+
+    // A returning player's settings panel, opened from the main menu with one key saved beforehand.
+    private static (GameHarness Game, Settings Settings) OpenSettings(int seed, string key, int saved)
+    {
+        var game = new GameHarness(seed);
+        game.SetInt(key, saved);
+        game.SetInt(SavedKeys.PlayerSelected, 1);
+        game.SetInt(SavedKeys.PlayerFlagSelected, 1);
+        game.Load("MainMenu");
+        game.Step();
+        game.World.FindObjectOfType<MainMenu>()!.SettingsButton();
+        game.Step(2);
+        return (game, game.World.FindObjectOfType<Settings>()!);
     }
 }
