@@ -42,8 +42,11 @@ public sealed class PointRecorder : Behaviour
     private long written;
     private long pointStart = -1;
     private int bounceCount;
-    private int servesSeen;
-    private int pointsSeen;
+    // Set by the match's point events, taken by the next recorded frame.
+    private bool servedSinceFrame, scoredSinceFrame;
+    private Action? onPointStarted;
+    private Action<PointEnd>? onPointEnded;
+    private GameManager? listened;
     private float lastBallVelocityY;
 
     /// <summary>The frames of the last finished point, first and last (as frame numbers since the match began).</summary>
@@ -67,6 +70,27 @@ public sealed class PointRecorder : Behaviour
     /// <summary>The oldest frame still held.</summary>
     public long Oldest => Math.Max(0, written - Capacity);
 
+    protected override void OnCreate()
+    {
+        onPointStarted = () => servedSinceFrame = true;
+        onPointEnded = _ => scoredSinceFrame = true;
+    }
+
+    protected override void OnStart()
+    {
+        if (manager == null) return;
+        listened = manager;
+        manager.PointStarted += onPointStarted;
+        manager.PointEnded += onPointEnded;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listened == null) return;
+        listened.PointStarted -= onPointStarted;
+        listened.PointEnded -= onPointEnded;
+    }
+
     // A paused match (and a replay, which pauses it) records nothing.
     protected override void OnLateUpdate()
     {
@@ -79,11 +103,10 @@ public sealed class PointRecorder : Behaviour
         if (manager == null) return;
 
         // A serve begins a point; the point ends when the match scores it.
-        bool served = manager.ServesMade != servesSeen;
-        bool scored = manager.PointsPlayed.Count != pointsSeen;
+        bool served = servedSinceFrame, scored = scoredSinceFrame;
+        servedSinceFrame = scoredSinceFrame = false;
         if (served)
         {
-            servesSeen = manager.ServesMade;
             pointStart = written;
             bounceCount = 0;
             lastBallVelocityY = 0f;
@@ -122,7 +145,6 @@ public sealed class PointRecorder : Behaviour
 
         if (scored)
         {
-            pointsSeen = manager.PointsPlayed.Count;
             if (pointStart >= 0)
             {
                 lastPointStart = pointStart;
