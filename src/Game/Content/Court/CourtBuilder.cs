@@ -112,7 +112,7 @@ public static class CourtBuilder
             var post = Piece(world, root, "Net post", Mesh.Cylinder, posts);
             post.Transform.LocalPosition = new Vector3(x, NetPostHeight * 0.5f, NetZ);
             post.Transform.LocalScale = new Vector3(0.1f, NetPostHeight, 0.1f);
-            var cap = Piece(world, root, "Net post cap", Mesh.Sphere, posts);
+            var cap = Piece(world, root, "Net post cap", CourtMeshes.PostCap, posts);
             cap.Transform.LocalPosition = new Vector3(x, NetPostHeight, NetZ);
             cap.Transform.LocalScale = new Vector3(0.12f, 0.08f, 0.12f);
             Box(world, root, "Net post foot", new Vector3(x, 0.02f, NetZ), new Vector3(0.22f, 0.04f, 0.22f), posts);

@@ -11,8 +11,14 @@ namespace SwipeTennis.Game.Content.Court;
 /// </summary>
 public static class CourtMeshes
 {
-    /// <summary>Spacing of the surface's grid, in metres: the grain's size.</summary>
+    /// <summary>Spacing of the surface's rows across the wear behind each baseline, in metres: the grain's size there.</summary>
     public const float GrainCell = 0.75f;
+
+    // The wear patches: fine rows across each, coarse ones elsewhere. Software GL pays per triangle
+    // sent, so a uniform fine grid (1,558 triangles) cost a quarter of a millisecond a frame.
+    private const float WearReachZ = 3f, WearReachX = 4.8f, CoarseCell = 3f;
+    // Set before the meshes below, which are built from them.
+    private static readonly float[] WearCentresZ = { PlayerBaselineZ + 0.9f, OpponentBaselineZ - 0.9f };
 
     public static readonly Mesh Surface = BuildSurface(2f * DoublesHalfWidth + 3.2f, 2f * HalfLength + 6.4f);
 
@@ -25,6 +31,16 @@ public static class CourtMeshes
     /// drawn, not a whole dome round the camera, so software GL fills the sky and little behind the stands.
     /// </summary>
     public static readonly Mesh Sky = BuildSky(20, 3);
+
+    /// <summary>The round cap on a net post: too small on screen for the full sphere's 288 triangles.</summary>
+    public static readonly Mesh PostCap = BuildPostCap();
+
+    private static Mesh BuildPostCap()
+    {
+        var cap = Mesh.CreateSphere(0.5f, 10, 5);
+        cap.Name = "Post cap";
+        return cap.MakeReadOnly();
+    }
 
     private static Mesh BuildSky(int segments, int rows)
     {
@@ -52,23 +68,43 @@ public static class CourtMeshes
 
     private static Mesh BuildSurface(float width, float length)
     {
-        int nx = (int)MathF.Ceiling(width / GrainCell), nz = (int)MathF.Ceiling(length / GrainCell);
+        float front = NetZ - length * 0.5f;
+        var xs = Breaks(-width * 0.5f, width * 0.5f, new[] { (-WearReachX, WearReachX) }, 1.6f);
+        var zs = Breaks(front, front + length, WearCentresZ.Select(c => (c - WearReachZ, c + WearReachZ)).ToArray(), GrainCell);
         var b = new MeshBuilder();
-        for (int j = 0; j <= nz; j++)
-            for (int i = 0; i <= nx; i++)
+        for (int j = 0; j < zs.Count; j++)
+            for (int i = 0; i < xs.Count; i++)
             {
-                float x = -width * 0.5f + width * i / nx, z = NetZ - length * 0.5f + length * j / nz;
-                float shade = Shade(i, j, x, z);
-                b.AddVertex(new Vector3(x, 0f, z), Vector3.UnitY, new Vector4(shade, shade, shade, 1f));
+                float shade = Shade(i, j, xs[i], zs[j]);
+                b.AddVertex(new Vector3(xs[i], 0f, zs[j]), Vector3.UnitY, new Vector4(shade, shade, shade, 1f));
             }
-        for (int j = 0; j < nz; j++)
-            for (int i = 0; i < nx; i++)
+        int nx = xs.Count;
+        for (int j = 0; j + 1 < zs.Count; j++)
+            for (int i = 0; i + 1 < nx; i++)
             {
-                int a = j * (nx + 1) + i;
-                b.AddFacingQuad(a, a + 1, a + nx + 2, a + nx + 1);
+                int a = j * nx + i;
+                b.AddFacingQuad(a, a + 1, a + nx + 1, a + nx);
             }
-        var mesh = b.Build("Court surface");
-        return mesh.MakeReadOnly();
+        return b.Build("Court surface").MakeReadOnly();
+    }
+
+    /// <summary>Grid lines from <paramref name="from"/> to <paramref name="to"/>: <paramref name="fine"/> apart inside the dense spans, at most <see cref="CoarseCell"/> apart between them.</summary>
+    internal static List<float> Breaks(float from, float to, (float start, float end)[] dense, float fine)
+    {
+        var lines = new List<float> { from };
+        float at = from;
+        while (at < to - 1e-3f)
+        {
+            float step = CoarseCell;
+            foreach (var (start, end) in dense)
+            {
+                if (at >= start - 1e-3f && at < end - 1e-3f) step = MathF.Min(step, fine);
+                else if (start > at) step = MathF.Min(step, start - at);
+            }
+            at = MathF.Min(to, at + step);
+            lines.Add(at);
+        }
+        return lines;
     }
 
     /// <summary>A grain of about ±3.5 % from a hash of the grid point, and up to 10 % lighter where the feet scuff behind the baselines.</summary>
@@ -80,7 +116,7 @@ public static class CourtMeshes
         h ^= h >> 15;
         float grain = (h & 0xFFFF) / 65535f - 0.5f;
         float wear = 0f;
-        foreach (float baseline in stackalloc[] { PlayerBaselineZ + 0.9f, OpponentBaselineZ - 0.9f })
+        foreach (float baseline in WearCentresZ)
         {
             float dx = x / 2.4f, dz = (z - baseline) / 1.5f;
             wear += MathF.Exp(-(dx * dx + dz * dz));
