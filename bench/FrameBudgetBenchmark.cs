@@ -27,18 +27,21 @@ public static class FrameBudgetBenchmark
     // Room for a full HD window as well as a tall portrait one.
     private static readonly string[] XvfbArguments = { "-a", "-s", "-screen 0 2000x1400x24" };
 
-    private sealed record Options(bool Quick, string? Json);
+    /// <param name="EdgesOff">Every case but the smooth-edges one draws with no smoothing at all, the menus' figures
+    /// included (saved <see cref="SmoothEdges.Off"/>): the like-for-like figures against a build without it.</param>
+    private sealed record Options(bool Quick, string? Json, bool EdgesOff);
 
     private static Options Parse(string[] args)
     {
-        bool quick = false;
+        bool quick = false, edgesOff = false;
         string? json = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--quick") quick = true;
             else if (args[i] == "--json" && i + 1 < args.Length) json = args[++i];
+            else if (args[i] == "--edges" && i + 1 < args.Length && args[i + 1] == "off") { edgesOff = true; i++; }
         }
-        return new Options(quick, json);
+        return new Options(quick, json, edgesOff);
     }
 
     // ------------------------------------------------------------------ frame
@@ -106,6 +109,7 @@ public static class FrameBudgetBenchmark
         int rounds = o.Quick ? 1 : 5;
         Console.WriteLine($"frame: the window, vsync off, {frames} frames a case ({rallyFrames} a rally; the first 120 left out of the game's figures, and a rally's bytes counted from its second point), the paired cases {rounds} times");
         Console.WriteLine($"(load average {LoadAverage()} on {Environment.ProcessorCount} cores at the start)");
+        if (o.EdgesOff) Console.WriteLine("--edges off: no smoothing in any case but \"rally, smooth edges\", the menus' figures included");
         Console.WriteLine($"{"case",-22} {"size",9} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"game ms",8} {"blended",8} {"bytes/frame",12}  slowest after the first");
 
         var runs = new Dictionary<string, List<Run>>();
@@ -128,7 +132,7 @@ public static class FrameBudgetBenchmark
 
         bool Measure(Case c)
         {
-            var run = Window(desktop, c, c.Frames ?? frames);
+            var run = Window(desktop, c, c.Frames ?? frames, o.EdgesOff);
             if (run == null)
             {
                 Console.WriteLine($"{c.Name,-22} failed");
@@ -168,11 +172,12 @@ public static class FrameBudgetBenchmark
         return Report(figures, o.Json);
     }
 
-    private static Run? Window(string desktop, Case c, int frames)
+    private static Run? Window(string desktop, Case c, int frames, bool edgesOff)
     {
         string data = TempFolder();
         File.WriteAllText(Path.Combine(data, "prefs.json"),
             "{\"ints\":{\"" + SavedKeys.TournamentMatchNumber + "\":" + MatchNumber.ToString(CultureInfo.InvariantCulture)
+            + (edgesOff ? ",\"" + SavedKeys.SmoothEdges + "\":" + SmoothEdges.Off.ToString(CultureInfo.InvariantCulture) : "")
             // A returning player: the menu opens on the main panel, not on the first run's choices.
             + ",\"" + SavedKeys.PlayerSelected + "\":1,\"" + SavedKeys.PlayerFlagSelected + "\":1},\"strings\":{}}");
         string stats = Path.Combine(data, "stats.json");
@@ -181,6 +186,7 @@ public static class FrameBudgetBenchmark
         if (c.Autoplay != null) arguments.AddRange(new[] { "--autoplay", c.Autoplay, "--fixed-dt", "0.0166667" });
         var env = new Dictionary<string, string> { ["SWIPETENNIS_VSYNC"] = "0" };
         if (!c.Crowd) env["SWIPETENNIS_CROWD"] = "0";
+        if (edgesOff) env["SWIPETENNIS_SMOOTH_EDGES"] = "0";
         foreach (var pair in c.Env ?? Array.Empty<string>())
         {
             int eq = pair.IndexOf('=', StringComparison.Ordinal);
