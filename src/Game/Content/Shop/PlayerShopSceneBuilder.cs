@@ -58,9 +58,12 @@ public static class PlayerShopSceneBuilder
         s.FogColor = Rgb(0x2B2F5C);
         s.FogStart = 10f;
         s.FogEnd = 34f;
-        s.AmbientColor = new Vector4(0.62f, 0.62f, 0.72f, 1f);
-        s.SunColor = new Vector4(0.62f, 0.6f, 0.56f, 1f);
+        // A softer key and more ambient than the menus: the showroom's pose holds the forearms across
+        // the key light, and under a stronger one they read a good deal darker than the face.
+        s.AmbientColor = new Vector4(0.7f, 0.7f, 0.8f, 1f);
+        s.SunColor = new Vector4(0.52f, 0.5f, 0.47f, 1f);
         s.SunDirection = new Vector3(0.3f, -1f, -0.6f);
+        s.RimColor = new Vector4(0.22f, 0.22f, 0.24f, 1f);
         s.ShadowStrength = 0.5f;
         s.ShadowGroundHeight = PlinthTop;
 
