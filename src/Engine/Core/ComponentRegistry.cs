@@ -106,9 +106,23 @@ internal sealed class ComponentRegistry
         if (byQuery.TryGetValue(query, out var lists)) return lists;
         var matching = new List<TypeList>();
         foreach (var (type, list) in byType)
-            if (query.IsAssignableFrom(type)) matching.Add(list);
+            if (Answers(query, type)) matching.Add(list);
         lists = matching.ToArray();
         byQuery.Add(query, lists);
         return lists;
+    }
+
+    /// <summary>
+    /// Whether components of <paramref name="type"/> answer a query for <paramref name="query"/>. A class
+    /// is found by walking the base types: <see cref="Type.IsAssignableFrom"/> goes through the runtime's
+    /// process-wide cast cache, whose table grows (24 then 49 KB) on whichever thread fills it first, so a
+    /// query answered in the middle of a match allocated that on the loop's thread in some runs and not others.
+    /// </summary>
+    private static bool Answers(Type query, Type type)
+    {
+        if (query.IsInterface) return query.IsAssignableFrom(type);
+        for (var t = type; t != null; t = t.BaseType)
+            if (t == query) return true;
+        return false;
     }
 }
