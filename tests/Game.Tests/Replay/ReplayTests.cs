@@ -220,7 +220,11 @@ public class ReplayTests
         var scene = new MatchScene(4);
         var recorder = scene.World.FindObjectOfType<PointRecorder>()!;
         float dt = 1f / fps;
-        for (int i = 0; i < (30f + 2f) * fps; i++) scene.World.RunFrame(dt);
+        // The wait at the first serve is recorded too: it runs until the ring has wrapped (30 s of
+        // play fill it at 30 frames a second only after 75), then two seconds more.
+        for (int i = 0; i < 200 * fps && recorder.Oldest == 0; i++) scene.World.RunFrame(dt);
+        Assert.True(recorder.Oldest > 0, "the ring never wrapped");
+        for (int i = 0; i < 2 * fps; i++) scene.World.RunFrame(dt);
         float now = scene.World.Time.SinceStart;
         Assert.True(now - recorder.Frame(recorder.Oldest).Time >= PointRecorder.Seconds, $"{now - recorder.Frame(recorder.Oldest).Time} s held");
     }
