@@ -87,7 +87,7 @@ public sealed partial class Mesh
                 b.AddVertex(n * radius, n);
             }
         }
-        Grid(b, 0, rings, segments);
+        b.JoinRows(0, rings, segments);
         return b.Build("Sphere");
     }
 
@@ -106,7 +106,7 @@ public sealed partial class Mesh
                 b.AddVertex(new Vector3(n.X * radius, y, n.Z * radius), n);
             }
         }
-        Grid(b, 0, 1, segments);
+        b.JoinRows(0, 1, segments);
         Cap(b, radius, h, segments, up: true);
         Cap(b, radius, -h, segments, up: false);
         return b.Build("Cylinder");
@@ -135,7 +135,7 @@ public sealed partial class Mesh
                 rows++;
             }
         }
-        Grid(b, 0, rows - 1, segments);
+        b.JoinRows(0, rows - 1, segments);
         return b.Build("Capsule");
     }
 
@@ -169,14 +169,7 @@ public sealed partial class Mesh
         for (int z = 0; z <= cellsZ; z++)
             for (int x = 0; x <= cellsX; x++)
                 b.AddVertex(new Vector3(width * ((float)x / cellsX - 0.5f), 0f, depth * ((float)z / cellsZ - 0.5f)), Vector3.UnitY);
-        for (int z = 0; z < cellsZ; z++)
-        {
-            for (int x = 0; x < cellsX; x++)
-            {
-                int i = z * (cellsX + 1) + x;
-                b.AddFacingQuad(i, i + 1, i + cellsX + 2, i + cellsX + 1);
-            }
-        }
+        b.JoinRows(0, cellsZ, cellsX);
         return b.Build("Plane");
     }
 
@@ -271,20 +264,6 @@ public sealed partial class Mesh
     {
         float phi = 2f * MathF.PI * s / n;
         return new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
-    }
-
-    /// <summary>Joins consecutive rows (segments + 1 vertices each, from row first to row last) into quads.</summary>
-    private static void Grid(MeshBuilder b, int firstRow, int lastRow, int segments)
-    {
-        int stride = segments + 1;
-        for (int r = firstRow; r < lastRow; r++)
-        {
-            for (int s = 0; s < segments; s++)
-            {
-                int i = r * stride + s;
-                b.AddFacingQuad(i, i + 1, i + stride + 1, i + stride);
-            }
-        }
     }
 
     private static void Cap(MeshBuilder b, float radius, float y, int segments, bool up)

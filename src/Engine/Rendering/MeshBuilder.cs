@@ -79,6 +79,21 @@ public sealed class MeshBuilder
         AddFacingTriangle(a, c, d, subMesh);
     }
 
+    /// <summary>
+    /// Joins consecutive rows of a grid (<paramref name="segments"/> + 1 vertices each, laid out row
+    /// after row from the first vertex) into quads, from row <paramref name="firstRow"/> to row <paramref name="lastRow"/>.
+    /// </summary>
+    public void JoinRows(int firstRow, int lastRow, int segments, int subMesh = 0)
+    {
+        int stride = segments + 1;
+        for (int r = firstRow; r < lastRow; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int i = r * stride + s;
+                AddFacingQuad(i, i + 1, i + stride + 1, i + stride, subMesh);
+            }
+    }
+
     /// <summary>Adds every sub-mesh of the mesh, transformed, into one sub-mesh of the result.</summary>
     public void AddMesh(Mesh mesh, Matrix4x4 transform, Vector4 color, int targetSubMesh = 0)
     {

@@ -119,13 +119,7 @@ public static class FigureMeshes
                 rows++;
             }
         }
-        int stride = segments + 1;
-        for (int r = 0; r < rows - 1; r++)
-            for (int s = 0; s < segments; s++)
-            {
-                int i = r * stride + s;
-                b.AddFacingQuad(i, i + 1, i + stride + 1, i + stride);
-            }
+        b.JoinRows(0, rows - 1, segments);
         return b.Build(name);
     }
 
@@ -144,13 +138,8 @@ public static class FigureMeshes
                 b.AddVertex(centre + n * tube, n);
             }
         }
-        int stride = sides + 1;
-        for (int s = 0; s < segments; s++)
-            for (int k = 0; k < sides; k++)
-            {
-                int i = s * stride + k;
-                b.AddFacingQuad(i, i + 1, i + stride + 1, i + stride);
-            }
+        // Each step round the oval is a row of the tube's sides.
+        b.JoinRows(0, segments, sides);
         return b.Build(name);
     }
 

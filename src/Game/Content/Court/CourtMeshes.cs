@@ -56,13 +56,7 @@ public static class CourtMeshes
                 b.AddVertex(around + new Vector3(0f, t, 0f), -around, color);
             }
         }
-        int stride = segments + 1;
-        for (int r = 0; r < rows; r++)
-            for (int s = 0; s < segments; s++)
-            {
-                int a = r * stride + s;
-                b.AddFacingQuad(a, a + 1, a + stride + 1, a + stride);
-            }
+        b.JoinRows(0, rows, segments);
         return b.Build("Sky band").MakeReadOnly();
     }
 
@@ -78,13 +72,7 @@ public static class CourtMeshes
                 float shade = Shade(i, j, xs[i], zs[j]);
                 b.AddVertex(new Vector3(xs[i], 0f, zs[j]), Vector3.UnitY, new Vector4(shade, shade, shade, 1f));
             }
-        int nx = xs.Count;
-        for (int j = 0; j + 1 < zs.Count; j++)
-            for (int i = 0; i + 1 < nx; i++)
-            {
-                int a = j * nx + i;
-                b.AddFacingQuad(a, a + 1, a + nx + 1, a + nx);
-            }
+        b.JoinRows(0, zs.Count - 1, xs.Count - 1);
         return b.Build("Court surface").MakeReadOnly();
     }
 
