@@ -79,6 +79,20 @@ public sealed class MeshBuilder
         AddFacingTriangle(a, c, d, subMesh);
     }
 
+    /// <summary>A flat quad seen from both sides: its corners a, b, c, d in order round it, once facing <paramref name="normal"/> and once facing away.</summary>
+    public void AddTwoSidedQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, int subMesh = 0)
+    {
+        for (int face = 0; face < 2; face++)
+        {
+            var n = face == 0 ? normal : -normal;
+            int first = AddVertex(a, n);
+            AddVertex(b, n);
+            AddVertex(c, n);
+            AddVertex(d, n);
+            AddFacingQuad(first, first + 1, first + 2, first + 3, subMesh);
+        }
+    }
+
     /// <summary>
     /// Joins consecutive rows of a grid (<paramref name="segments"/> + 1 vertices each, laid out row
     /// after row from the first vertex) into quads, from row <paramref name="firstRow"/> to row <paramref name="lastRow"/>.

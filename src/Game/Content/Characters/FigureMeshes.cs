@@ -162,16 +162,6 @@ public static class FigureMeshes
         return b.Build(name);
     }
 
-    private static void Bar(MeshBuilder b, Vector3 min, Vector3 max)
-    {
-        for (int face = 0; face < 2; face++)
-        {
-            var n = face == 0 ? Vector3.UnitY : -Vector3.UnitY;
-            int a = b.AddVertex(new Vector3(min.X, 0f, min.Z), n);
-            int c = b.AddVertex(new Vector3(max.X, 0f, min.Z), n);
-            int d = b.AddVertex(new Vector3(max.X, 0f, max.Z), n);
-            int e = b.AddVertex(new Vector3(min.X, 0f, max.Z), n);
-            b.AddFacingQuad(a, c, d, e);
-        }
-    }
+    private static void Bar(MeshBuilder b, Vector3 min, Vector3 max) =>
+        b.AddTwoSidedQuad(new Vector3(min.X, 0f, min.Z), new Vector3(max.X, 0f, min.Z), new Vector3(max.X, 0f, max.Z), new Vector3(min.X, 0f, max.Z), Vector3.UnitY);
 }

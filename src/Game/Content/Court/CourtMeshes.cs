@@ -130,16 +130,6 @@ public static class CourtMeshes
     }
 
     // A flat strip in the xy plane, one face each way, so the net reads from both ends.
-    private static void Strip(MeshBuilder b, Vector2 min, Vector2 max)
-    {
-        for (int face = 0; face < 2; face++)
-        {
-            var n = face == 0 ? Vector3.UnitZ : -Vector3.UnitZ;
-            int a = b.AddVertex(new Vector3(min.X, min.Y, 0f), n);
-            int c = b.AddVertex(new Vector3(max.X, min.Y, 0f), n);
-            int d = b.AddVertex(new Vector3(max.X, max.Y, 0f), n);
-            int e = b.AddVertex(new Vector3(min.X, max.Y, 0f), n);
-            b.AddFacingQuad(a, c, d, e);
-        }
-    }
+    private static void Strip(MeshBuilder b, Vector2 min, Vector2 max) =>
+        b.AddTwoSidedQuad(new Vector3(min.X, min.Y, 0f), new Vector3(max.X, min.Y, 0f), new Vector3(max.X, max.Y, 0f), new Vector3(min.X, max.Y, 0f), Vector3.UnitZ);
 }
