@@ -77,7 +77,7 @@ public static class CourtMeshes
     }
 
     /// <summary>Grid lines from <paramref name="from"/> to <paramref name="to"/>: <paramref name="fine"/> apart inside the dense spans, at most <see cref="CoarseCell"/> apart between them.</summary>
-    internal static List<float> Breaks(float from, float to, (float start, float end)[] dense, float fine)
+    private static List<float> Breaks(float from, float to, (float start, float end)[] dense, float fine)
     {
         var lines = new List<float> { from };
         float at = from;
@@ -96,7 +96,7 @@ public static class CourtMeshes
     }
 
     /// <summary>A grain of about ±3.5 % from a hash of the grid point, and up to 10 % lighter where the feet scuff behind the baselines.</summary>
-    public static float Shade(int i, int j, float x, float z)
+    private static float Shade(int i, int j, float x, float z)
     {
         uint h = (uint)(i * 73856093) ^ (uint)(j * 19349663);
         h ^= h >> 13;
